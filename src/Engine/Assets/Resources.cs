@@ -1,0 +1,62 @@
+namespace Engine;
+
+/// <summary>
+/// Loads content by slash path without extension from the assets folder. A missing path, or a
+/// file that is not of the asked kind, gives null: the caller owns the error line.
+/// </summary>
+public static class Resources
+{
+    private static readonly Dictionary<Type, IResourceLoader> loaders = [];
+    private static string root = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    static Resources()
+    {
+        Register(new TextAssetLoader());
+    }
+
+    /// <summary>The folder that holds refdata/, ui/, Prefab/ and the rest.</summary>
+    public static string Root
+    {
+        get => root;
+        set => root = value;
+    }
+
+    public static void Register(IResourceLoader loader) => loaders[loader.AssetType] = loader;
+
+    public static T? Load<T>(string path)
+        where T : Object
+    {
+        return Load(path, typeof(T)) as T;
+    }
+
+    public static Object? Load(string path, Type type)
+    {
+        if (string.IsNullOrEmpty(path) || path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path))
+        {
+            return null;
+        }
+
+        foreach (var (assetType, loader) in loaders)
+        {
+            if (!type.IsAssignableFrom(assetType))
+            {
+                continue;
+            }
+
+            foreach (var extension in loader.Extensions)
+            {
+                var file = Path.Combine(root, path + extension);
+                if (File.Exists(file))
+                {
+                    var asset = loader.Load(file, path);
+                    if (asset != null)
+                    {
+                        return asset;
+                    }
+                }
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,165 @@
+namespace Engine;
+
+/// <summary>
+/// The frame loop. One frame: input, UI pointer routing, pending Starts, Updates (creation
+/// order), routines, tweens, animators, LateUpdates, teardown, end-of-frame systems; the
+/// backend then draws.
+/// </summary>
+public static class EngineHost
+{
+    private static readonly List<Action>[] systems = [[], [], [], []];
+    private static bool quitting;
+
+    /// <summary>Raised after the behaviours heard about a focus change.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    /// <summary>Raised after the behaviours heard about quitting; the store commits here.</summary>
+    public static event Action? Quitting;
+
+    public static bool HasFocus { get; private set; } = true;
+
+    public static bool IsQuitting => quitting;
+
+    public static void AddSystem(FramePhase phase, Action tick) => systems[(int)phase].Add(tick);
+
+    public static void RemoveSystem(FramePhase phase, Action tick) => systems[(int)phase].Remove(tick);
+
+    public static void Frame(float unscaledDeltaTime)
+    {
+        Time.Advance(MathF.Max(0f, unscaledDeltaTime));
+        Input.BeginFrame();
+        RunSystems(FramePhase.Input);
+        RunStarts();
+        RunUpdates(late: false);
+        Routines.Tick();
+        RunSystems(FramePhase.Tweens);
+        RunSystems(FramePhase.Animators);
+        RunUpdates(late: true);
+        World.FlushDestroyed();
+        World.CompactBehaviours();
+        RunSystems(FramePhase.EndOfFrame);
+    }
+
+    public static void SetFocus(bool hasFocus)
+    {
+        HasFocus = hasFocus;
+        foreach (var mb in World.Behaviours.ToArray())
+        {
+            if (mb != null && mb.Hooks.Focus && mb.isActiveAndEnabled)
+            {
+                Guard(() => mb.CallFocus(hasFocus));
+            }
+        }
+
+        FocusChanged?.Invoke(hasFocus);
+    }
+
+    public static void Quit()
+    {
+        if (quitting)
+        {
+            return;
+        }
+
+        quitting = true;
+        foreach (var mb in World.Behaviours.ToArray())
+        {
+            if (mb != null && mb.Hooks.Quit && mb.isActiveAndEnabled)
+            {
+                Guard(mb.CallQuit);
+            }
+        }
+
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Destroys the scene and every static a boot created. Test code and tools only.</summary>
+    public static void ResetForTests()
+    {
+        World.Reset();
+        Routines.Reset();
+        StaticRegistry.ResetAll();
+        Time.Reset();
+        Input.Reset();
+        foreach (var list in systems)
+        {
+            list.Clear();
+        }
+
+        FocusChanged = null;
+        Quitting = null;
+        quitting = false;
+        HasFocus = true;
+        Clock.Current = new SystemClock();
+    }
+
+    private static void RunSystems(FramePhase phase)
+    {
+        var list = systems[(int)phase];
+        for (var i = 0; i < list.Count; i++)
+        {
+            Guard(list[i]);
+        }
+    }
+
+    private static void RunStarts()
+    {
+        var list = World.Behaviours;
+        // Starts may create objects whose Start also runs this frame, as before their first Update.
+        for (var i = 0; i < list.Count; i++)
+        {
+            var mb = list[i];
+            if (mb != null && !mb.started && mb.isActiveAndEnabled)
+            {
+                mb.CallStart();
+            }
+        }
+    }
+
+    private static void RunUpdates(bool late)
+    {
+        var list = World.Behaviours;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var mb = list[i];
+            if (mb == null || !mb.started || !mb.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (late ? !mb.Hooks.LateUpdate : !mb.Hooks.Update)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (late)
+                {
+                    mb.CallLateUpdate();
+                }
+                else
+                {
+                    mb.CallUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    private static void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+}
