@@ -1,0 +1,83 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The one place that turns a content name into a resource path; every load is synchronous.</summary>
+public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
+{
+    public const string basic_ui = "ui/";
+    public const string basic_refdata = "refdata/";
+    public const string basic_music = "Sound/";
+
+    public void Load_RefData(string name, Action<TextAsset?> callback)
+    {
+        var path = basic_refdata + name;
+        var asset = Resources.Load<TextAsset>(path);
+        if (asset == null)
+        {
+            Debug.LogError("Failed Load_RefData from " + path);
+        }
+
+        callback(asset);
+    }
+
+    public GameObject? Load_UI(string name)
+    {
+        var path = basic_ui + "Win_" + name;
+        var template = Resources.Load<GameObject>(path);
+        if (template == null)
+        {
+            Debug.LogError("Failed UIPrb_Local from " + path);
+        }
+
+        return template;
+    }
+
+    public GameObject? Load_UIPrefab(string name)
+    {
+        var path = basic_ui + "Prefab/" + name;
+        var template = Resources.Load<GameObject>(path);
+        if (template == null)
+        {
+            Debug.LogError("Failed Load_UIPrefab from " + path);
+        }
+
+        return template;
+    }
+
+    public GameObject? Load_Prefab(string name)
+    {
+        var path = "Prefab/" + name;
+        var template = Resources.Load<GameObject>(path);
+        if (template == null)
+        {
+            Debug.LogError("Failed Load_Prefab from " + path);
+        }
+
+        return template;
+    }
+
+    public Sprite? Load_UISprite(string pack, string name)
+    {
+        var path = string.Format("Atlas/{0}/{1}", pack, name);
+        var sprite = Resources.Load<Sprite>(path);
+        if (sprite == null)
+        {
+            Debug.LogError("Load_UISprite: sprite = " + path + ", failed!");
+        }
+
+        return sprite;
+    }
+
+    public AudioClip? Load_Music(string name)
+    {
+        var path = basic_music + name;
+        var clip = Resources.Load<AudioClip>(path);
+        if (clip == null)
+        {
+            Debug.LogError("Failed Load_Music from " + path);
+        }
+
+        return clip;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+/// <summary>Common base of the plain managers.</summary>
+public abstract class ISingleton
+{
+}
