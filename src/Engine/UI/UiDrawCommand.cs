@@ -1,0 +1,64 @@
+namespace Engine;
+
+public enum UiDrawKind
+{
+    /// <summary>A rectangle: flat colour or sprite, rounded corners, optional fill amount.</summary>
+    Rect,
+
+    /// <summary>A run of text laid out inside <see cref="UiDrawCommand.ScreenRect"/>.</summary>
+    Text,
+}
+
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}
+
+/// <summary>
+/// One thing the UI wants drawn this frame, already resolved to screen pixels (origin
+/// bottom-left, y up) and to final colour (canvas group alpha applied). The UI code builds the
+/// list; a backend only paints it, in order, so headless tests can read the same list.
+/// </summary>
+public struct UiDrawCommand
+{
+    public UiDrawKind Kind;
+    public Rect ScreenRect;
+    public Color Color;
+    public float CornerRadius;
+    public Sprite? Sprite;
+
+    /// <summary>0..1 share of the rectangle drawn, from the left (horizontal) or bottom (vertical).</summary>
+    public float FillAmount;
+    public FillMethod FillMethod;
+
+    public string? Text;
+    public float FontSize;
+    public TextAnchor Alignment;
+    public Color OutlineColor;
+    public float OutlineWidth;
+
+    /// <summary>When set, drawing is clipped to this screen rectangle (scroll lists, masks).</summary>
+    public Rect? Clip;
+}
+
+/// <summary>The commands of one frame, in painting order (back to front).</summary>
+public sealed class UiDrawList
+{
+    public List<UiDrawCommand> Commands { get; } = new(256);
+
+    public void Clear() => Commands.Clear();
+}
