@@ -1,0 +1,37 @@
+namespace Engine;
+
+/// <summary>
+/// Where saves, logs and screenshots live: the XDG data home on Linux, the local
+/// application-data folder elsewhere. Tests and tools point it at a folder of their own.
+/// </summary>
+public static class DataFolder
+{
+    private const string AppFolder = "stackworks";
+    private static string? overridePath;
+
+    public static string Path
+    {
+        get
+        {
+            var path = overridePath ?? DefaultPath();
+            Directory.CreateDirectory(path);
+            return path;
+        }
+    }
+
+    /// <summary>Uses <paramref name="path"/> instead of the user's folder (null restores the default).</summary>
+    public static void Override(string? path) => overridePath = path;
+
+    private static string DefaultPath()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            var baseDir = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg) ? xdg : System.IO.Path.Combine(home, ".local", "share");
+            return System.IO.Path.Combine(baseDir, AppFolder);
+        }
+
+        return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Stackworks");
+    }
+}
