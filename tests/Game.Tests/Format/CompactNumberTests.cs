@@ -20,6 +20,8 @@ public sealed class CompactNumberTests
     [Theory]
     [InlineData(0, "0")]
     [InlineData(-5, "-5")]
+    [InlineData(-0.4, "0")]
+    [InlineData(-0.0, "0")]
     [InlineData(-5000, "-5000")]
     [InlineData(999, "999")]
     [InlineData(999.6, "1000")]
@@ -42,6 +44,8 @@ public sealed class CompactNumberTests
     public void Below_the_threshold_nothing_is_trimmed_or_suffixed()
     {
         Assert.Equal("5.0", Tool.ACNum(5, true, 3));
+        Assert.Equal("-0.5", Tool.ACNum(-0.5, true, 3));
+        Assert.Equal("0.0", Tool.ACNum(-0.04, true, 3));
         Assert.Equal("12345", Tool.ACNum(12345, false, 5));
         Assert.Equal("0.12S2", Tool.ACNum(123456, false, 2));
     }
@@ -68,6 +72,7 @@ public sealed class CompactNumberTests
 
     [Theory]
     [InlineData(999, "999")]
+    [InlineData(-0.3, "0")]
     [InlineData(1499, "1S1")]
     [InlineData(1500, "2S1")]
     [InlineData(2500000, "3S2")]

@@ -15,7 +15,7 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
         var threshold = Math.Pow(10d, unitCount);
         if (num < threshold)
         {
-            return num.ToString(getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture);
+            return WithoutNegativeZero(num.ToString(getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture));
         }
 
         if (!double.IsFinite(num))
@@ -67,7 +67,7 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
             divisions++;
         }
 
-        return num.ToString("0", CultureInfo.InvariantCulture) + GetUnit(divisions);
+        return WithoutNegativeZero(num.ToString("0", CultureInfo.InvariantCulture)) + GetUnit(divisions);
     }
 
     /// <summary>The suffix for <paramref name="Units"/> divisions by 1000; none for 0 or for more than the table holds.</summary>
@@ -98,6 +98,10 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
 
         return GetUnit(divisions);
     }
+
+    /// <summary>Amounts that round to zero print as "0", never as "-0".</summary>
+    private static string WithoutNegativeZero(string text) =>
+        text.Length > 1 && text[0] == '-' && text.AsSpan(1).TrimStart('0').TrimStart('.').TrimStart('0').IsEmpty ? text[1..] : text;
 
     /// <summary>"12.50" → "12.5", "10.00" → "10", "1000.0" → "1000": zeros after the point, then the point.</summary>
     private static string TrimTrailingZeros(string text)

@@ -27,7 +27,9 @@ internal static class TableKeys
                 throw new KeyNotFoundException("key column " + keyName + " is missing");
             }
 
-            return (TKey)Enum.Parse(typeof(TKey), text, ignoreCase: true);
+            return EnumCells.TryParseName(typeof(TKey), text, out var member)
+                ? (TKey)member
+                : throw new ArgumentException(typeof(TKey).Name + " has no member " + text, keyName);
         }
 
         return default!;
