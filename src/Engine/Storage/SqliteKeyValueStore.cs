@@ -178,7 +178,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             return;
         }
 
-        Debug.Log("Save store " + FilePath + " saved again after " + failedAttempts + " failed attempts.");
+        Debug.Log("Save store " + FilePath + " saved again after " + failedAttempts + (failedAttempts == 1 ? " failed attempt." : " failed attempts."));
         failedAttempts = 0;
         failingReason = null;
     }

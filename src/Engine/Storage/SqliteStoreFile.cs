@@ -147,7 +147,7 @@ internal sealed class SqliteStoreFile : IDisposable
         var check = Scalar(connection, "PRAGMA quick_check;");
         if (!string.Equals(check, "ok", StringComparison.Ordinal))
         {
-            throw new StoreDamagedException("quick_check: " + check);
+            throw new StoreDamagedException("quick_check: " + OneLine(check));
         }
 
         Execute(connection, CreateTable);
@@ -184,6 +184,13 @@ internal sealed class SqliteStoreFile : IDisposable
                 value = default;
                 return false;
         }
+    }
+
+    // The check reports its findings over several lines; a log line needs one, and a short one.
+    private static string OneLine(string text)
+    {
+        var line = string.Join(' ', text.Split((char[])['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        return line.Length <= 200 ? line : line[..200] + "...";
     }
 
     private static string Scalar(SqliteConnection connection, string sql)

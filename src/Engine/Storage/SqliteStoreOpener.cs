@@ -27,20 +27,23 @@ internal static class SqliteStoreOpener
         }
 
         var existed = File.Exists(path);
-        string damage;
-        try
+        var damage = existed ? StoreFiles.HeaderProblem(path) : null;
+        if (damage == null)
         {
-            return OpenAndLoad(path, loadInto);
-        }
-        catch (Exception e) when (e is SqliteException or StoreDamagedException)
-        {
-            if (!existed)
+            try
             {
-                failure = e.Message;
-                return null;
+                return OpenAndLoad(path, loadInto);
             }
+            catch (Exception e) when (e is SqliteException or StoreDamagedException)
+            {
+                if (!existed)
+                {
+                    failure = e.Message;
+                    return null;
+                }
 
-            damage = e.Message;
+                damage = e.Message;
+            }
         }
 
         string aside;

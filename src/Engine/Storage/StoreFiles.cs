@@ -8,6 +8,10 @@ internal static class StoreFiles
     // The database keeps its log and shared-memory index beside it under these suffixes.
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
 
+    // Every database file starts with this text and a header of this many bytes.
+    private static readonly byte[] DatabaseHeader = "SQLite format 3\0"u8.ToArray();
+    private const int HeaderSize = 100;
+
     /// <summary>
     /// Renames the database and its companions to a time-stamped name and returns the new database
     /// path. The companions keep their suffixes, so the set still opens as one database later.
@@ -29,6 +33,37 @@ internal static class StoreFiles
         }
 
         return aside;
+    }
+
+    /// <summary>
+    /// Why the file at <paramref name="databasePath"/> cannot be a database, or null when it may be
+    /// one. This runs before SQLite sees the file: given a file that is not a database, SQLite
+    /// deletes the log files beside it, and those belong to what is moved aside.
+    /// </summary>
+    public static string? HeaderProblem(string databasePath)
+    {
+        try
+        {
+            using var stream = new FileStream(databasePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (stream.Length == 0)
+            {
+                var log = new FileInfo(databasePath + "-wal");
+                return log.Exists && log.Length > 0 ? "an empty database with a non-empty write-ahead log" : null;
+            }
+
+            Span<byte> header = stackalloc byte[DatabaseHeader.Length];
+            if (stream.Length < HeaderSize || stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length
+                || !header.SequenceEqual(DatabaseHeader))
+            {
+                return "not a database";
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     private static string FreeAsideName(string databasePath, DateTime utcNow)
