@@ -44,6 +44,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             store.ReportFailure("could not be opened", failure);
         }
+        else
+        {
+            Debug.Log("Save store " + store.FilePath + " opened with " + store.values.Count + " values.");
+        }
 
         return store;
     }

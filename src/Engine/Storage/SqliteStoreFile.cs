@@ -17,6 +17,9 @@ internal sealed class SqliteStoreFile : IDisposable
         "INSERT INTO entries (key, kind, value) VALUES ($key, $kind, $value) " +
         "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
 
+    // Parameters take objects; boxing the three kinds once spares a box per written key.
+    private static readonly object[] KindValues = [(long)StoredKind.Int, (long)StoredKind.Float, (long)StoredKind.String];
+
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteParameter upsertKey;
@@ -111,7 +114,7 @@ internal sealed class SqliteStoreFile : IDisposable
             if (values.TryGetValue(key, out var value))
             {
                 upsertKey.Value = key;
-                upsertKind.Value = (long)value.Kind;
+                upsertKind.Value = KindValues[(int)value.Kind];
                 upsertValue.Value = ToColumn(value);
                 upsert.ExecuteNonQuery();
             }
