@@ -5,12 +5,12 @@ namespace Engine;
 /// <summary>The files that make up one store on disk, and moving a damaged set of them out of the way.</summary>
 internal static class StoreFiles
 {
+    // Every database file starts with this text and a header of this many bytes.
+    private const int HeaderSize = 100;
+    private static readonly byte[] DatabaseHeader = "SQLite format 3\0"u8.ToArray();
+
     // The database keeps its log and shared-memory index beside it under these suffixes.
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
-
-    // Every database file starts with this text and a header of this many bytes.
-    private static readonly byte[] DatabaseHeader = "SQLite format 3\0"u8.ToArray();
-    private const int HeaderSize = 100;
 
     /// <summary>
     /// Renames the database and its companions to a time-stamped name and returns the new database
@@ -19,17 +19,19 @@ internal static class StoreFiles
     public static string MoveAside(string databasePath, DateTime utcNow)
     {
         var aside = FreeAsideName(databasePath, utcNow);
-        if (File.Exists(databasePath))
-        {
-            File.Move(databasePath, aside);
-        }
-
+        // The log goes first: a log left behind without its database would be taken for the
+        // log of the fresh file and thrown away.
         foreach (var suffix in CompanionSuffixes)
         {
             if (File.Exists(databasePath + suffix))
             {
                 File.Move(databasePath + suffix, aside + suffix);
             }
+        }
+
+        if (File.Exists(databasePath))
+        {
+            File.Move(databasePath, aside);
         }
 
         return aside;
