@@ -2,12 +2,12 @@ using Engine;
 
 namespace Game.Tests.Bridge;
 
-/// <summary>An analytics service that remembers what it was sent.</summary>
+/// <summary>An analytics service that remembers what it was sent (ad events with their real time).</summary>
 public sealed class RecordingAnalytics : IAnalyticsService
 {
     public List<string> DesignEvents { get; } = [];
 
-    public List<(AdEventAction Action, AdFormat Format, string Network, string Placement)> AdEvents { get; } = [];
+    public List<(AdEventAction Action, AdFormat Format, string Network, string Placement, float At)> AdEvents { get; } = [];
 
     public bool IsInitialized { get; private set; }
 
@@ -16,7 +16,7 @@ public sealed class RecordingAnalytics : IAnalyticsService
     public void DesignEvent(string eventId) => DesignEvents.Add(eventId);
 
     public void AdEvent(AdEventAction action, AdFormat format, string network, string placement) =>
-        AdEvents.Add((action, format, network, placement));
+        AdEvents.Add((action, format, network, placement, Time.unscaledTime));
 
     public void ProgressionEvent(ProgressionStatus status, string progression01, string progression02, string progression03)
     {
