@@ -1,0 +1,15 @@
+namespace Engine;
+
+/// <summary>What a tween drives.</summary>
+internal enum TweenKind
+{
+    Move,
+    LocalMove,
+    LocalMoveAxis,
+    Scale,
+    ShakeScale,
+    FadeImage,
+    FadeText,
+    FadeGroup,
+    Value,
+}
