@@ -47,7 +47,7 @@ public static class ComponentRegistry
 
         if (candidates.Count > 1)
         {
-            error = "component type '" + name + "' is ambiguous (" + string.Join(", ", candidates.Select(t => t.FullName)) + "); use the full name";
+            error = "component type '" + name + "' is ambiguous (" + string.Join(", ", candidates.Select(t => t.FullName).Order(StringComparer.Ordinal)) + "); use the full name";
             return true;
         }
 
