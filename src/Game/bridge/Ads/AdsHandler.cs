@@ -14,7 +14,8 @@ public sealed class AdsHandler : MonoBehaviour
 
     private static AdsHandler? instance;
 
-    private readonly WaitRequest[] requests = new WaitRequest[3];
+    // Indexed by RequestType; ready before the network starts, since a network may report at once.
+    private readonly WaitRequest[] requests = [new(RequestType.Inter), new(RequestType.Reward), new(RequestType.Banner)];
 
     // Until it starts, the handler knows only the network's test units.
     private AdUnitIds unitIds = DesktopAdNetwork.TestUnitIds;
@@ -112,9 +113,6 @@ public sealed class AdsHandler : MonoBehaviour
         network.UserRewarded += OnUserRewarded;
         network.Closed += OnClosed;
         network.Initialize(unitIds);
-        requests[(int)RequestType.Inter] = new WaitRequest(RequestType.Inter);
-        requests[(int)RequestType.Reward] = new WaitRequest(RequestType.Reward);
-        requests[(int)RequestType.Banner] = new WaitRequest(RequestType.Banner);
         Debug.Log("【Ads Initialized】");
         IsInitialized = true;
     }
