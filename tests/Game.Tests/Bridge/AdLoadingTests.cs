@@ -1,4 +1,5 @@
 using Engine;
+using Object = Engine.Object;
 
 namespace Game.Tests.Bridge;
 
@@ -58,6 +59,28 @@ public sealed class AdLoadingTests : BridgeTest
             ["ad_Total_Interstitial_Request", "ad_Total_Reward_Request", "ad_Total_Interstitial_Loaded", "ad_Total_Reward_Loaded"],
             Analytics.AdEvents.Select(e => e.Placement));
         Assert.All(Analytics.AdEvents, e => Assert.Equal(DesktopAdNetwork.NetworkName, e.Network));
+    }
+
+    [Fact]
+    public void A_banner_loads_only_when_asked_for_shows_until_hidden_and_reports_presses()
+    {
+        StartAnalytics();
+        var handler = AdsHandler.StartAds(DesktopSettings(loadDelay: 0.5f, failShare: 0f));
+        RunFor(1f);
+        Assert.DoesNotContain(Analytics.AdEvents, e => e.Format == AdFormat.Banner);
+
+        handler.ShowBannerAD();
+        RunFor(1f);
+        var banner = Object.FindObjectOfType<Button>(includeInactive: false);
+        Assert.NotNull(banner);
+        banner.onClick.Invoke();
+        handler.HideBannerAD();
+        EngineHost.Frame(0.1f);
+
+        Assert.Equal(
+            ["ad_Total_Banner_Request", "ad_Total_Banner_Loaded", "ad_Total_Banner_User_Clicked", "ad_Total_Banner_Closed"],
+            Analytics.AdEvents.Where(e => e.Format == AdFormat.Banner).Select(e => e.Placement));
+        Assert.Null(Object.FindObjectOfType<Button>());
     }
 
     internal static SDKBundleSettings DesktopSettings(float loadDelay, float failShare) => new()
