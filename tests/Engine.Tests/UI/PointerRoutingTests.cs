@@ -229,4 +229,21 @@ public sealed class PointerRoutingTests
         Assert.Equal((1, 1), (below(), innerClicks()));
         Assert.Equal(new Rect(170f, 380f, 200f, 200f), UiScene.CommandOf(inner.GetComponent<Image>()!).Clip);
     }
+
+    [Fact]
+    public void A_copied_button_starts_with_listeners_of_its_own()
+    {
+        var canvas = UiScene.ScreenCanvas();
+        var (original, originalClicks) = UiScene.ClickCounter(canvas, "original", new Vector2(-300f, 0f), Size);
+        var copy = Object.Instantiate(original, canvas.transform, false);
+        ((RectTransform)copy.transform).anchoredPosition = new Vector2(300f, 0f);
+        var copyClicks = 0;
+        copy.onClick.AddListener(() => copyClicks++);
+
+        UiScene.Tap(UiScene.FromCenter(300f, 0f));
+        UiScene.Tap(UiScene.FromCenter(-300f, 0f));
+
+        Assert.Equal((1, 1), (originalClicks(), copyClicks));
+        Assert.Equal(1, copy.onClick.listenerCount);
+    }
 }
