@@ -246,4 +246,21 @@ public sealed class PointerRoutingTests
         Assert.Equal((1, 1), (originalClicks(), copyClicks));
         Assert.Equal(1, copy.onClick.listenerCount);
     }
+
+    [Fact]
+    public void A_rotated_button_is_hit_where_it_is_drawn()
+    {
+        var canvas = UiScene.ScreenCanvas();
+        var (button, clicks) = UiScene.ClickCounter(canvas, "lever", Vector2.Zero, new Vector2(400f, 40f));
+        button.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+
+        UiScene.Tap(UiScene.FromCenter(150f, 0f));
+        UiScene.Tap(UiScene.FromCenter(0f, 150f));
+
+        Assert.Equal(1, clicks());
+        var command = UiScene.CommandOf(button.GetComponent<Image>()!);
+        Assert.Equal(90f, command.Rotation, 3);
+        LayoutTests.AssertRect(new Rect(170f, 470f, 200f, 20f), command.ScreenRect);
+        LayoutTests.AssertRect(new Rect(260f, 380f, 20f, 200f), ((RectTransform)button.transform).GetScreenRect());
+    }
 }

@@ -57,7 +57,7 @@ public sealed class ScrollListTests
     }
 
     [Fact]
-    public void Dragging_scrolls_with_clamping_and_the_rows_are_clipped_to_the_list()
+    public void Dragging_and_the_wheel_scroll_with_clamping_and_the_rows_are_clipped_to_the_list()
     {
         list.itemCount = 8;
         var center = UiScene.FromCenter(0f, 0f);
@@ -71,6 +71,14 @@ public sealed class ScrollListTests
         Assert.Equal(300f, list.scrollOffset);
         UiScene.MoveTo(center + new Vector2(0f, -400f));
         UiScene.Release(center + new Vector2(0f, -400f));
+        Assert.Equal(0f, list.scrollOffset);
+
+        Input.FeedPointer(center, false);
+        Input.FeedScroll(-2f);
+        UiScene.Step();
+        Assert.Equal(200f, list.scrollOffset);
+        Input.FeedScroll(5f);
+        UiScene.Step();
         Assert.Equal(0f, list.scrollOffset);
 
         var viewport = new Rect(120f, 355f, 300f, 250f);
