@@ -267,7 +267,10 @@ internal sealed class UiFrameBuilder
         command.Clip = state.Clip;
         var color = graphic.color;
         command.Color = new Color(color.r * state.Tint, color.g * state.Tint, color.b * state.Tint, color.a * state.Alpha);
-        if (graphic.Describe(ref command, UiGeometry.VerticalScale(toScreen)))
+        // Scaled to nothing (a window opening from scale 0) or clipped away entirely: nothing to paint.
+        var visible = UiGeometry.VerticalScale(toScreen) > 0f && UiGeometry.HorizontalScale(toScreen) > 0f
+            && state.Clip is not { width: <= 0f } and not { height: <= 0f };
+        if (visible && graphic.Describe(ref command, UiGeometry.VerticalScale(toScreen)))
         {
             command.OutlineColor = command.OutlineColor.WithAlpha(command.OutlineColor.a * state.Alpha);
             if (command.Color.a > 0f || (command.OutlineWidth > 0f && command.OutlineColor.a > 0f))
