@@ -134,6 +134,18 @@ public sealed class AnimatorTests : HostFixture
     }
 
     [Fact]
+    public void A_template_instance_animates_its_own_children()
+    {
+        var lift = Object.Instantiate(Resources.Load<GameObject>("Prefab/Lift")!);
+        var lampCopy = lift.transform.Find("Lamp")!;
+        Host.Step(16);
+
+        Assert.Equal(1f, Round(lift.transform.localPosition.Y));
+        Assert.True(lampCopy.gameObject.activeSelf);
+        Assert.Equal(new Color(0, 1, 0, 0.5f), lampCopy.GetComponent<TintProbe>()!.color);
+    }
+
+    [Fact]
     public void Playing_an_unknown_state_logs_and_keeps_the_current_one()
     {
         Host.Step(10);

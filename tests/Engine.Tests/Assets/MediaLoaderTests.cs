@@ -14,6 +14,7 @@ public sealed class MediaLoaderTests : HostFixture
 
         Assert.Equal(("coin", 3, 2), (sprite!.name, sprite.width, sprite.height));
         Assert.Equal(("horn", 0.5f), (wav!.name, wav.length));
+        Assert.Same(sprite, Resources.Load<Sprite>("Atlas/Icons/coin"));
         Assert.Null(Resources.Load<Sprite>("Sound/horn"));
         Assert.Null(Resources.Load<AudioClip>("Atlas/Icons/coin"));
     }
