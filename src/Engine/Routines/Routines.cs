@@ -24,7 +24,7 @@ internal static class Routines
         var co = new Coroutine(owner, routine, methodName);
         if (!owner.HasOwner || owner.destroyed || !owner.gameObject.activeInHierarchy)
         {
-            Debug.LogError("Coroutine couldn't be started because the the game object '" + owner.name + "' is inactive!");
+            Debug.LogError("routine not started: '" + owner.name + "' is inactive");
             co.IsDone = true;
             return co;
         }
