@@ -50,6 +50,17 @@ public sealed class BundleStartupTests : BridgeTest
     }
 
     [Fact]
+    public void The_frame_rate_switch_draws_the_frame_rate_over_the_game()
+    {
+        WriteSettings(adsEnabled: false, showFps: true);
+
+        StartBundle();
+        RunFor(1f, 0.02f);
+
+        Assert.Contains(UiSystem.DrawList.Commands, c => c.Kind == UiDrawKind.Text && c.Text == "50 FPS");
+    }
+
+    [Fact]
     public void A_second_bundle_removes_itself()
     {
         WriteSettings(adsEnabled: false);
@@ -101,11 +112,12 @@ public sealed class BundleStartupTests : BridgeTest
         return bundle;
     }
 
-    private void WriteSettings(bool adsEnabled) => File.WriteAllText(
+    private void WriteSettings(bool adsEnabled, bool showFps = false) => File.WriteAllText(
         Path.Combine(assets, "SDKBundle", "Settings.json"),
         $$"""
         {
           "adsEnabled": {{(adsEnabled ? "true" : "false")}},
+          "showFps": {{(showFps ? "true" : "false")}},
           "socialAppId": "test-app",
           "android": { "analyticsGameKey": "g", "analyticsSecretKey": "s", "rewardUnitId": "r", "interUnitId": "i", "bannerUnitId": "b" },
           "ios": { "analyticsGameKey": "g", "analyticsSecretKey": "s", "rewardUnitId": "r", "interUnitId": "i", "bannerUnitId": "b" },

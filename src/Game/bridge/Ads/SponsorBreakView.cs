@@ -51,7 +51,8 @@ public sealed class SponsorBreakView : MonoBehaviour
         view.progress.type = ImageType.Filled;
         view.progress.raycastTarget = false;
 
-        var close = BridgeUi.Node(root, "CloseButton", new Vector2(0.5f, 0.5f), new Vector2(0f, -720f), new Vector2(640f, 150f));
+        // Kept to the bottom edge so it stays on screen however the window is shaped.
+        var close = BridgeUi.Node(root, "CloseButton", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(640f, 150f));
         view.CloseButton = BridgeUi.Button(close, closeColor, "", 56f, inkColor, out view.closeLabel);
         view.closeImage = close.gameObject.GetComponent<Image>()!;
         view.CloseButton.onClick.AddListener(sponsorBreak.Close);
