@@ -55,12 +55,12 @@ public sealed class CustomEventTests : BridgeTest
     [Fact]
     public void Game_progress_events_carry_zero_padded_ids()
     {
-        GameAnalytics.NewMinute(7);
-        GameAnalytics.NewMinute(100);
-        GameAnalytics.FactoryUnlock(2);
-        GameAnalytics.FloorUnlock(13);
-        GameAnalytics.PrestigeUp(13, 2);
-        GameAnalytics.FloorCraneUnlock(3);
+        AnalyticsEvents.NewMinute(7);
+        AnalyticsEvents.NewMinute(100);
+        AnalyticsEvents.FactoryUnlock(2);
+        AnalyticsEvents.FloorUnlock(13);
+        AnalyticsEvents.PrestigeUp(13, 2);
+        AnalyticsEvents.FloorCraneUnlock(3);
 
         Assert.Equal(
             ["newminute:minute0007", "newminute:minute0100", "FactoryUnlock:0002", "FloorUnlock:0013", "PrestigeUp:0013_002", "FloorCraneUnlock:0003"],
@@ -75,7 +75,7 @@ public sealed class CustomEventTests : BridgeTest
         BridgeServices.SocialPlatform = (_, _) => Social;
 
         SDKBundle.TrackCustomEvent("early", [1]);
-        GameAnalytics.FloorUnlock(1);
+        AnalyticsEvents.FloorUnlock(1);
         Assert.Empty(Analytics.DesignEvents);
 
         StartAnalytics();

@@ -78,21 +78,21 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
 
     public void ShowRewardAD(string _adName, Action? doneCallBack, Action? failedCallBack)
     {
-        GameAnalytics.DesignEvent("ad_" + _adName + "_Reward_Click");
-        GameAnalytics.DesignEvent("ad_Reward_Click");
+        AnalyticsEvents.DesignEvent("ad_" + _adName + "_Reward_Click");
+        AnalyticsEvents.DesignEvent("ad_Reward_Click");
         if (IsRewardADReady())
         {
             AdName = _adName;
             rewardDoneCallBack = doneCallBack;
             rewardFailedCallBack = failedCallBack;
-            GameAnalytics.DesignEvent("ad_" + _adName + "_Reward_Showed");
+            AnalyticsEvents.DesignEvent("ad_" + _adName + "_Reward_Showed");
             Debug.Log("【AdManager】ShowRewardAD " + _adName);
             handler!.ShowRewardAD();
         }
         else
         {
-            GameAnalytics.DesignEvent("ad_Reward_Not_Load");
-            GameAnalytics.DesignEvent("ad_" + _adName + "_Reward_Not_Load");
+            AnalyticsEvents.DesignEvent("ad_Reward_Not_Load");
+            AnalyticsEvents.DesignEvent("ad_" + _adName + "_Reward_Not_Load");
             Debug.Log("【AdManager】ShowRewardAD " + _adName + ": no rewarded ad is loaded");
         }
     }
@@ -107,7 +107,7 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
 
         if (!IsInterstitialADReady())
         {
-            GameAnalytics.DesignEvent("ad_Interstitial_Not_Load");
+            AnalyticsEvents.DesignEvent("ad_Interstitial_Not_Load");
             Debug.Log("【AdManager】ShowInterstitialAD: no interstitial is loaded");
             return;
         }
@@ -143,7 +143,7 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
     private void OnRVRewardUser()
     {
         RewardAdCount += 1;
-        GameAnalytics.DesignEvent("ad_" + AdName + "_Reward_Done");
+        AnalyticsEvents.DesignEvent("ad_" + AdName + "_Reward_Done");
         Debug.Log("【AdManager】reward earned: " + AdName);
         AdName = null;
         StartCoroutine(DelayReward());
@@ -151,7 +151,7 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
 
     private void OnRVFailedToShow()
     {
-        GameAnalytics.DesignEvent("ad_" + AdName + "_Reward_Showed_Failed");
+        AnalyticsEvents.DesignEvent("ad_" + AdName + "_Reward_Showed_Failed");
         Debug.Log("【AdManager】rewarded ad failed to show: " + AdName);
         var failed = rewardFailedCallBack;
         rewardFailedCallBack = null;

@@ -12,7 +12,7 @@ public static class BridgeBoot
 
     public static void Start()
     {
-        TimeMgr.Instance.designEvent = GameAnalytics.DesignEvent;
+        TimeMgr.Instance.designEvent = AnalyticsEvents.DesignEvent;
         if (!KestoSDKBundleBehaviour.HasInstance)
         {
             new GameObject(BundleObjectName).AddComponent<KestoSDKBundleBehaviour>();

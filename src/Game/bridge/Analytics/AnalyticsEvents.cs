@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Game;
 
 /// <summary>The progress events the game reports, with their ids built in one place.</summary>
-public static class GameAnalytics
+public static class AnalyticsEvents
 {
     /// <summary>A design event: the analytics service's custom event, known by its id alone.</summary>
     public static void DesignEvent(string eventId) => AnalyticsManager.Instance.NewDesignEvent(eventId);
