@@ -3,11 +3,11 @@ namespace Engine;
 /// <summary>The stages of an ad that an analytics service records.</summary>
 public enum AdEventAction
 {
-    Request,
+    Requested,
     Loaded,
-    Show,
-    FailedShow,
-    RewardReceived,
+    Shown,
+    ShowFailed,
+    Rewarded,
     Clicked,
     Closed,
 }

@@ -15,5 +15,5 @@ public interface IAnalyticsService
     void AdEvent(AdEventAction action, AdFormat format, string network, string placement);
 
     /// <summary>A step of play: up to three levels of progression names (later ones may be empty).</summary>
-    void ProgressionEvent(ProgressionStatus status, string progression01, string progression02, string progression03);
+    void ProgressionEvent(ProgressionStatus status, string tier1, string tier2, string tier3);
 }

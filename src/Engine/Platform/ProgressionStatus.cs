@@ -2,7 +2,7 @@ namespace Engine;
 
 public enum ProgressionStatus
 {
-    Start,
-    Complete,
-    Fail,
+    Started,
+    Completed,
+    Failed,
 }

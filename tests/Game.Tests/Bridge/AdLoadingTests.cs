@@ -28,7 +28,7 @@ public sealed class AdLoadingTests : BridgeTest
         RunFor(14f, 0.05f);
 
         var requests = Analytics.AdEvents
-            .Where(e => e.Action == AdEventAction.Request && e.Format == AdFormat.Rewarded)
+            .Where(e => e.Action == AdEventAction.Requested && e.Format == AdFormat.Rewarded)
             .ToArray();
         Assert.All(requests, e => Assert.Equal("ad_Total_Reward_Request", e.Placement));
         var gaps = requests.Zip(requests.Skip(1), (a, b) => b.At - a.At).ToArray();

@@ -128,7 +128,7 @@ public sealed class AdManagerTests : BridgeTest
         RunFor(1f, Frame);
 
         Assert.Equal("ad_Prestige_Reward_Showed_Failed", Analytics.DesignEvents[^1]);
-        Assert.Equal(AdEventAction.FailedShow, Analytics.AdEvents[^3].Action);
+        Assert.Equal(AdEventAction.ShowFailed, Analytics.AdEvents[^3].Action);
         Assert.Equal("scripted show failure", Analytics.AdEvents[^3].Placement);
         Assert.Equal((0, 1), (prestige, failures));
         Assert.True(Ads.IsRewardADReady());

@@ -14,8 +14,8 @@ public sealed class AnalyticsFileTests : BridgeTest
         var service = new DesktopAnalyticsService();
         service.Initialize("k", "s");
         service.DesignEvent("FloorUnlock:0001");
-        service.AdEvent(AdEventAction.Request, AdFormat.Rewarded, "net", "ad_Total_Reward_Request");
-        service.ProgressionEvent(ProgressionStatus.Complete, "world100", "factory1", "");
+        service.AdEvent(AdEventAction.Requested, AdFormat.Rewarded, "net", "ad_Total_Reward_Request");
+        service.ProgressionEvent(ProgressionStatus.Completed, "world100", "factory1", "");
 
         var lines = File.ReadAllLines(FilePath);
         Assert.Equal(4, lines.Length);

@@ -18,7 +18,7 @@ public sealed class RecordingAnalytics : IAnalyticsService
     public void AdEvent(AdEventAction action, AdFormat format, string network, string placement) =>
         AdEvents.Add((action, format, network, placement, Time.unscaledTime));
 
-    public void ProgressionEvent(ProgressionStatus status, string progression01, string progression02, string progression03)
+    public void ProgressionEvent(ProgressionStatus status, string tier1, string tier2, string tier3)
     {
     }
 }

@@ -157,7 +157,7 @@ public sealed class AdsHandler : MonoBehaviour
         // The spacing is taken before loading: a network that fails inside Load must not make
         // the next request start in the same frame.
         request.OnLoadStarted();
-        SendAdEvent(AdEventAction.Request, format, AdStageEvents.For(format, AdStageEvents.Request));
+        SendAdEvent(AdEventAction.Requested, format, AdStageEvents.For(format, AdStageEvents.Request));
         network!.Load(format);
     }
 
@@ -186,7 +186,7 @@ public sealed class AdsHandler : MonoBehaviour
     {
         if (format != AdFormat.Banner)
         {
-            SendAdEvent(AdEventAction.Show, format, AdStageEvents.For(format, AdStageEvents.Showed));
+            SendAdEvent(AdEventAction.Shown, format, AdStageEvents.For(format, AdStageEvents.Showed));
         }
     }
 
@@ -195,7 +195,7 @@ public sealed class AdsHandler : MonoBehaviour
         SDKLog.Warning(Tag, format + " ad failed to show: " + error);
         if (format == AdFormat.Rewarded)
         {
-            SendAdEvent(AdEventAction.FailedShow, format, error);
+            SendAdEvent(AdEventAction.ShowFailed, format, error);
             OnRVFailedToShowEvent?.Invoke();
         }
 
@@ -215,7 +215,7 @@ public sealed class AdsHandler : MonoBehaviour
 
     private void OnUserRewarded()
     {
-        SendAdEvent(AdEventAction.RewardReceived, AdFormat.Rewarded, AdStageEvents.For(AdFormat.Rewarded, AdStageEvents.Displayed));
+        SendAdEvent(AdEventAction.Rewarded, AdFormat.Rewarded, AdStageEvents.For(AdFormat.Rewarded, AdStageEvents.Displayed));
         OnRVRewardUserEvent?.Invoke();
     }
 

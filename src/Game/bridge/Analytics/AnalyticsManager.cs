@@ -41,8 +41,8 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public void NewAdEvent(AdEventAction action, AdFormat format, string network, string placement) =>
         Deliver(s => s.AdEvent(action, format, network, placement));
 
-    public void NewProgressionEvent(ProgressionStatus status, string progression01, string progression02 = "", string progression03 = "") =>
-        Deliver(s => s.ProgressionEvent(status, progression01, progression02, progression03));
+    public void NewProgressionEvent(ProgressionStatus status, string tier1, string tier2 = "", string tier3 = "") =>
+        Deliver(s => s.ProgressionEvent(status, tier1, tier2, tier3));
 
     private void Deliver(Action<IAnalyticsService> send)
     {

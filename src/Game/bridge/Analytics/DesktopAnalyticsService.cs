@@ -55,15 +55,15 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
         });
     }
 
-    public void ProgressionEvent(ProgressionStatus status, string progression01, string progression02, string progression03)
+    public void ProgressionEvent(ProgressionStatus status, string tier1, string tier2, string tier3)
     {
-        Debug.Log("Analytics progression event " + status + " " + progression01 + ":" + progression02 + ":" + progression03);
+        Debug.Log("Analytics progression event " + status + " " + tier1 + ":" + tier2 + ":" + tier3);
         Write("progression", w =>
         {
             w.WriteString("status", status.ToString());
-            w.WriteString("progression01", progression01);
-            w.WriteString("progression02", progression02);
-            w.WriteString("progression03", progression03);
+            w.WriteString("tier1", tier1);
+            w.WriteString("tier2", tier2);
+            w.WriteString("tier3", tier3);
         });
     }
 
