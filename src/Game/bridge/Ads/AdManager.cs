@@ -63,10 +63,11 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
         m_intertitialAdCount = PlayerPrefs.GetInt(INTERSTITIAL_AD_COUNT, 0);
         // A full interval counts as already waited, so the first pause of a session may show an ad.
         curInterTime = SDKBundle.GetInterIntervalTime();
-        handler = AdsHandler.StartAds(SDKBundle.Settings);
+        handler = AdsHandler.Create();
         handler.OnInterCloseEvent += OnInterClose;
         handler.OnRVRewardUserEvent += OnRVRewardUser;
         handler.OnRVFailedToShowEvent += OnRVFailedToShow;
+        handler.Init(SDKBundle.Settings);
         Debug.Log("【AdManager】Init: rewarded ads " + m_rewardAdCount + ", interstitials " + m_intertitialAdCount + " so far");
     }
 

@@ -45,18 +45,50 @@ public sealed class AdsHandler : MonoBehaviour
 
     public WaitRequest Request(RequestType type) => requests[(int)type];
 
-    /// <summary>Creates and starts the one handler; later calls return it as it is.</summary>
-    public static AdsHandler StartAds(SDKBundleSettings settings)
+    /// <summary>The one handler, created on its own scene object if there is none yet; it does nothing until started.</summary>
+    public static AdsHandler Create()
     {
-        if (Instance != null)
+        if (Instance == null)
         {
-            return Instance;
+            instance = new GameObject(nameof(AdsHandler)).AddComponent<AdsHandler>();
+            StaticRegistry.Register(static () => instance = null);
         }
 
-        instance = new GameObject(nameof(AdsHandler)).AddComponent<AdsHandler>();
-        StaticRegistry.Register(static () => instance = null);
-        instance.Init(settings);
-        return instance;
+        return Instance!;
+    }
+
+    /// <summary>Creates and starts the handler in one step.</summary>
+    public static AdsHandler StartAds(SDKBundleSettings settings)
+    {
+        var handler = Create();
+        handler.Init(settings);
+        return handler;
+    }
+
+    /// <summary>Starts the ad network with the deployment's unit ids; later calls do nothing.</summary>
+    public void Init(SDKBundleSettings settings)
+    {
+        if (IsInitialized)
+        {
+            return;
+        }
+
+        DontDestroyOnLoad(gameObject);
+        var platform = settings.CurrentPlatform;
+        unitIds = new AdUnitIds(platform.adAppId, platform.rewardUnitId, platform.interUnitId, platform.bannerUnitId);
+        network = BridgeServices.CreateAdNetwork(gameObject, settings);
+        // Wired before the network starts, so an SDK that answers at once is heard.
+        network.Initialized += OnNetworkInitialized;
+        network.Loaded += OnLoaded;
+        network.LoadFailed += OnLoadFailed;
+        network.Shown += OnShown;
+        network.ShowFailed += OnShowFailed;
+        network.Clicked += OnClicked;
+        network.UserRewarded += OnUserRewarded;
+        network.Closed += OnClosed;
+        network.Initialize(unitIds);
+        Debug.Log("【Ads Initialized】");
+        IsInitialized = true;
     }
 
     public void ShowRewardAD() => ShowLoaded(AdFormat.Rewarded);
@@ -95,26 +127,6 @@ public sealed class AdsHandler : MonoBehaviour
         {
             request.Tick(seconds);
         }
-    }
-
-    private void Init(SDKBundleSettings settings)
-    {
-        DontDestroyOnLoad(gameObject);
-        var platform = settings.CurrentPlatform;
-        unitIds = new AdUnitIds(platform.adAppId, platform.rewardUnitId, platform.interUnitId, platform.bannerUnitId);
-        network = BridgeServices.CreateAdNetwork(gameObject, settings);
-        // Wired before the network starts, so an SDK that answers at once is heard.
-        network.Initialized += OnNetworkInitialized;
-        network.Loaded += OnLoaded;
-        network.LoadFailed += OnLoadFailed;
-        network.Shown += OnShown;
-        network.ShowFailed += OnShowFailed;
-        network.Clicked += OnClicked;
-        network.UserRewarded += OnUserRewarded;
-        network.Closed += OnClosed;
-        network.Initialize(unitIds);
-        Debug.Log("【Ads Initialized】");
-        IsInitialized = true;
     }
 
     private void ShowLoaded(AdFormat format)
