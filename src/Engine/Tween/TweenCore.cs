@@ -27,6 +27,10 @@ internal sealed class TweenCore
     internal Action? onComplete;
     internal Func<float>? getter;
     internal Action<float>? setter;
+    private TweenPath? pathValue;
+
+    /// <summary>The curve of a path tween, made on first use and kept with the pooled core.</summary>
+    internal TweenPath path => pathValue ??= new TweenPath();
 
     internal void Setup(TweenKind tweenKind, object? tweenTarget, Vector3 end, float seconds)
     {
@@ -162,9 +166,15 @@ internal sealed class TweenCore
         }
 
         started = true;
+        if (kind == TweenKind.Path)
+        {
+            path.Build(((Transform)target!).position);
+        }
+
         from = kind switch
         {
             TweenKind.Move => ((Transform)target!).position,
+            TweenKind.Path => ((Transform)target!).position,
             TweenKind.LocalMove => ((Transform)target!).localPosition,
             TweenKind.LocalMoveAxis => new Vector3(Component(((Transform)target!).localPosition, axis), 0f, 0f),
             TweenKind.Scale or TweenKind.ShakeScale => ((Transform)target!).localScale,
@@ -182,6 +192,9 @@ internal sealed class TweenCore
         {
             case TweenKind.Move:
                 ((Transform)target!).position = Vector3.Lerp(from, to, t);
+                break;
+            case TweenKind.Path:
+                ((Transform)target!).position = path.Evaluate(t);
                 break;
             case TweenKind.LocalMove:
                 ((Transform)target!).localPosition = Vector3.Lerp(from, to, t);
