@@ -12,6 +12,9 @@ internal sealed class TweenCore
     internal bool active;
     internal TweenKind kind;
     internal object? target;
+
+    /// <summary>A caller's handle for finding the tween again; an object it names that is destroyed ends the tween too.</summary>
+    internal object? id;
     internal Vector3 from;
     internal Vector3 to;
     internal int axis;
@@ -37,6 +40,7 @@ internal sealed class TweenCore
         active = true;
         kind = tweenKind;
         target = tweenTarget;
+        id = null;
         from = Vector3.Zero;
         to = end;
         axis = 0;
@@ -58,6 +62,7 @@ internal sealed class TweenCore
     internal void Clear()
     {
         target = null;
+        id = null;
         onComplete = null;
         getter = null;
         setter = null;
@@ -148,15 +153,25 @@ internal sealed class TweenCore
 
     internal bool Targets(object candidate)
     {
-        if (ReferenceEquals(target, candidate))
+        return Matches(target, candidate) || Matches(id, candidate);
+    }
+
+    private static bool Matches(object? owner, object candidate)
+    {
+        if (owner == null)
+        {
+            return false;
+        }
+
+        if (ReferenceEquals(owner, candidate))
         {
             return true;
         }
 
-        return candidate is GameObject go && target is Component { HasOwner: true } c && c.gameObject == go;
+        return candidate is GameObject go && owner is Component { HasOwner: true } c && c.gameObject == go;
     }
 
-    private bool TargetGone() => target is Object { destroyed: true };
+    private bool TargetGone() => target is Object { destroyed: true } || id is Object { destroyed: true };
 
     private void EnsureStarted()
     {

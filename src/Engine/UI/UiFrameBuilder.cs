@@ -237,7 +237,7 @@ internal sealed class UiFrameBuilder
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.destroyed && child.gameObject.activeSelf)
+            if (!child.destroyed && child.gameObject.activeSelf && !HasDisabledCanvas(child.gameObject))
             {
                 Visit(child, state, false);
             }
@@ -247,6 +247,21 @@ internal sealed class UiFrameBuilder
         {
             current = outer;
         }
+    }
+
+    /// <summary>A switched-off canvas hides everything below it, as a switched-off root canvas does.</summary>
+    private static bool HasDisabledCanvas(GameObject go)
+    {
+        var components = go.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas { enabled: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Matrix3x2 ElementToScreen(Transform t)
