@@ -195,6 +195,9 @@ internal sealed class UiFrameBuilder
                 case ScrollList { enabled: true } list:
                     list.Relayout(false);
                     break;
+                case GridLayout { enabled: true } grid:
+                    grid.Arrange();
+                    break;
             }
         }
 
