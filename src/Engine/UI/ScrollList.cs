@@ -40,6 +40,12 @@ public sealed class ScrollList : Behaviour, IUiPointerHandler
     [NonSerialized]
     private bool problemLogged;
 
+    [NonSerialized]
+    private bool placing;
+
+    [NonSerialized]
+    private bool placeAgain;
+
     /// <summary>The row objects made so far (visible ones and spare ones).</summary>
     public IReadOnlyList<RectTransform> rowObjects => rows;
 
@@ -106,6 +112,32 @@ public sealed class ScrollList : Behaviour, IUiPointerHandler
 
     /// <summary>Places the rows for the current scroll position; the UI pass calls this before laying out the rows.</summary>
     internal void Relayout(bool rebindAll)
+    {
+        // A bind callback may change the count or scroll; that pass runs once this one is done.
+        if (placing)
+        {
+            placeAgain = true;
+            return;
+        }
+
+        placing = true;
+        try
+        {
+            PlaceRows(rebindAll);
+            for (var guard = 0; placeAgain && guard < 4; guard++)
+            {
+                placeAgain = false;
+                PlaceRows(true);
+            }
+        }
+        finally
+        {
+            placing = false;
+            placeAgain = false;
+        }
+    }
+
+    private void PlaceRows(bool rebindAll)
     {
         if (template == null || template.destroyed)
         {

@@ -195,6 +195,9 @@ internal sealed class UiFrameBuilder
                 case ScrollList { enabled: true } list:
                     list.Relayout(false);
                     break;
+                case GridLayout { enabled: true } grid:
+                    grid.Arrange();
+                    break;
             }
         }
 
@@ -237,7 +240,7 @@ internal sealed class UiFrameBuilder
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.destroyed && child.gameObject.activeSelf)
+            if (!child.destroyed && child.gameObject.activeSelf && !HasDisabledCanvas(child.gameObject))
             {
                 Visit(child, state, false);
             }
@@ -247,6 +250,21 @@ internal sealed class UiFrameBuilder
         {
             current = outer;
         }
+    }
+
+    /// <summary>A switched-off canvas hides everything below it, as a switched-off root canvas does.</summary>
+    private static bool HasDisabledCanvas(GameObject go)
+    {
+        var components = go.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas { enabled: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Matrix3x2 ElementToScreen(Transform t)

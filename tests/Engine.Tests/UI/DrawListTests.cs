@@ -22,6 +22,9 @@ public sealed class DrawListTests
         popupCanvas.sortingOrder = 20;
         UiScene.Painted(popup);
         UiScene.Painted(UiScene.Node(normal, "hud", Vector2.Zero, new Vector2(10f, 10f)));
+        var switchedOff = UiScene.Node(normal, "switchedOff", Vector2.Zero, new Vector2(10f, 10f));
+        switchedOff.gameObject.AddComponent<Canvas>().enabled = false;
+        UiScene.Painted(UiScene.Node(switchedOff, "underSwitchedOff", Vector2.Zero, new Vector2(10f, 10f)));
 
         UiSystem.WorldToScreen = p => new Vector3(270f + (p.X * 100f), 480f + (p.Y * 100f), 10f - p.Z);
         var overlay = new GameObject("overlay");

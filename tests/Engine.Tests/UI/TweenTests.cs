@@ -177,4 +177,25 @@ public sealed class TweenTests
         Assert.Equal(1f, values[^1]);
         Assert.True(values.Count(v => v < 0.1f) >= 3);
     }
+
+    [Fact]
+    public void A_path_passes_through_its_waypoints_at_an_even_speed_and_ends_on_the_last()
+    {
+        var bonus = new GameObject("bonus").transform;
+        Vector3[] waypoints = [new(100f, 100f, 0f), new(200f, 0f, 0f), new(300f, 100f, 0f)];
+        var positions = new List<Vector3>();
+        bonus.TweenPath(waypoints, 1f).SetEase(Ease.Linear);
+
+        for (var i = 0; i < 62; i++)
+        {
+            UiScene.Step();
+            positions.Add(bonus.position);
+        }
+
+        Assert.Equal(waypoints[^1], bonus.position);
+        Assert.All(waypoints, w => Assert.Contains(positions, p => Vector3.Distance(p, w) < 4f));
+        // The last frame only closes the rounding gap of summed frame times, so it is left out.
+        var steps = positions.Take(59).Zip(positions.Skip(1).Take(58), Vector3.Distance).ToList();
+        Assert.True(steps.Max() < steps.Min() * 1.5f, "steps from " + steps.Min() + " to " + steps.Max());
+    }
 }
