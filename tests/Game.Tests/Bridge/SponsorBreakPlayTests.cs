@@ -115,10 +115,5 @@ public sealed class SponsorBreakPlayTests : IDisposable
         Assert.Empty(game.Log.Errors);
     }
 
-    private static Vector2 CentreOf(Button button)
-    {
-        var rt = (RectTransform)button.transform;
-        var centre = rt.TransformPoint(new Vector3(rt.rect.center, 0f));
-        return new Vector2(centre.X, centre.Y);
-    }
+    private static Vector2 CentreOf(Button button) => ((RectTransform)button.transform).GetScreenRect().center;
 }
