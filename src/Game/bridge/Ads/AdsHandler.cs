@@ -28,7 +28,7 @@ public sealed class AdsHandler : MonoBehaviour
 
     public event Action? OnRVFailedToShowEvent;
 
-    /// <summary>The started handler, or null while ads have not been started.</summary>
+    /// <summary>The handler, or null while ads have never been asked to start.</summary>
     public static AdsHandler? Instance => instance != null && !instance.destroyed ? instance : null;
 
     public bool IsInitialized { get; private set; }
@@ -40,10 +40,6 @@ public sealed class AdsHandler : MonoBehaviour
     public bool IsBannerADLoaded => IsInitialized && network!.IsReady(AdFormat.Banner);
 
     public AdUnitIds UnitIds => unitIds;
-
-    public IAdNetwork? Network => network;
-
-    public WaitRequest Request(RequestType type) => requests[(int)type];
 
     /// <summary>The one handler, created on its own scene object if there is none yet; it does nothing until started.</summary>
     public static AdsHandler Create()
