@@ -37,20 +37,22 @@ public static class Economy
 
     public static FactoryInfo Factory(int factoryId) => FactoryMgr.Instance.FactoryDic[factoryId];
 
-    public static TestGame Play(MemoryKeyValueStore? store = null, ManualClock? clock = null)
+    /// <summary>Boots and plays; <paramref name="beforePlay"/> runs after the host's reset, before start-up reaches play.</summary>
+    public static TestGame Play(MemoryKeyValueStore? store = null, ManualClock? clock = null, Action? beforePlay = null)
     {
         var game = TestGame.Boot(store, clock);
+        beforePlay?.Invoke();
         game.Until(() => BattleMgr.Instance.state == BattleState.Game);
         return game;
     }
 
     /// <summary>Quits as the host would and boots again on the same store and clock.</summary>
-    public static TestGame Restart(this TestGame game, double secondsAway = 0)
+    public static TestGame Restart(this TestGame game, double secondsAway = 0, Action? beforePlay = null)
     {
         EngineHost.Quit();
         game.Dispose();
         game.Clock.AdvanceSeconds(secondsAway);
-        return Play(game.Store, game.Clock);
+        return Play(game.Store, game.Clock, beforePlay);
     }
 
     /// <summary>Runs frames of <paramref name="step"/> seconds until <paramref name="seconds"/> have passed, the wall clock moving with them.</summary>
