@@ -48,7 +48,7 @@ public sealed class FrameBench : IBench
             new("", AnimatedProperty.LocalEulerAnglesY, [new(0f, 0f), new(2f, 360f)]),
             new("", AnimatedProperty.LocalPositionY, [new(0f, 0f), new(1f, 0.5f), new(2f, 0f)]),
         ];
-        return new RuntimeAnimatorController("Spin", [new AnimatorControllerState("spin", 1f, new AnimationClip(2f, true, curves))]);
+        return new RuntimeAnimatorController("Spin", [new AnimatorControllerState("spin", 1f, new AnimationClip("spin", 2f, true, curves))]);
     }
 
     private sealed class IdleBehaviour : MonoBehaviour;
