@@ -109,29 +109,24 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Sets a bool parameter of the controller; transitions that read it follow on the next frame.</summary>
-    public void SetBool(string parameterName, bool value)
-    {
-        var values = ParameterValues();
-        if (values == null || !values.ContainsKey(parameterName))
-        {
-            Debug.LogWarning("Animator on " + name + ": controller " + (controller?.name ?? "(none)") + " has no parameter '" + parameterName + "'");
-            return;
-        }
-
-        values[parameterName] = value;
-    }
+    public void SetBool(string parameterName, bool value) => SetParameter(parameterName, value, trigger: false);
 
     public bool GetBool(string parameterName)
     {
         var values = ParameterValues();
         if (values == null || !values.TryGetValue(parameterName, out var value))
         {
-            Debug.LogWarning("Animator on " + name + ": controller " + (controller?.name ?? "(none)") + " has no parameter '" + parameterName + "'");
+            WarnNoParameter(parameterName, "bool");
             return false;
         }
 
         return value;
     }
+
+    /// <summary>Sets a trigger: it stays set until a transition that reads it is taken.</summary>
+    public void SetTrigger(string parameterName) => SetParameter(parameterName, true, trigger: true);
+
+    public void ResetTrigger(string parameterName) => SetParameter(parameterName, false, trigger: true);
 
     /// <summary>The state playing on <paramref name="layerIndex"/> (only layer 0 exists; others read as no state).</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
@@ -203,12 +198,32 @@ public sealed class Animator : Behaviour
                 continue;
             }
 
+            if (t.parameter != null && controller!.triggers.Contains(t.parameter))
+            {
+                parameterValues![t.parameter] = false;
+            }
+
             Enter(t.destinationIndex, 0f);
             return true;
         }
 
         return false;
     }
+
+    private void SetParameter(string parameterName, bool value, bool trigger)
+    {
+        var values = ParameterValues();
+        if (values == null || !values.ContainsKey(parameterName) || controller!.triggers.Contains(parameterName) != trigger)
+        {
+            WarnNoParameter(parameterName, trigger ? "trigger" : "bool");
+            return;
+        }
+
+        values[parameterName] = value;
+    }
+
+    private void WarnNoParameter(string parameterName, string kind) =>
+        Debug.LogWarning("Animator on " + name + ": controller " + (controller?.name ?? "(none)") + " has no " + kind + " parameter '" + parameterName + "'");
 
     private Dictionary<string, bool>? ParameterValues()
     {

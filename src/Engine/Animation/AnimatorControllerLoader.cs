@@ -7,7 +7,7 @@ namespace Engine;
 ///
 /// Format (comments and trailing commas allowed):
 ///
-///   { "parameters": { "IsIdle": false },   bool parameters and their starting values (optional)
+///   { "parameters": { "IsIdle": false, "Close": "trigger" },   bools with their starting values, and triggers
 ///     "states": [
 ///       { "name": "car00_start",       the name Play() takes; the first state is the default
 ///         "clip": "hook_down",         the clip's name; default: the state's name
@@ -20,7 +20,8 @@ namespace Engine;
 ///             "keys": [[0, 0], [0.5, -2], [1, 0]] } ],
 ///         "transitions": [             checked each frame in order; the first that holds is taken
 ///           { "to": "idle", "bool": "IsIdle", "value": true },   value defaults to true
-///           { "to": "car00_over", "atEnd": true } ] } ] }       once the clip has played through
+///           { "to": "closing", "trigger": "Close" },              clears the trigger when taken
+///           { "to": "car00_over", "atEnd": true } ] } ] }         once the clip has played through
 ///
 /// Properties: localPosition.x/y/z, localEulerAngles.x/y/z, localScale.x/y/z, active (a step
 /// curve: on from 0.5), color.r/g/b/a and textureOffset.x/y (on the target's first component
@@ -33,7 +34,7 @@ internal sealed class AnimatorControllerLoader : IResourceLoader
     private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private static readonly string[] RootKeys = ["parameters", "states"];
     private static readonly string[] StateKeys = ["name", "clip", "length", "loop", "speed", "curves", "transitions"];
-    private static readonly string[] TransitionKeys = ["to", "bool", "value", "atEnd"];
+    private static readonly string[] TransitionKeys = ["to", "bool", "trigger", "value", "atEnd"];
     private static readonly string[] CurveKeys = ["path", "property", "keys"];
 
     private readonly Dictionary<string, RuntimeAnimatorController> cache = new(StringComparer.Ordinal);
@@ -55,11 +56,12 @@ internal sealed class AnimatorControllerLoader : IResourceLoader
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllText(file), JsonOptions);
-            var parameters = ReadParameters(document.RootElement, errors);
-            var states = ReadStates(document.RootElement, parameters, errors);
+            var triggers = new HashSet<string>(StringComparer.Ordinal);
+            var parameters = ReadParameters(document.RootElement, triggers, errors);
+            var states = ReadStates(document.RootElement, new ControllerContext([], parameters, triggers), errors);
             if (errors.Count == 0)
             {
-                controller = new RuntimeAnimatorController(Path.GetFileName(file)[..^Extension.Length], states, parameters);
+                controller = new RuntimeAnimatorController(Path.GetFileName(file)[..^Extension.Length], states, parameters, triggers);
                 cache[key] = controller;
             }
         }
@@ -76,7 +78,7 @@ internal sealed class AnimatorControllerLoader : IResourceLoader
         return controller;
     }
 
-    private static Dictionary<string, bool> ReadParameters(JsonElement root, List<string> errors)
+    private static Dictionary<string, bool> ReadParameters(JsonElement root, HashSet<string> triggers, List<string> errors)
     {
         var parameters = new Dictionary<string, bool>(StringComparer.Ordinal);
         if (root.ValueKind != JsonValueKind.Object)
@@ -109,16 +111,21 @@ internal sealed class AnimatorControllerLoader : IResourceLoader
             {
                 parameters[parameter.Name] = parameter.Value.GetBoolean();
             }
+            else if (parameter.Value.ValueKind == JsonValueKind.String && parameter.Value.GetString() == "trigger")
+            {
+                parameters[parameter.Name] = false;
+                triggers.Add(parameter.Name);
+            }
             else
             {
-                errors.Add("parameter " + parameter.Name + ": expected true or false, got " + parameter.Value.GetRawText());
+                errors.Add("parameter " + parameter.Name + ": expected true, false or \"trigger\", got " + parameter.Value.GetRawText());
             }
         }
 
         return parameters;
     }
 
-    private static List<AnimatorControllerState> ReadStates(JsonElement root, Dictionary<string, bool> parameters, List<string> errors)
+    private static List<AnimatorControllerState> ReadStates(JsonElement root, ControllerContext context, List<string> errors)
     {
         var states = new List<AnimatorControllerState>();
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("states", out var list) || list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0)
@@ -131,7 +138,7 @@ internal sealed class AnimatorControllerLoader : IResourceLoader
             .Where(j => j.ValueKind == JsonValueKind.Object && j.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String)
             .Select(j => j.GetProperty("name").GetString()!)
             .ToHashSet(StringComparer.Ordinal);
-        var context = new ControllerContext(stateNames, parameters);
+        context = context with { States = stateNames };
 
         var names = new HashSet<string>(StringComparer.Ordinal);
         var index = 0;
@@ -253,23 +260,28 @@ internal sealed class AnimatorControllerLoader : IResourceLoader
 
             var to = t.TryGetProperty("to", out var toJson) && toJson.ValueKind == JsonValueKind.String ? toJson.GetString()! : "";
             var parameter = t.TryGetProperty("bool", out var boolJson) && boolJson.ValueKind == JsonValueKind.String ? boolJson.GetString() : null;
+            var trigger = t.TryGetProperty("trigger", out var triggerJson) && triggerJson.ValueKind == JsonValueKind.String ? triggerJson.GetString() : null;
             var value = !t.TryGetProperty("value", out var valueJson) || valueJson.ValueKind != JsonValueKind.False;
             var atEnd = t.TryGetProperty("atEnd", out var endJson) && endJson.ValueKind == JsonValueKind.True;
             if (!context.States.Contains(to))
             {
                 errors.Add("transition to '" + to + "': no such state");
             }
-            else if (parameter == null && !atEnd)
+            else if ((parameter == null && trigger == null && !atEnd) || (parameter != null && trigger != null))
             {
-                errors.Add("transition to '" + to + "': needs a condition (\"bool\" or \"atEnd\")");
+                errors.Add("transition to '" + to + "': needs one condition of \"bool\" or \"trigger\", and/or \"atEnd\"");
             }
-            else if (parameter != null && !context.Parameters.ContainsKey(parameter))
+            else if (parameter != null && (!context.Parameters.ContainsKey(parameter) || context.Triggers.Contains(parameter)))
             {
-                errors.Add("transition to '" + to + "': no parameter '" + parameter + "' (declare it under \"parameters\")");
+                errors.Add("transition to '" + to + "': no bool parameter '" + parameter + "' (declare it under \"parameters\")");
+            }
+            else if (trigger != null && !context.Triggers.Contains(trigger))
+            {
+                errors.Add("transition to '" + to + "': no trigger '" + trigger + "' (declare it under \"parameters\" as \"trigger\")");
             }
             else
             {
-                transitions.Add(new AnimatorTransition(to, parameter, value, atEnd));
+                transitions.Add(new AnimatorTransition(to, parameter ?? trigger, trigger != null || value, atEnd));
             }
         }
 
@@ -359,7 +371,7 @@ internal sealed class AnimatorControllerLoader : IResourceLoader
         return (float)value.GetDouble();
     }
 
-    private sealed record ControllerContext(HashSet<string> States, Dictionary<string, bool> Parameters);
+    private sealed record ControllerContext(HashSet<string> States, Dictionary<string, bool> Parameters, HashSet<string> Triggers);
 
     /// <summary>The errors of one state, each prefixed with the state's name.</summary>
     private sealed class StateErrors(List<string> all, string prefix)

@@ -1,11 +1,12 @@
 namespace Engine;
 
-/// <summary>An animator controller asset: named states (the first is the default) and bool parameters.</summary>
+/// <summary>An animator controller asset: named states (the first is the default), bool and trigger parameters.</summary>
 public sealed class RuntimeAnimatorController : Object
 {
     private static readonly Dictionary<string, bool> NoParameters = [];
 
-    public RuntimeAnimatorController(string name, IReadOnlyList<AnimatorControllerState> states, IReadOnlyDictionary<string, bool>? parameters = null)
+    /// <param name="triggers">Parameters among <paramref name="parameters"/> that a transition resets when it takes them.</param>
+    public RuntimeAnimatorController(string name, IReadOnlyList<AnimatorControllerState> states, IReadOnlyDictionary<string, bool>? parameters = null, IReadOnlySet<string>? triggers = null)
     {
         if (states.Count == 0)
         {
@@ -15,6 +16,7 @@ public sealed class RuntimeAnimatorController : Object
         this.name = name;
         this.states = states;
         this.parameters = parameters ?? NoParameters;
+        this.triggers = triggers ?? new HashSet<string>();
         animationClips = [.. states.Select(s => s.clip)];
         foreach (var transition in states.SelectMany(s => s.transitions))
         {
@@ -33,8 +35,11 @@ public sealed class RuntimeAnimatorController : Object
 
     public IReadOnlyList<AnimatorControllerState> states { get; }
 
-    /// <summary>The bool parameters and their starting values.</summary>
+    /// <summary>The parameters and their starting values (false for triggers).</summary>
     public IReadOnlyDictionary<string, bool> parameters { get; }
+
+    /// <summary>The parameters that are triggers: set by SetTrigger, cleared by the transition that takes them.</summary>
+    public IReadOnlySet<string> triggers { get; }
 
     /// <summary>The clips of all states, in state order.</summary>
     public IReadOnlyList<AnimationClip> animationClips { get; }

@@ -164,9 +164,18 @@ public sealed class AnimatorTests : HostFixture
 
         model.SetBool("IsIdle", false);
         model.SetBool("IsBusy", true);
+        model.SetBool("Close", true);
         Host.Step();
         Assert.True(In("wait"));
-        Assert.Equal(["Animator on Model: controller Model has no parameter 'IsBusy'"], Log.Warnings);
+        Assert.Equal(["Animator on Model: controller Model has no bool parameter 'IsBusy'", "Animator on Model: controller Model has no bool parameter 'Close'"], Log.Warnings);
+
+        // A trigger is used up by the transition that takes it.
+        model.SetTrigger("Close");
+        Host.Step();
+        Assert.True(In("intro"));
+        Assert.True(Host.RunUntil(() => In("wait"), maxFrames: 40));
+        Host.Step(5);
+        Assert.True(In("wait"));
         Assert.Equal([("model_intro", 0.5f), ("wait", 1f), ("idle", 2f)], model.runtimeAnimatorController!.animationClips.Select(c => (c.name, c.length)));
     }
 
@@ -188,8 +197,8 @@ public sealed class AnimatorTests : HostFixture
         { """{ "states": [{ "name": "a", "curves": [{ "property": "active", "keys": [] }] }] }""", "controller Anim/Bad: state a: curve '' active: needs at least one key" },
         { """{ "states": [{ "name": "a" }, { "name": "a" }] }""", "controller Anim/Bad: state a: the name is used twice" },
         { """{ "states": [{ "name": "a", "transitions": [{ "to": "b", "atEnd": true }] }] }""", "controller Anim/Bad: state a: transition to 'b': no such state" },
-        { """{ "states": [{ "name": "a", "transitions": [{ "to": "a", "bool": "Go" }] }] }""", "controller Anim/Bad: state a: transition to 'a': no parameter 'Go' (declare it under \"parameters\")" },
-        { """{ "parameters": { "Go": 1 }, "states": [{ "name": "a" }] }""", "controller Anim/Bad: parameter Go: expected true or false, got 1" },
+        { """{ "states": [{ "name": "a", "transitions": [{ "to": "a", "bool": "Go" }] }] }""", "controller Anim/Bad: state a: transition to 'a': no bool parameter 'Go' (declare it under \"parameters\")" },
+        { """{ "parameters": { "Go": 1 }, "states": [{ "name": "a" }] }""", "controller Anim/Bad: parameter Go: expected true, false or \"trigger\", got 1" },
     };
 
     [Theory]
