@@ -50,6 +50,10 @@ public struct UiDrawCommand
     public TextAnchor Alignment;
     public Color OutlineColor;
     public float OutlineWidth;
+    public bool Bold;
+
+    /// <summary>Degrees, counter-clockwise, about the centre of <see cref="ScreenRect"/> (which is the unrotated rectangle).</summary>
+    public float Rotation;
 
     /// <summary>When set, drawing is clipped to this screen rectangle (scroll lists, masks).</summary>
     public Rect? Clip;
