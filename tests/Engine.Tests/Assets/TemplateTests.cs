@@ -30,6 +30,7 @@ public sealed class TemplateTests : HostFixture
         Assert.Same(body, truck.body);
         Assert.Equal([1f, 2.5f], truck.weights);
         Assert.Equal(0, truck.awakeCalls);
+        Assert.False(truck.isActiveAndEnabled);
         Assert.Same(template, Resources.Load<GameObject>("Prefab/Truck"));
     }
 
