@@ -211,7 +211,18 @@ internal sealed class TemplateBuild(string resourcePath)
                 continue;
             }
 
-            pending.Add(new PendingValues(go.AddComponent(type), entry, classKey, nodePath));
+            Component component;
+            try
+            {
+                component = go.AddComponent(type);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Error(nodePath, "cannot add " + type.Name + ": " + (e.InnerException ?? e).Message);
+                continue;
+            }
+
+            pending.Add(new PendingValues(component, entry, classKey, nodePath));
         }
     }
 
@@ -238,7 +249,15 @@ internal sealed class TemplateBuild(string resourcePath)
                 continue;
             }
 
-            member.Set(values.Component, value);
+            try
+            {
+                member.Set(values.Component, value);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A setter that checks its value (a range, a state) explains itself here.
+                Error(values.NodePath, type.Name + "." + member.Name + ": " + (e.InnerException ?? e).Message);
+            }
         }
     }
 
