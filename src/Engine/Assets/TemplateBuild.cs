@@ -30,8 +30,9 @@ internal sealed class TemplateBuild(string resourcePath)
 
         if (json.TryGetProperty("name", out var nameJson) && nameJson.ValueKind == JsonValueKind.String && nameJson.GetString() != rootName)
         {
-            // Instances are named after the file, as the pool expects; a different name here is a slip.
-            Error(rootName, "the root is named '" + nameJson.GetString() + "' but the file is '" + rootName + "'; rename one of them");
+            // Instances are named after the file, as the pool expects; a different name here is a
+            // slip, but not one that breaks anything, so the template still loads.
+            Debug.LogWarning("template " + resourcePath + ": the root is named '" + nameJson.GetString() + "' but the file is '" + rootName + "'; the file's name is used");
         }
 
         root = BuildNode(json, rootName, null, rootName);

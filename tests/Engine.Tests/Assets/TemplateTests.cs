@@ -105,6 +105,16 @@ public sealed class TemplateTests : HostFixture
     }
 
     [Fact]
+    public void A_root_named_unlike_its_file_loads_under_the_file_name_with_a_warning()
+    {
+        using var folder = new TempAssets();
+        folder.Write("Prefab/Crate.prefab.json", """{ "name": "Box" }""");
+
+        Assert.Equal("Crate", Resources.Load<GameObject>("Prefab/Crate")!.name);
+        Assert.Equal(["template Prefab/Crate: the root is named 'Box' but the file is 'Crate'; the file's name is used"], Log.Warnings);
+    }
+
+    [Fact]
     public void Templates_that_refer_to_each_other_in_a_cycle_fail_instead_of_recursing()
     {
         using var folder = new TempAssets();
