@@ -44,6 +44,22 @@ public sealed class UiBench : IBench
         (seconds, bytes) = BenchReport.Measure(Frames, Step);
         report.Line(Name, "frame with 100 tweens: time", seconds * 1e6, "us");
         report.Line(Name, "frame with 100 tweens: allocated", bytes, "B/frame");
+
+        // Short tweens started and finished all the time, as flying coins and button pops do.
+        var pops = new GameObject("pops").transform;
+        void StepWithNewTween()
+        {
+            pops.TweenScale(1.1f, 0.1f);
+            Step();
+        }
+
+        for (var i = 0; i < Frames; i++)
+        {
+            StepWithNewTween();
+        }
+
+        (seconds, bytes) = BenchReport.Measure(Frames, StepWithNewTween);
+        report.Line(Name, "frame starting a new tween: allocated", bytes, "B/frame");
         EngineHost.ResetForTests();
     }
 

@@ -200,11 +200,8 @@ internal static class Routines
                     co.realtimeWait = true;
                     return;
                 case Coroutine other:
-                    if (other.IsDone)
-                    {
-                        continue;
-                    }
-
+                    // Even a routine that already ended costs the waiter one frame, so work split
+                    // into routines (table loading) always spans frames and a loading screen shows.
                     co.waitingOn = other;
                     return;
                 case IEnumerator nested:

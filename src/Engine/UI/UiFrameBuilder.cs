@@ -201,10 +201,12 @@ internal sealed class UiFrameBuilder
             }
         }
 
-        var toScreen = ElementToScreen(t) * state.Post;
+        // The pressed look is paint only: pointer, masks and screen rects keep the laid-out place.
+        var laidOut = ElementToScreen(t);
+        var toScreen = laidOut * state.Post;
         if (pressedHere)
         {
-            // The pressed look shrinks the whole button about its centre on screen and darkens it.
+            // It shrinks the whole button about its centre on screen and darkens it.
             var center = Vector2.Transform(localRect.center, toScreen);
             var press = Matrix3x2.CreateScale(Selectable.PressedScale, center);
             state.Post *= press;
@@ -214,7 +216,7 @@ internal sealed class UiFrameBuilder
 
         if (rt != null)
         {
-            rt.screenMatrix = toScreen;
+            rt.screenMatrix = laidOut;
             rt.layoutRect = localRect;
         }
 
@@ -222,7 +224,7 @@ internal sealed class UiFrameBuilder
         {
             if (components[i] is RectMask { enabled: true } or ScrollList { enabled: true })
             {
-                state.Clip = UiGeometry.Intersect(state.Clip, UiGeometry.Bounds(toScreen, localRect));
+                state.Clip = UiGeometry.Intersect(state.Clip, UiGeometry.Bounds(laidOut, localRect));
             }
         }
 
@@ -230,7 +232,7 @@ internal sealed class UiFrameBuilder
         {
             if (components[i] is Graphic { enabled: true } graphic)
             {
-                Emit(graphic, toScreen, localRect, state);
+                Emit(graphic, toScreen, laidOut, localRect, state);
             }
         }
 
@@ -278,7 +280,7 @@ internal sealed class UiFrameBuilder
         return UiGeometry.Flatten(inCanvas) * canvasToScreen;
     }
 
-    private void Emit(Graphic graphic, in Matrix3x2 toScreen, Rect localRect, in NodeState state)
+    private void Emit(Graphic graphic, in Matrix3x2 toScreen, in Matrix3x2 laidOut, Rect localRect, in NodeState state)
     {
         var command = default(UiDrawCommand);
         command.ScreenRect = UiGeometry.ScreenRect(toScreen, localRect, out command.Rotation);
@@ -301,7 +303,7 @@ internal sealed class UiFrameBuilder
         var hidden = state.Alpha <= 0f && !state.Interactable;
         if (graphic.raycastTarget && state.BlocksRaycasts && !hidden)
         {
-            current!.Hits.Add(new UiHitTarget(graphic, toScreen, localRect, state.Clip));
+            current!.Hits.Add(new UiHitTarget(graphic, laidOut, localRect, state.Clip));
         }
     }
 

@@ -106,7 +106,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void Text_size_outline_and_corner_radius_are_in_pixels()
+    public void Text_and_image_details_reach_the_draw_command_in_pixels()
     {
         var canvas = UiScene.ScreenCanvas();
         var rt = UiScene.Node(canvas, "label", Vector2.Zero, new Vector2(300f, 80f));
@@ -130,6 +130,12 @@ public sealed class LayoutTests
         var fill = UiScene.CommandOf(image);
         Assert.Equal(10f, fill.CornerRadius);
         Assert.Equal(0.25f, fill.FillAmount);
+
+        // A square sprite in a wide rect keeps its shape, centred.
+        badge.sizeDelta = new Vector2(200f, 100f);
+        image.preserveAspect = true;
+        UiScene.Step();
+        AssertRect(new Rect(245f, 455f, 50f, 50f), UiScene.CommandOf(image).ScreenRect);
     }
 
     [Fact]

@@ -192,7 +192,7 @@ public sealed class PointerRoutingTests
     public void A_held_button_looks_pressed_until_release()
     {
         var canvas = UiScene.ScreenCanvas();
-        var (button, _) = UiScene.ClickCounter(canvas, "buy", Vector2.Zero, Size);
+        var (button, clicks) = UiScene.ClickCounter(canvas, "buy", Vector2.Zero, Size);
         var image = button.GetComponent<Image>()!;
         var label = UiScene.Node(button, "label", Vector2.Zero, new Vector2(100f, 40f)).gameObject.AddComponent<Text>();
         label.text = "Buy";
@@ -212,6 +212,10 @@ public sealed class PointerRoutingTests
 
         UiScene.Release(Center);
         Assert.Equal(normal, UiScene.CommandOf(image));
+
+        // The look is paint only: a tap at the very edge still lands on the button.
+        UiScene.Tap(UiScene.FromCenter(148f, 98f));
+        Assert.Equal(2, clicks());
     }
 
     [Fact]
