@@ -22,7 +22,7 @@ internal static class Routines
         }
 
         var co = new Coroutine(owner, routine, methodName);
-        if (!owner.HasOwner || owner.destroyed || !owner.gameObject.activeInHierarchy)
+        if (!owner.HasOwner || owner.destroyed || !owner.gameObject.inWorld || !owner.gameObject.activeInHierarchy)
         {
             Debug.LogError("routine not started: '" + owner.name + "' is inactive");
             co.IsDone = true;
@@ -200,11 +200,8 @@ internal static class Routines
                     co.realtimeWait = true;
                     return;
                 case Coroutine other:
-                    if (other.IsDone)
-                    {
-                        continue;
-                    }
-
+                    // Even a routine that already ended costs the waiter one frame, so work split
+                    // into routines (table loading) always spans frames and a loading screen shows.
                     co.waitingOn = other;
                     return;
                 case IEnumerator nested:

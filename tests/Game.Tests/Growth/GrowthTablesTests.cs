@@ -65,7 +65,7 @@ public sealed class GrowthTablesTests
 
         foreach (var world in RefWorld.cacheMap.Keys)
         {
-            UpgradeMgr.Instance.curWorldID = () => world;
+            FactoryMgr.Instance.CurWorldID = world;
             foreach (var info in UpgradeMgr.Instance.upgradeDic.Values.SelectMany(l => l))
             {
                 info.Lv = info.refUpgrade.Max;

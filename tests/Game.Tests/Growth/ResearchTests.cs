@@ -60,7 +60,7 @@ public sealed class ResearchTests
         Assert.Equal(0.5f, mgr.GetProfit(ProfitType.ProductPrice), 5);
         Assert.Equal(0.5f, mgr.GetProfit(ProfitType.Revenue), 5);
 
-        mgr.curWorldID = () => 101;
+        FactoryMgr.Instance.CurWorldID = 101;
         Assert.Equal(0.4f, mgr.GetProfit(ProfitType.ProductPrice), 5);
         Assert.Equal(0f, mgr.GetProfit(ProfitType.Revenue));
     }
@@ -126,9 +126,9 @@ public sealed class ResearchTests
         Assert.Equal([true, false, false], mgr.GetTypeList(UpgradeType.Common).Select(i => i.IsUnLock()));
         Assert.Equal(0, mgr.GetTypeList(UpgradeType.Common)[1].CanFreeUpgradeCount());
         Assert.Equal(2, mgr.GetCanUpgradeCount());
-        mgr.curWorldID = () => 101;
+        FactoryMgr.Instance.CurWorldID = 101;
         Assert.Equal([101, 102], Listed());
-        mgr.curWorldID = () => 102;
+        FactoryMgr.Instance.CurWorldID = 102;
         Assert.Equal([102], Listed());
         Assert.Empty(mgr.GetTypeList(UpgradeType.Epic));
     }

@@ -30,7 +30,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             gameObject.AddComponent<CoDelegator>();
         }
 
-        // The audio player (SoundMgr) joins the start-up object here.
+        if (GetComponent<SoundMgr>() == null)
+        {
+            gameObject.AddComponent<SoundMgr>();
+        }
 
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         DontDestroyOnLoad(gameObject);
@@ -47,7 +50,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             return;
         }
 
-        // FactoryMgr.Instance.Update();
+        FactoryMgr.Instance.Update();
         BoostMgr.Instance.Update();
         // TipMgr.Instance.Update();
         UpdateView();
@@ -55,7 +58,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        // OfflineMgr.Instance.OnPause(!hasFocus);
+        OfflineMgr.Instance.OnPause(!hasFocus);
         if (!hasFocus)
         {
             SaveData();
@@ -64,7 +67,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void OnApplicationQuit()
     {
-        // OfflineMgr.Instance.OnPause(true);
+        OfflineMgr.Instance.OnPause(true);
         SaveData();
     }
 
@@ -72,8 +75,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         RefDataMgr.Instance.InitBasic();
         GameStateMgr.Instance.SwitchState(GameState.Loading);
+        // Every manager initialised below reads its rows, so all tables are in before it starts.
         yield return CoDelegator.Coroutine(RefDataMgr.Instance.Init());
-        yield return null;
         InitLogic();
     }
 
@@ -96,8 +99,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         // ShopMgr.Instance.Init();                         // 11
         // SpinMgr.Instance.Init();                         // 12
         SettingsMgr.Instance.Init();                        // 13
-        // OfflineMgr.Instance.Init();                      // 14
-        // FactoryMgr.Instance.Init();                      // 15
+        OfflineMgr.Instance.Init();                         // 14
+        FactoryMgr.Instance.Init();                         // 15
         // RateMgr.Instance.Init();                         // 16
         TimeMgr.Instance.Init();                            // 17
         // TipMgr.Instance.Init();                          // 18
