@@ -8,21 +8,18 @@ namespace Game;
 /// </summary>
 public sealed class AchievementMgr : Singleton<AchievementMgr>
 {
-    public const int FIRST_WORLD_ID = 100;
-
-    // While the player is in one of the first worlds, the achievements of the worlds up to here
-    // are listed ahead, so a new player sees what is coming.
-    private const int LookAheadWorldEnd = FIRST_WORLD_ID + 3;
+    // While the player is in one of the first three worlds (from 100), the achievements of the
+    // worlds ahead of them up to here are listed too, so a new player sees what is coming.
+    private const int LookAheadWorldEnd = 103;
 
     /// <summary>World groups in the order the worlds first occur in the table.</summary>
     public readonly Dictionary<int, AchievementInfo> infoDic = [];
 
-    /// <summary>The world the player is in. The world manager is the source; a new game starts in the first world.</summary>
-    internal Func<int> currentWorld = static () => FIRST_WORLD_ID;
-
     public void Init()
     {
         InitDic();
+        // Every floor multiplies its gain by its world's profit; floors are built after this.
+        GrowthFactors.UseAchievementProfit(GetProfit);
         InitMsg();
     }
 
@@ -49,7 +46,7 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
     public List<AchievementData> GetDataList()
     {
         var list = new List<AchievementData>();
-        var cur = currentWorld();
+        var cur = FactoryMgr.Instance.CurWorldID;
         foreach (var (worldID, info) in infoDic)
         {
             if (worldID >= cur && (worldID < LookAheadWorldEnd || worldID == cur))
@@ -63,7 +60,7 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
 
     public int GetCanCompleteCount()
     {
-        if (!infoDic.TryGetValue(currentWorld(), out var info))
+        if (!infoDic.TryGetValue(FactoryMgr.Instance.CurWorldID, out var info))
         {
             return 0;
         }
@@ -113,7 +110,7 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
     // worlds can no longer be finished.
     private void OnWorldChange(object[] _objs)
     {
-        var cur = currentWorld();
+        var cur = FactoryMgr.Instance.CurWorldID;
         foreach (var (worldID, info) in infoDic)
         {
             if (worldID < cur)
@@ -131,7 +128,7 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
             return;
         }
 
-        if (infoDic.TryGetValue(currentWorld(), out var info))
+        if (infoDic.TryGetValue(FactoryMgr.Instance.CurWorldID, out var info))
         {
             info.AddAchievement(type, productID, value);
         }

@@ -18,10 +18,10 @@ public sealed class MissionMgr : Singleton<MissionMgr>
     public readonly List<MissionType> randomTypeList = [MissionType.PlayTime, MissionType.Earn, MissionType.Spend];
 
     /// <summary>
-    /// The total income per second of all factories, which sizes generated cash missions. The world
-    /// manager is the source; at start-up it has not been built yet, so missions see 0.
+    /// The total income per second of all factories, which sizes generated cash missions. Missions
+    /// start before the world manager, so the missions filled at start-up see 0.
     /// </summary>
-    internal Func<double> totalIncome = static () => 0;
+    internal Func<double> totalIncome = static () => FactoryMgr.Instance.FactorysPerSecondIncome;
 
     private readonly List<MissionInfo> curMissionList = [];
 

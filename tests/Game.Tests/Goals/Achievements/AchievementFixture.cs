@@ -43,7 +43,12 @@ internal sealed class AchievementFixture : IDisposable
 
     public BusRecorder Bus { get; }
 
-    public int World { get; set; } = 100;
+    /// <summary>The world the player is in, as the world manager keeps it.</summary>
+    public int World
+    {
+        get => FactoryMgr.Instance.CurWorldID;
+        set => FactoryMgr.Instance.CurWorldID = value;
+    }
 
     public static AchievementMgr Mgr => AchievementMgr.Instance;
 
@@ -61,7 +66,6 @@ internal sealed class AchievementFixture : IDisposable
 
     public AchievementFixture Start()
     {
-        Mgr.currentWorld = () => World;
         Mgr.Init();
         return this;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Game.Tests.Production;
 using static Game.Tests.Goals.Missions.MissionFixture;
 
 namespace Game.Tests.Goals.Missions;
@@ -30,7 +31,8 @@ public sealed class MissionProgressTests
         using var game = TestGame.Play(SaveWithGeneratedMissions());
         var mgr = MissionMgr.Instance;
         var wallet = CurrencyMgr.Instance;
-        TimeMgr.Instance.totalIncome = static () => 5;
+        // Play time counts only while something produces.
+        Economy.Floor(1).TryUnlock(false, false);
 
         wallet.AddCoin(0.5);
         Assert.Equal(0, mgr.GetMissionInfo(0)!.CurValue);
@@ -88,8 +90,7 @@ public sealed class MissionProgressTests
         string[] before;
         using (var game = TestGame.Play(store))
         {
-            TimeMgr.Instance.totalIncome = static () => 5;
-            OpenFloor(1);
+            Economy.Floor(1).TryUnlock(false, false);
             game.Frames(60, 1f);
             before = Describe(MissionMgr.Instance);
             Assert.Equal(["1 ReachFloor 1/2 for 5", "2 ReachFloorAny 1/3 for 5"], before.Take(2));
@@ -99,7 +100,8 @@ public sealed class MissionProgressTests
         using var again = TestGame.Play(store);
 
         Assert.Equal(before, Describe(MissionMgr.Instance));
-        OpenFloor(2);
+        CurrencyMgr.Instance.AddCoin(Economy.Floor(2).GetUnlockCost());
+        Economy.Floor(2).TryUnlock(false, false);
         Assert.True(MissionMgr.Instance.GetMissionInfo(0)!.CanComplete());
         Assert.Equal(1, MissionMgr.Instance.CompleteCount);
     }
