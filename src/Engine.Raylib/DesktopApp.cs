@@ -28,9 +28,9 @@ public static class DesktopApp
         Raylib.SetTargetFPS(60);
         UpdateScreenSize();
 
-        using var textures = new TextureCache();
-        using var fonts = new FontSet();
-        using var scene = new SceneRenderer(textures, fonts);
+        var textures = new TextureCache();
+        var fonts = new FontSet();
+        var scene = new SceneRenderer(textures, fonts);
         var ui = new UiPainter(textures, fonts);
 
         try
@@ -45,6 +45,10 @@ public static class DesktopApp
         RunFrames(scene, ui);
 
         EngineHost.Quit();
+        // GPU resources go while the GL context they belong to still exists.
+        scene.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
         Raylib.CloseWindow();
     }
 

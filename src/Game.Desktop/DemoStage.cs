@@ -6,7 +6,7 @@ namespace Game.Desktop;
 
 /// <summary>
 /// A small stage that exercises every kind of thing the desktop backend draws: lit primitives, a
-/// 3D text, a particle burst and a few UI commands. It stands in until the game's start-up is wired.
+/// 3D text, a particle burst, a few UI commands, and pointer rays (a click tints what it hits). It stands in until the game's start-up is wired.
 /// </summary>
 internal static class DemoStage
 {
@@ -22,9 +22,11 @@ internal static class DemoStage
 
         var light = new GameObject("Sun").AddComponent<Light>();
         light.intensity = 0.75f;
-        light.transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        light.transform.rotation = Rotation.Euler(50f, 35f, 0f);
 
-        Primitive("Ground", PrimitiveType.Plane, new Vector3(0f, 0f, 4f), new Vector3(14f, 1f, 22f), new Color(0.45f, 0.75f, 0.4f));
+        var ground = Primitive("Ground", PrimitiveType.Plane, new Vector3(0f, 0f, 4f), new Vector3(14f, 1f, 22f), new Color(0.45f, 0.75f, 0.4f));
+        ground.GetComponent<MeshRenderer>()!.castShadows = false;
+        ground.GetComponent<BoxCollider>()!.size = new Vector3(1f, 0f, 1f);
         for (var floor = 0; floor < 3; floor++)
         {
             var z = floor * 4.04f;
@@ -47,8 +49,12 @@ internal static class DemoStage
 
         var fountain = new GameObject("Coins");
         fountain.transform.position = new Vector3(-2f, 1.5f, 4.04f);
-        fountain.AddComponent<ParticleBurst>();
+        var burst = fountain.AddComponent<ParticleBurst>();
+        burst.startSize = 0.4f;
+        burst.endSize = 0.15f;
         fountain.AddComponent<RepeatBurst>();
+
+        new GameObject("Picker").AddComponent<PickTint>();
 
         var hud = new UiDrawList();
         DesktopApp.UiDrawListSource = () => FillHud(hud);
@@ -62,6 +68,7 @@ internal static class DemoStage
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = kind;
         renderer.color = color;
+        go.AddComponent<BoxCollider>();
         return go;
     }
 
