@@ -31,6 +31,7 @@ public class Transform : Component, IEnumerable<Transform>
         {
             localPositionValue = value;
             MarkDirty();
+            OnLocalPositionAssigned();
         }
     }
 
@@ -306,6 +307,11 @@ public class Transform : Component, IEnumerable<Transform>
     }
 
     internal virtual void OnSiblingOrderChanged()
+    {
+    }
+
+    /// <summary>Lets UI transforms keep their anchored position in step with a moved local position.</summary>
+    internal virtual void OnLocalPositionAssigned()
     {
     }
 

@@ -1,0 +1,22 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The real start-up path, shared by the desktop program, the tools and the tests.</summary>
+public static class GameBoot
+{
+    /// <summary>Puts the start-up object into the scene; the host's frames then run the boot.</summary>
+    public static Launch Boot()
+    {
+        var existing = Object.FindObjectOfType<Launch>();
+        if (existing != null)
+        {
+            return existing;
+        }
+
+        var launch = new GameObject("Launch").AddComponent<Launch>();
+        // The ads and analytics bundle sits beside the start-up object, at the scene's root.
+        BridgeBoot.Start();
+        return launch;
+    }
+}
