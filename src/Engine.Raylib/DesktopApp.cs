@@ -12,8 +12,8 @@ public static class DesktopApp
     public const int DefaultHeight = 960;
     public const string Title = "Stackworks";
 
-    /// <summary>Where the painter takes the UI's commands from each frame; set when the game is wired.</summary>
-    public static Func<UiDrawList?>? UiDrawListSource { get; set; }
+    /// <summary>Where the painter takes the UI's commands from each frame: the UI system's list unless replaced.</summary>
+    public static Func<UiDrawList?>? UiDrawListSource { get; set; } = () => UiSystem.DrawList;
 
     /// <summary>Opens the window, runs <paramref name="boot"/> once and then the frame loop until the window closes.</summary>
     public static void Run(Action boot)
@@ -27,6 +27,14 @@ public static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         UpdateScreenSize();
+
+        Platform.Haptics = new DesktopHaptics();
+        Platform.Rating = new DesktopRatingFlow();
+        var audio = RaylibAudioBackend.TryStart();
+        if (audio != null)
+        {
+            AudioOutput.Backend = audio;
+        }
 
         var textures = new TextureCache();
         var fonts = new FontSet();
@@ -42,9 +50,16 @@ public static class DesktopApp
             Debug.LogError("start-up failed: " + e);
         }
 
-        RunFrames(scene, ui);
+        RunFrames(scene, ui, audio);
 
         EngineHost.Quit();
+        if (audio != null)
+        {
+            // Channels torn down after this point must not reach a closed device.
+            AudioOutput.Backend = new SilentAudioBackend();
+            audio.Dispose();
+        }
+
         // GPU resources go while the GL context they belong to still exists.
         scene.Dispose();
         fonts.Dispose();
@@ -52,7 +67,7 @@ public static class DesktopApp
         Raylib.CloseWindow();
     }
 
-    private static void RunFrames(SceneRenderer scene, UiPainter ui)
+    private static void RunFrames(SceneRenderer scene, UiPainter ui, RaylibAudioBackend? audio)
     {
         bool focused = Raylib.IsWindowFocused();
         while (!Raylib.WindowShouldClose() && !EngineHost.IsQuitting)
@@ -67,6 +82,7 @@ public static class DesktopApp
             }
 
             EngineHost.Frame(Raylib.GetFrameTime());
+            audio?.Update();
 
             Raylib.BeginDrawing();
             scene.Draw();
