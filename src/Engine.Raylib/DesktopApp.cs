@@ -12,6 +12,9 @@ public static class DesktopApp
     public const int DefaultHeight = 960;
     public const string Title = "Stackworks";
 
+    /// <summary>Frames per second the loop waits for; 0 runs unthrottled (benchmarks).</summary>
+    public static int TargetFps { get; set; } = 60;
+
     /// <summary>Where the painter takes the UI's commands from each frame: the UI system's list unless replaced.</summary>
     public static Func<UiDrawList?>? UiDrawListSource { get; set; } = () => UiSystem.DrawList;
 
@@ -25,7 +28,7 @@ public static class DesktopApp
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         // Escape belongs to the game (closing windows), not to the library's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(Math.Max(0, TargetFps));
         UpdateScreenSize();
 
         Platform.Haptics = new DesktopHaptics();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.RaylibBackend;
 
 namespace Game.Desktop;
 
@@ -56,8 +55,9 @@ internal static class DemoStage
 
         new GameObject("Picker").AddComponent<PickTint>();
 
-        var hud = new UiDrawList();
-        DesktopApp.UiDrawListSource = () => FillHud(hud);
+        var floorAnchor = new GameObject("Floor 1");
+        floorAnchor.transform.position = new Vector3(0f, 0.5f, 4.04f);
+        DemoHud.Build(floorAnchor.transform);
     }
 
     private static GameObject Primitive(string name, PrimitiveType kind, Vector3 position, Vector3 scale, Color color)
@@ -70,40 +70,5 @@ internal static class DemoStage
         renderer.color = color;
         go.AddComponent<BoxCollider>();
         return go;
-    }
-
-    private static UiDrawList FillHud(UiDrawList list)
-    {
-        list.Clear();
-        var w = Screen.width;
-        var h = Screen.height;
-        list.Commands.Add(new UiDrawCommand
-        {
-            Kind = UiDrawKind.Rect,
-            ScreenRect = new Rect(16f, h - 76f, w - 32f, 60f),
-            Color = new Color(0.1f, 0.12f, 0.2f, 0.8f),
-            CornerRadius = 18f,
-            FillAmount = 1f,
-        });
-        list.Commands.Add(new UiDrawCommand
-        {
-            Kind = UiDrawKind.Text,
-            ScreenRect = new Rect(16f, h - 76f, w - 32f, 60f),
-            Color = Color.white,
-            Text = "Stackworks  $ " + Mathf.FloorToInt(Time.time * 10f),
-            FontSize = 30f,
-            Alignment = TextAnchor.MiddleCenter,
-            OutlineColor = Color.black,
-            OutlineWidth = 2f,
-        });
-        list.Commands.Add(new UiDrawCommand
-        {
-            Kind = UiDrawKind.Rect,
-            ScreenRect = new Rect(40f, 40f, w - 80f, 24f),
-            Color = new Color(0.2f, 0.85f, 0.4f),
-            CornerRadius = 12f,
-            FillAmount = (Time.time * 0.2f) % 1f,
-        });
-        return list;
     }
 }
