@@ -30,8 +30,9 @@ internal sealed class TemplateBuild(string resourcePath)
 
         if (json.TryGetProperty("name", out var nameJson) && nameJson.ValueKind == JsonValueKind.String && nameJson.GetString() != rootName)
         {
-            // Instances are named after the file, as the pool expects; a different name here is a slip.
-            Error(rootName, "the root is named '" + nameJson.GetString() + "' but the file is '" + rootName + "'; rename one of them");
+            // Instances are named after the file, as the pool expects; a different name here is a
+            // slip, but not one that breaks anything, so the template still loads.
+            Debug.LogWarning("template " + resourcePath + ": the root is named '" + nameJson.GetString() + "' but the file is '" + rootName + "'; the file's name is used");
         }
 
         root = BuildNode(json, rootName, null, rootName);
@@ -196,7 +197,9 @@ internal sealed class TemplateBuild(string resourcePath)
 
         foreach (var entry in components.EnumerateArray())
         {
-            if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("type", out var typeJson) || typeJson.ValueKind != JsonValueKind.String)
+            // "component" names the class instead when the class has a member called "type".
+            var classKey = entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("component", out _) ? "component" : "type";
+            if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty(classKey, out var typeJson) || typeJson.ValueKind != JsonValueKind.String)
             {
                 Error(nodePath, "every component needs a \"type\"");
                 continue;
@@ -209,7 +212,18 @@ internal sealed class TemplateBuild(string resourcePath)
                 continue;
             }
 
-            pending.Add(new PendingValues(go.AddComponent(type), entry, nodePath));
+            Component component;
+            try
+            {
+                component = go.AddComponent(type);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Error(nodePath, "cannot add " + type.Name + ": " + (e.InnerException ?? e).Message);
+                continue;
+            }
+
+            pending.Add(new PendingValues(component, entry, classKey, nodePath));
         }
     }
 
@@ -218,7 +232,7 @@ internal sealed class TemplateBuild(string resourcePath)
         var type = values.Component.GetType();
         foreach (var property in values.Json.EnumerateObject())
         {
-            if (property.Name == "type")
+            if (property.Name == values.ClassKey)
             {
                 continue;
             }
@@ -236,7 +250,15 @@ internal sealed class TemplateBuild(string resourcePath)
                 continue;
             }
 
-            member.Set(values.Component, value);
+            try
+            {
+                member.Set(values.Component, value);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A setter that checks its value (a range, a state) explains itself here.
+                Error(values.NodePath, type.Name + "." + member.Name + ": " + (e.InnerException ?? e).Message);
+            }
         }
     }
 
@@ -350,5 +372,5 @@ internal sealed class TemplateBuild(string resourcePath)
 
     private void Error(string nodePath, string message) => Errors.Add("template " + resourcePath + ": node " + nodePath + ": " + message);
 
-    private readonly record struct PendingValues(Component Component, JsonElement Json, string NodePath);
+    private readonly record struct PendingValues(Component Component, JsonElement Json, string ClassKey, string NodePath);
 }
