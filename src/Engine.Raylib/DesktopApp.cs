@@ -22,7 +22,7 @@ public static class DesktopApp
     public static void Run(Action boot)
     {
         ArgumentNullException.ThrowIfNull(boot);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Screenshots.InitWindowInFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
