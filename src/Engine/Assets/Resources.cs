@@ -12,6 +12,10 @@ public static class Resources
     static Resources()
     {
         Register(new TextAssetLoader());
+        Register(new TemplateLoader());
+        Register(new PngSpriteLoader());
+        Register(new AudioClipLoader());
+        Register(new AnimatorControllerLoader());
     }
 
     /// <summary>The folder that holds refdata/, ui/, Prefab/ and the rest.</summary>

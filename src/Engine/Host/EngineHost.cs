@@ -81,6 +81,8 @@ public static class EngineHost
         StaticRegistry.ResetAll();
         Time.Reset();
         Input.Reset();
+        AudioOutput.Reset();
+        Platform.Reset();
         foreach (var list in systems)
         {
             list.Clear();

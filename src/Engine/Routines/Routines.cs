@@ -47,6 +47,10 @@ internal static class Routines
             }
 
             Step(co);
+            if (co.IsDone)
+            {
+                ResumeWaitersOf(co);
+            }
         }
 
         active.RemoveAll(c => c.IsDone);
@@ -109,6 +113,27 @@ internal static class Routines
     {
         active.Clear();
         lastStepFrame.Clear();
+    }
+
+    /// <summary>
+    /// A routine that waits on <paramref name="ended"/> resumes in the frame it ended, wherever
+    /// the two stand in the list; otherwise a waiter listed earlier would lose a frame.
+    /// </summary>
+    private static void ResumeWaitersOf(Coroutine ended)
+    {
+        var frame = Time.frameCount;
+        for (var i = 0; i < active.Count; i++)
+        {
+            var co = active[i];
+            if (co.waitingOn == ended && !co.IsDone && !(lastStepFrame.TryGetValue(co, out var stepped) && stepped == frame))
+            {
+                Step(co);
+                if (co.IsDone)
+                {
+                    ResumeWaitersOf(co);
+                }
+            }
+        }
     }
 
     private static bool Ready(Coroutine co)

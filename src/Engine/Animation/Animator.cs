@@ -1,0 +1,250 @@
+namespace Engine;
+
+/// <summary>
+/// Plays the states of a controller on its object and the object's children. When it becomes
+/// active it starts the default state (the first) from the beginning, unless a state was asked
+/// for while it was inactive. Time runs on scaled frame time, times the animator's and the
+/// state's speed.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private RuntimeAnimatorController? controller;
+    private float speedValue = 1f;
+
+    [NonSerialized]
+    internal int systemIndex = -1;
+
+    [NonSerialized]
+    private bool running;
+
+    [NonSerialized]
+    private int stateIndex = -1;
+
+    [NonSerialized]
+    private float stateTime;
+
+    [NonSerialized]
+    private bool enteredSinceSample;
+
+    [NonSerialized]
+    private bool playAskedWhileStopped;
+
+    [NonSerialized]
+    private StateBinding?[]? bindings;
+
+    [NonSerialized]
+    private Dictionary<string, AnimatedTarget?>? targets;
+
+    public RuntimeAnimatorController? runtimeAnimatorController
+    {
+        get => controller;
+        set
+        {
+            if (value == controller)
+            {
+                return;
+            }
+
+            ForgetBindings();
+            controller = value;
+            stateIndex = -1;
+            if (running && controller != null)
+            {
+                Enter(0, 0f);
+            }
+        }
+    }
+
+    /// <summary>Multiplies the speed of every state; 0 holds the current frame.</summary>
+    public float speed
+    {
+        get => speedValue;
+        set => speedValue = value;
+    }
+
+    /// <summary>Plays <paramref name="stateName"/> from its start, also when it is the state already playing.</summary>
+    public void Play(string stateName) => Play(stateName, 0, 0f);
+
+    /// <summary>
+    /// Plays <paramref name="stateName"/> from <paramref name="normalizedTime"/> (0 the start, 1 the end);
+    /// negative infinity keeps the current time when the state is already playing.
+    /// </summary>
+    public void Play(string stateName, int layer, float normalizedTime)
+    {
+        if (layer is not (0 or -1))
+        {
+            Debug.LogError("Animator on " + name + ": there is only layer 0, not " + layer);
+            return;
+        }
+
+        if (controller == null)
+        {
+            Debug.LogError("Animator on " + name + ": no controller to play '" + stateName + "'");
+            return;
+        }
+
+        var index = controller.IndexOf(stateName);
+        if (index < 0)
+        {
+            Debug.LogError("Animator on " + name + ": controller " + controller.name + " has no state '" + stateName + "'");
+            return;
+        }
+
+        if (float.IsNegativeInfinity(normalizedTime))
+        {
+            if (index == stateIndex)
+            {
+                return;
+            }
+
+            normalizedTime = 0f;
+        }
+
+        Enter(index, float.IsFinite(normalizedTime) ? normalizedTime : 0f);
+        playAskedWhileStopped = !running;
+    }
+
+    /// <summary>The state playing on <paramref name="layerIndex"/> (only layer 0 exists; others read as no state).</summary>
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
+    {
+        if (layerIndex != 0 || controller == null || stateIndex < 0)
+        {
+            return default;
+        }
+
+        var state = controller.states[stateIndex];
+        var length = state.clip.length;
+        return new AnimatorStateInfo(state.name, length > 0f ? stateTime / length : 1f, length, state.speed, state.clip.loop);
+    }
+
+    /// <summary>Puts every driven property back as it was found, looks the children up again and restarts the default state.</summary>
+    public void Rebind()
+    {
+        ForgetBindings();
+        stateIndex = -1;
+        playAskedWhileStopped = false;
+        if (running && controller != null)
+        {
+            Enter(0, 0f);
+        }
+    }
+
+    internal void Tick(float deltaTime)
+    {
+        if (controller == null || stateIndex < 0)
+        {
+            return;
+        }
+
+        var state = controller.states[stateIndex];
+        // A state entered since the last sample shows its starting frame first.
+        if (enteredSinceSample)
+        {
+            enteredSinceSample = false;
+        }
+        else
+        {
+            stateTime += deltaTime * speedValue * state.speed;
+        }
+
+        Bind(stateIndex).Sample(state.clip.ClipTime(stateTime));
+    }
+
+    internal override void OnHierarchyActiveChanged(bool active) => SetRunning(active && enabled);
+
+    internal override void OnEnabledChanged()
+    {
+        if (HasOwner && gameObject.inWorld && gameObject.activeInHierarchy)
+        {
+            SetRunning(enabled);
+        }
+    }
+
+    internal override void OnDetached() => SetRunning(false);
+
+    private void SetRunning(bool value)
+    {
+        if (value == running || (value && (!gameObject.inWorld || destroyed)))
+        {
+            return;
+        }
+
+        running = value;
+        if (!value)
+        {
+            AnimatorSystem.Remove(this);
+            return;
+        }
+
+        AnimatorSystem.Add(this);
+        if (!playAskedWhileStopped && controller != null)
+        {
+            Enter(0, 0f);
+        }
+
+        playAskedWhileStopped = false;
+    }
+
+    private void Enter(int index, float normalizedTime)
+    {
+        stateIndex = index;
+        stateTime = normalizedTime * controller!.states[index].clip.length;
+        enteredSinceSample = true;
+    }
+
+    private StateBinding Bind(int index)
+    {
+        bindings ??= new StateBinding?[controller!.states.Count];
+        return bindings[index] ??= BuildBinding(controller!.states[index]);
+    }
+
+    private StateBinding BuildBinding(AnimatorControllerState state)
+    {
+        targets ??= new Dictionary<string, AnimatedTarget?>(StringComparer.Ordinal);
+        var curves = new List<StateBinding.BoundCurve>();
+        var used = new List<AnimatedTarget>();
+        foreach (var curve in state.clip.curves)
+        {
+            if (!targets.TryGetValue(curve.path, out var target))
+            {
+                var transformOfTarget = curve.path.Length == 0 ? transform : transform.Find(curve.path);
+                target = transformOfTarget == null ? null : new AnimatedTarget(transformOfTarget);
+                targets[curve.path] = target;
+            }
+
+            if (target == null)
+            {
+                Debug.LogWarning("Animator on " + name + ": state '" + state.name + "' drives '" + curve.path + "', which is not a child");
+                continue;
+            }
+
+            if (!target.Supports(curve.property))
+            {
+                Debug.LogWarning("Animator on " + name + ": state '" + state.name + "' drives " + curve.property + " of '" + curve.path + "', which has nothing to take it");
+                continue;
+            }
+
+            curves.Add(new StateBinding.BoundCurve(curve, target));
+            if (!used.Contains(target))
+            {
+                used.Add(target);
+            }
+        }
+
+        return new StateBinding([.. curves], [.. used]);
+    }
+
+    private void ForgetBindings()
+    {
+        if (targets != null)
+        {
+            foreach (var target in targets.Values)
+            {
+                target?.Restore();
+            }
+        }
+
+        targets = null;
+        bindings = null;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>The store's in-app review prompt; the store decides whether it actually shows.</summary>
+public interface IRatingFlow
+{
+    void RequestReview();
+}

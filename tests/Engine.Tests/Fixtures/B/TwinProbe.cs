@@ -1,0 +1,3 @@
+namespace Engine.Tests.B;
+
+public sealed class TwinProbe : MonoBehaviour;
