@@ -1,0 +1,19 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The real start-up path, shared by the desktop program, the tools and the tests.</summary>
+public static class GameBoot
+{
+    /// <summary>Puts the start-up object into the scene; the host's frames then run the boot.</summary>
+    public static Launch Boot()
+    {
+        var existing = Object.FindObjectOfType<Launch>();
+        if (existing != null)
+        {
+            return existing;
+        }
+
+        return new GameObject("Launch").AddComponent<Launch>();
+    }
+}

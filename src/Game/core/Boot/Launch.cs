@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The spine of the program: prepares the process, loads the design tables, creates and
+/// initialises every manager in a fixed order, enters the main state, ticks the managers each
+/// frame and asks for a save when the app loses focus or quits.
+/// </summary>
+public sealed class Launch : SingletonMonoBehavior<Launch>
+{
+    // Replaces the duplicate check: there is one start-up object and it is built by the boot.
+    protected override void Awake()
+    {
+        Debug.Log(" Launch Awake Begin......");
+        Debug.Log(" KestoFrameWork Version:0.1.5");
+        Debug.Log(" Factory Version:1.0.8");
+
+        // Every number the game formats or parses uses "." and ",", whatever the machine's locale.
+        var culture = CultureInfo.GetCultureInfo("en-US");
+        CultureInfo.DefaultThreadCurrentCulture = culture;
+        CultureInfo.DefaultThreadCurrentUICulture = culture;
+        CultureInfo.CurrentCulture = culture;
+        CultureInfo.CurrentUICulture = culture;
+
+        if (GetComponent<CoDelegator>() == null)
+        {
+            gameObject.AddComponent<CoDelegator>();
+        }
+
+        // The audio player (SoundMgr) joins the start-up object here.
+
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start() => CoDelegator.Coroutine(InitClient());
+
+    protected override void Update()
+    {
+        // The play-time counter ticks from the first frame, also while the tables load.
+        TimeMgr.Instance.Update();
+        if (BattleMgr.Instance.state != BattleState.Game)
+        {
+            return;
+        }
+
+        // FactoryMgr.Instance.Update();
+        // BoostMgr.Instance.Update();
+        // TipMgr.Instance.Update();
+        UpdateView();
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        // OfflineMgr.Instance.OnPause(!hasFocus);
+        if (!hasFocus)
+        {
+            SaveData();
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        // OfflineMgr.Instance.OnPause(true);
+        SaveData();
+    }
+
+    private IEnumerator InitClient()
+    {
+        // RefDataMgr.Instance.InitBasic();
+        GameStateMgr.Instance.SwitchState(GameState.Loading);
+        // yield return CoDelegator.Coroutine(RefDataMgr.Instance.Init());
+        yield return null;
+        InitLogic();
+    }
+
+    // The order matters: research, CEOs, achievements and boosts come before the world manager,
+    // because every floor reads their values when it is built, and every listener of the model
+    // messages is registered before entering the main state starts play.
+    private static void InitLogic()
+    {
+        SettingsMgr.Instance.Init();                        // 1
+        ObjectPool.Instance.Init();                         // 2
+        BattleMgr.Instance.Init();                          // 3
+        // GradeMgr.Instance.Init();                        // 4
+        CurrencyMgr.Instance.Init();                        // 5
+        // MissionMgr.Instance.InitList();                  // 6
+        // MissionMgr.Instance.InitMsg();                   // 6
+        // CEOMgr.Instance.Init();                          // 7
+        // UpgradeMgr.Instance.Init();                      // 8
+        // AchievementMgr.Instance.Init();                  // 9
+        // BoostMgr.Instance.Init();                        // 10
+        // ShopMgr.Instance.Init();                         // 11
+        // SpinMgr.Instance.Init();                         // 12
+        SettingsMgr.Instance.Init();                        // 13
+        // OfflineMgr.Instance.Init();                      // 14
+        // FactoryMgr.Instance.Init();                      // 15
+        // RateMgr.Instance.Init();                         // 16
+        TimeMgr.Instance.Init();                            // 17
+        // TipMgr.Instance.Init();                          // 18
+        InitView();                                         // 19
+        GameStateMgr.Instance.SwitchState(GameState.Main);  // 20
+        ShowBeginnerOnce();                                 // 21
+    }
+
+    private static void InitView()
+    {
+        // FactoryViewMgr.Instance.Init();
+        // CameraViewMgr.Instance.Init();
+    }
+
+    private static void UpdateView()
+    {
+        // FactoryViewMgr.Instance.Update();
+        // CameraViewMgr.Instance.Update();
+    }
+
+    private static void ShowBeginnerOnce()
+    {
+        // if (TipMgr.Instance.Floor_Beginner)
+        // {
+        //     WindowMgr.Instance.OpenWindow<BeginnerWindow>();
+        //     TipMgr.Instance.Floor_Beginner = false;
+        // }
+    }
+
+    private static void SaveData() => Send.SendMsg(SendType.SaveGame, Send.EmptyPayload);
+}

@@ -1,0 +1,13 @@
+namespace Game;
+
+/// <summary>What a mission counts. The member names are part of stored keys; keep their spelling.</summary>
+public enum MissionType
+{
+    Null = 0,
+    UnlockFactory = 1,
+    ReachFloor = 2,
+    ReachFloorAny = 3,
+    PlayTime = 100,
+    Earn = 200,
+    Spend = 300,
+}

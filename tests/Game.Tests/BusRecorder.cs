@@ -1,0 +1,27 @@
+namespace Game.Tests;
+
+/// <summary>Listens on the bus for the given messages and keeps what arrived, in order.</summary>
+public sealed class BusRecorder
+{
+    private readonly List<(SendType Type, object[] Payload)> heard = [];
+
+    public BusRecorder(params SendType[] types)
+    {
+        foreach (var type in types)
+        {
+            Send.RegisterMsg(type, objs => heard.Add((type, objs)));
+        }
+    }
+
+    public IReadOnlyList<(SendType Type, object[] Payload)> Heard => heard;
+
+    public IEnumerable<object[]> Of(SendType type) => heard.Where(h => h.Type == type).Select(h => h.Payload);
+
+    /// <summary>Each message as "Type: value (kind), ...", so checks see the boxed kinds too.</summary>
+    public IEnumerable<string> Lines => heard.Select(h => h.Type + ": " + string.Join(", ", h.Payload.Select(Describe)));
+
+    public void Clear() => heard.Clear();
+
+    private static string Describe(object value) =>
+        Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) + " (" + value.GetType().Name + ")";
+}

@@ -1,0 +1,54 @@
+using Engine;
+
+namespace Game.Tests.Core;
+
+[Collection("Host")]
+public sealed class GameStateMgrTests
+{
+    public GameStateMgrTests()
+    {
+        EngineHost.ResetForTests();
+        Debug.ConsoleEnabled = false;
+    }
+
+    [Fact]
+    public void EnteringTheMainStateStartsPlay()
+    {
+        using var log = Debug.Capture();
+        var states = GameStateMgr.Instance;
+
+        states.SwitchState(GameState.Loading);
+        Assert.Equal(BattleState.Wait, BattleMgr.Instance.state);
+        states.SwitchState(GameState.Main);
+
+        Assert.Equal(GameState.Main, states.curState);
+        Assert.Equal(GameState.Loading, states.PreState);
+        Assert.Equal(BattleState.Game, BattleMgr.Instance.state);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void SwitchingToTheCurrentStateIsReportedAndStillCarriedOut()
+    {
+        var states = GameStateMgr.Instance;
+        states.SwitchState(GameState.Main);
+        using var log = Debug.Capture();
+
+        states.SwitchState(GameState.Main);
+
+        Assert.Equal(["The Same State, Please Check Code"], log.Errors);
+        Assert.Equal(GameState.Main, states.PreState);
+        Assert.Equal(GameState.Main, states.curState);
+    }
+
+    [Fact]
+    public void AnUnknownStateIsNamedInTheError()
+    {
+        using var log = Debug.Capture();
+
+        GameStateMgr.Instance.SwitchState((GameState)7);
+
+        Assert.Equal(["Undefined:7"], log.Errors);
+        Assert.Equal((GameState)7, GameStateMgr.Instance.curState);
+    }
+}

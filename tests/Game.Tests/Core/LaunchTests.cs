@@ -1,0 +1,89 @@
+using System.Globalization;
+using Engine;
+using Object = Engine.Object;
+
+namespace Game.Tests.Core;
+
+[Collection("Host")]
+public sealed class LaunchTests
+{
+    private static readonly string[] VersionLines =
+    [
+        " Launch Awake Begin......",
+        " KestoFrameWork Version:0.1.5",
+        " Factory Version:1.0.8",
+    ];
+
+    [Fact]
+    public void CreationPreparesTheProcessAndTheStartUpObject()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        using var game = TestGame.Boot();
+
+        Assert.Equal(VersionLines, game.Log.Messages.Take(3));
+        Assert.Equal("en-US", CultureInfo.CurrentCulture.Name);
+        Assert.Equal("en-US", CultureInfo.DefaultThreadCurrentUICulture?.Name);
+        Assert.Equal("1.5", 1.5.ToString(CultureInfo.CurrentCulture));
+        Assert.Equal(SleepTimeout.NeverSleep, Screen.sleepTimeout);
+
+        var launchObject = game.Launch.gameObject;
+        Assert.Equal("Launch", launchObject.name);
+        Assert.Same(launchObject, CoDelegator.Instance.gameObject);
+        Assert.Single(Object.FindObjectsOfType<CoDelegator>());
+    }
+
+    [Fact]
+    public void BootReachesPlayOverSeveralFramesWithoutErrors()
+    {
+        using var game = TestGame.Boot();
+        Assert.Equal(GameState.None, GameStateMgr.Instance.curState);
+
+        game.Frames(1);
+        Assert.Equal(GameState.Loading, GameStateMgr.Instance.curState);
+        Assert.Equal(BattleState.Wait, BattleMgr.Instance.state);
+
+        game.Until(() => BattleMgr.Instance.state == BattleState.Game);
+        Assert.Equal(GameState.Main, GameStateMgr.Instance.curState);
+        Assert.NotNull(GameObject.Find("Pool"));
+        Assert.Empty(game.Log.Errors);
+        Assert.Empty(game.Log.Warnings);
+        foreach (var line in VersionLines)
+        {
+            Assert.Equal(1, game.Log.Count(line));
+        }
+    }
+
+    [Fact]
+    public void BootingTwiceKeepsOneStartUpObject()
+    {
+        using var game = TestGame.Boot();
+
+        Assert.Same(game.Launch, GameBoot.Boot());
+        Assert.Equal(1, game.Log.Count(VersionLines[0]));
+    }
+
+    [Fact]
+    public void FocusLossAndQuitAskForASave()
+    {
+        using var game = TestGame.Play();
+        var saves = new BusRecorder(SendType.SaveGame);
+
+        EngineHost.SetFocus(false);
+        EngineHost.SetFocus(true);
+        EngineHost.Quit();
+
+        Assert.Equal(2, saves.Heard.Count);
+        Assert.All(saves.Heard, h => Assert.Same(Send.EmptyPayload, h.Payload));
+    }
+
+    [Fact]
+    public void PlayMinutesAreNotCountedWhileNothingProduces()
+    {
+        using var game = TestGame.Play();
+
+        game.Frames(130, 0.5f);
+
+        Assert.Equal(0, TimeMgr.Instance.CountMinute);
+        Assert.False(game.Store.TryGet("CountMinute", out _));
+    }
+}
