@@ -1,6 +1,6 @@
 namespace Game;
 
-/// <summary>What a mission counts. The member names are part of stored keys; keep their spelling.</summary>
+/// <summary>What a mission asks for. Table cells name the members.</summary>
 public enum MissionType
 {
     Null = 0,

@@ -1,0 +1,34 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+public sealed partial class ToolMgr
+{
+    /// <summary>"mm:ss" of a countdown; minutes run past 59 (3725 s is "62:05").</summary>
+    public string GetTimeDesc(float _second, bool containZero)
+    {
+        if (_second == 0f && !containZero)
+        {
+            return "--:--";
+        }
+
+        // A countdown that ran past its end reads as zero rather than as "00:0-5".
+        var seconds = Math.Max(0, (int)_second);
+        var minutes = seconds / 60;
+        var rest = seconds - (60 * minutes);
+        var minutesText = (seconds < 600 ? "0" : "") + minutes.ToString(CultureInfo.InvariantCulture);
+        var secondsText = (rest < 10 ? "0" : "") + rest.ToString(CultureInfo.InvariantCulture);
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1}", minutesText, secondsText);
+    }
+
+    /// <summary>Calls <paramref name="callBack"/> after <paramref name="delayTime"/> seconds of game time.</summary>
+    public void DelayCallBack(Action? callBack, float delayTime) => CoDelegator.Coroutine(Delay(callBack, delayTime));
+
+    private static IEnumerator Delay(Action? callBack, float delayTime)
+    {
+        yield return new WaitForSeconds(delayTime);
+        callBack?.Invoke();
+    }
+}

@@ -1,0 +1,36 @@
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>Small conveniences shared by the save store, the views and the windows.</summary>
+public static partial class Util
+{
+    private const NumberStyles DecimalNumber = NumberStyles.Float | NumberStyles.AllowThousands;
+
+    /// <summary>Blanks, a sign, "," group separators and an exponent are accepted; on failure 0 and an error line.</summary>
+    public static bool TryDoubleParse(string? str, out double value)
+    {
+        if (double.TryParse(str, DecimalNumber, CultureInfo.InvariantCulture, out value))
+        {
+            return true;
+        }
+
+        value = 0d;
+        Debug.LogError(str + " Error:" + DescribeFailure(str));
+        return false;
+    }
+
+    private static string DescribeFailure(string? str)
+    {
+        try
+        {
+            double.Parse(str!, DecimalNumber, CultureInfo.InvariantCulture);
+            return "";
+        }
+        catch (Exception e) when (e is FormatException or ArgumentNullException or OverflowException)
+        {
+            return e.Message;
+        }
+    }
+}

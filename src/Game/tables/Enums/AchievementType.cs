@@ -1,0 +1,7 @@
+namespace Game;
+
+/// <summary>What an achievement counts. Table cells name the members.</summary>
+public enum AchievementType
+{
+    Product = 0,
+}

@@ -1,0 +1,9 @@
+namespace Game;
+
+/// <summary>What a floor makes. Table cells name the members.</summary>
+public enum ProductType
+{
+    Box = 1,
+    Milk = 2,
+    Wool = 3,
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using Engine;
+
+namespace Game;
+
+/// <summary>Loads one design table into a row map, as a routine or at once.</summary>
+public abstract class BaseRefDataMgr<T> : Singleton<T>
+    where T : BaseRefDataMgr<T>, new()
+{
+    /// <summary>Table loads started and not yet finished.</summary>
+    public static int pendings;
+
+    private static bool pendingsTracked;
+
+    /// <summary>The load runs when the routine is first stepped and normally ends in that step, since asset loads are synchronous.</summary>
+    public static IEnumerator Co_LoadGeneric<TKey, TValue>(Dictionary<TKey, TValue> _table)
+        where TKey : notnull
+        where TValue : RefBase, new()
+    {
+        Load<TKey, TValue>(_table);
+        while (pendings > 0)
+        {
+            yield return null;
+        }
+    }
+
+    public static void LoadGeneric<TKey, TValue>(Dictionary<TKey, TValue> _table)
+        where TKey : notnull
+        where TValue : RefBase, new()
+    {
+        Debug.LogFormat("LoadTable:<{0}> start ...", TableNames.Of<TValue>());
+        Load<TKey, TValue>(_table);
+    }
+
+    private static void Load<TKey, TValue>(Dictionary<TKey, TValue> _table)
+        where TKey : notnull
+        where TValue : RefBase, new()
+    {
+        TrackPendings();
+        pendings++;
+        LocalAssetMgr.Instance.Load_RefData(TableNames.Of<TValue>(), asset =>
+        {
+            // Whatever happens to this table, the count must come back down, or start-up would wait forever.
+            var loaded = true;
+            try
+            {
+                loaded = D2TableMgr.LoadByTable(_table, D2TableMgr.LoadTable(asset, 2, 3));
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+
+            if (loaded)
+            {
+                pendings--;
+            }
+        });
+    }
+
+    private static void TrackPendings()
+    {
+        if (pendingsTracked)
+        {
+            return;
+        }
+
+        pendingsTracked = true;
+        StaticRegistry.Register(static () =>
+        {
+            pendings = 0;
+            pendingsTracked = false;
+        });
+    }
+}

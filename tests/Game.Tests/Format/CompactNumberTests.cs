@@ -1,0 +1,93 @@
+using Engine;
+
+namespace Game.Tests;
+
+[Collection("Host")]
+public sealed class CompactNumberTests
+{
+    public CompactNumberTests()
+    {
+        EngineHost.ResetForTests();
+        string[] suffixes = ["S1", "S2", "S3", "S4"];
+        for (var id = 0; id < suffixes.Length; id++)
+        {
+            RefUnits.cacheMap[id] = new RefUnits { UnitsID = id, Part = suffixes[id] };
+        }
+    }
+
+    private static ToolMgr Tool => ToolMgr.Instance;
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(-5, "-5")]
+    [InlineData(-0.4, "0")]
+    [InlineData(-0.0, "0")]
+    [InlineData(-5000, "-5000")]
+    [InlineData(999, "999")]
+    [InlineData(999.6, "1000")]
+    [InlineData(1000, "1S1")]
+    [InlineData(1234, "1.23S1")]
+    [InlineData(10000, "10S1")]
+    [InlineData(12500, "12.5S1")]
+    [InlineData(99999, "100S1")]
+    [InlineData(100000, "100S1")]
+    [InlineData(123456, "123.5S1")]
+    [InlineData(999999, "1000S1")]
+    [InlineData(1500000, "1.5S2")]
+    [InlineData(2e9, "2S3")]
+    public void Amounts_print_short_with_their_suffix(double amount, string text)
+    {
+        Assert.Equal(text, Tool.ACNum(amount, false, 3));
+    }
+
+    [Fact]
+    public void Below_the_threshold_nothing_is_trimmed_or_suffixed()
+    {
+        Assert.Equal("5.0", Tool.ACNum(5, true, 3));
+        Assert.Equal("-0.5", Tool.ACNum(-0.5, true, 3));
+        Assert.Equal("0.0", Tool.ACNum(-0.04, true, 3));
+        Assert.Equal("12345", Tool.ACNum(12345, false, 5));
+        Assert.Equal("0.12S2", Tool.ACNum(123456, false, 2));
+    }
+
+    [Fact]
+    public void More_divisions_than_the_table_holds_print_without_a_suffix()
+    {
+        // The last unit row is never reached: a count needs a row after it.
+        Assert.Equal("1", Tool.ACNum(1e15, false, 3));
+        Assert.Equal("", Tool.GetUnit(4));
+        Assert.Equal("", Tool.GetUnit(0));
+        Assert.Equal("S3", Tool.GetUnit(3));
+    }
+
+    [Theory]
+    [InlineData(double.PositiveInfinity, "Infinity")]
+    [InlineData(double.NaN, "NaN")]
+    public void Amounts_that_are_no_number_print_instead_of_hanging(double amount, string text)
+    {
+        Assert.Equal(text, Tool.ACNum(amount, false, 3));
+        Assert.Equal(text, Tool.ACNumToRound(amount, 3));
+        Assert.Equal("", Tool.GetNumToUnit(amount));
+    }
+
+    [Theory]
+    [InlineData(999, "999")]
+    [InlineData(-0.3, "0")]
+    [InlineData(1499, "1S1")]
+    [InlineData(1500, "2S1")]
+    [InlineData(2500000, "3S2")]
+    public void Rounded_amounts_print_whole_units(double amount, string text)
+    {
+        Assert.Equal(text, Tool.ACNumToRound(amount, 3));
+    }
+
+    [Theory]
+    [InlineData(1000, "")]
+    [InlineData(1000.5, "S1")]
+    [InlineData(1e6, "S1")]
+    [InlineData(1.1e6, "S2")]
+    public void The_suffix_alone_needs_strictly_more_than_a_thousand(double amount, string suffix)
+    {
+        Assert.Equal(suffix, Tool.GetNumToUnit(amount));
+    }
+}
