@@ -23,6 +23,9 @@ public sealed class TestGame : IDisposable
 
     public static DateTime StartTime { get; } = new(2026, 3, 14, 9, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>The data folder of this test run, so booted games never write into the user's.</summary>
+    public static string DataFolderPath { get; } = Path.Combine(Path.GetTempPath(), "stackworks-tests-" + Environment.ProcessId);
+
     public MemoryKeyValueStore Store { get; }
 
     public ManualClock Clock { get; }
@@ -41,6 +44,7 @@ public sealed class TestGame : IDisposable
         clock ??= new ManualClock(StartTime);
         PlayerPrefs.Store = store;
         Engine.Clock.Current = clock;
+        DataFolder.Override(DataFolderPath);
         var log = Debug.Capture();
         return new TestGame(store, clock, log, GameBoot.Boot());
     }

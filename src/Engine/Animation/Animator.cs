@@ -203,6 +203,7 @@ public sealed class Animator : Behaviour
         targets ??= new Dictionary<string, AnimatedTarget?>(StringComparer.Ordinal);
         var curves = new List<StateBinding.BoundCurve>();
         var used = new List<AnimatedTarget>();
+        var missing = new List<string>();
         foreach (var curve in state.clip.curves)
         {
             if (!targets.TryGetValue(curve.path, out var target))
@@ -214,6 +215,12 @@ public sealed class Animator : Behaviour
 
             if (target == null)
             {
+                if (missing.Contains(curve.path))
+                {
+                    continue;
+                }
+
+                missing.Add(curve.path);
                 Debug.LogWarning("Animator on " + name + ": state '" + state.name + "' drives '" + curve.path + "', which is not a child");
                 continue;
             }

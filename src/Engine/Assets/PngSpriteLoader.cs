@@ -7,19 +7,30 @@ internal sealed class PngSpriteLoader : IResourceLoader
 {
     private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
+    // One sprite per file and run, so the same path always gives the same sprite.
+    private readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+
     public Type AssetType => typeof(Sprite);
 
     public IReadOnlyList<string> Extensions { get; } = [".png"];
 
     public Object? Load(string file, string path)
     {
+        var key = Path.GetFullPath(file);
+        if (cache.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
         if (!TryReadSize(file, out var width, out var height))
         {
             Debug.LogError("sprite " + path + ": " + file + " is not a PNG image");
             return null;
         }
 
-        return new Sprite(path, file, width, height);
+        var sprite = new Sprite(path, file, width, height);
+        cache[key] = sprite;
+        return sprite;
     }
 
     /// <summary>The image size from the IHDR chunk, which a valid PNG always puts first.</summary>

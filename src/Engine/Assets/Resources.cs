@@ -52,7 +52,7 @@ public static class Resources
                 var file = Path.Combine(root, path + extension);
                 if (File.Exists(file))
                 {
-                    var asset = loader.Load(file, path);
+                    var asset = TryLoad(loader, file, path);
                     if (asset != null)
                     {
                         return asset;
@@ -62,5 +62,18 @@ public static class Resources
         }
 
         return null;
+    }
+
+    private static Object? TryLoad(IResourceLoader loader, string file, string path)
+    {
+        try
+        {
+            return loader.Load(file, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("cannot read " + file + " for " + path + ": " + e.Message);
+            return null;
+        }
     }
 }

@@ -10,10 +10,19 @@ public sealed class AudioSource : Behaviour
     private bool loopValue;
     private float volumeValue = 1f;
 
+    /// <summary>The channel's clip; changing it stops what the channel played.</summary>
     public AudioClip? clip
     {
         get => clipValue;
-        set => clipValue = value;
+        set
+        {
+            if (value != clipValue && CanSound)
+            {
+                AudioOutput.Backend.Stop(this);
+            }
+
+            clipValue = value;
+        }
     }
 
     public bool loop

@@ -7,12 +7,14 @@ namespace Engine;
 /// <summary>
 /// Copies a scene object tree (a template or a live object) into the scene. Component fields
 /// are copied as designers expect: references inside the copied tree point at the copies,
-/// lists and arrays are copied, and fields marked [NonSerialized] and delegates are left at the
-/// new component's own defaults.
+/// lists, arrays and the game's [Serializable] classes are copied, and other containers
+/// (dictionaries, sets), fields marked [NonSerialized] and delegates are left at the new
+/// component's own defaults.
 /// </summary>
 internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> fieldsByType = [];
+    private static readonly object KeepOwn = new();
     private static readonly HashSet<Type> engineBases = [typeof(Object), typeof(Component), typeof(Behaviour), typeof(MonoBehaviour), typeof(Transform)];
 
     internal static Object Instantiate(Object original, Transform? parent, bool worldPositionStays, (Vector3 Position, Quaternion Rotation)? placement)
@@ -112,7 +114,13 @@ internal static class Cloner
     {
         foreach (var field in FieldsOf(source.GetType()))
         {
-            field.SetValue(clone, CopyValue(field.GetValue(source), map));
+            var value = CopyValue(field.GetValue(source), map);
+            // A container the copy cannot take (a dictionary, a cache) stays the copy's own fresh one:
+            // sharing it would tie every instance to the original's state.
+            if (value != KeepOwn)
+            {
+                field.SetValue(clone, value);
+            }
         }
 
         clone.AfterClone();
@@ -134,7 +142,7 @@ internal static class Cloner
                 {
                     for (var i = 0; i < arrayCopy.Length; i++)
                     {
-                        arrayCopy.SetValue(CopyValue(arrayCopy.GetValue(i), map), i);
+                        arrayCopy.SetValue(CopyElement(arrayCopy.GetValue(i), map), i);
                     }
                 }
 
@@ -143,13 +151,51 @@ internal static class Cloner
                 var listCopy = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var item in list)
                 {
-                    listCopy.Add(CopyValue(item, map));
+                    listCopy.Add(CopyElement(item, map));
                 }
 
                 return listCopy;
-            default:
+            case var _ when value.GetType().IsValueType:
                 return value;
+            case var _ when IsPlainSerializable(value.GetType()):
+                return CopyPlain(value, map);
+            default:
+                return KeepOwn;
         }
+    }
+
+    private static object? CopyElement(object? item, Dictionary<Object, Object> map)
+    {
+        var copy = CopyValue(item, map);
+        return copy == KeepOwn ? item : copy;
+    }
+
+    /// <summary>A class of the game marked [Serializable] (settings, row data): copied member by member.</summary>
+    private static bool IsPlainSerializable(Type type) =>
+        type.IsClass && type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) != null
+        && !(type.Assembly.GetName().Name ?? "").StartsWith("System", StringComparison.Ordinal) && type.Assembly != typeof(object).Assembly;
+
+    private static object CopyPlain(object value, Dictionary<Object, Object> map)
+    {
+        var copy = Activator.CreateInstance(value.GetType())!;
+        for (var t = value.GetType(); t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsDefined(typeof(NonSerializedAttribute), false) || f.IsInitOnly || typeof(Delegate).IsAssignableFrom(f.FieldType))
+                {
+                    continue;
+                }
+
+                var fieldValue = CopyValue(f.GetValue(value), map);
+                if (fieldValue != KeepOwn)
+                {
+                    f.SetValue(copy, fieldValue);
+                }
+            }
+        }
+
+        return copy;
     }
 
     private static FieldInfo[] FieldsOf(Type type)

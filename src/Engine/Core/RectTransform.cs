@@ -82,6 +82,9 @@ public class RectTransform : Transform
         }
     }
 
+    /// <summary>Where the rectangle was drawn in the last UI pass, in screen pixels (the box around it when rotated).</summary>
+    public Rect GetScreenRect() => UiGeometry.Bounds(screenMatrix, layoutRect);
+
     /// <summary>Sets anchors to stretch over the whole parent with no margin.</summary>
     public void StretchToParent()
     {

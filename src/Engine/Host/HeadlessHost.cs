@@ -11,9 +11,6 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    private Vector2 pointer;
-    private bool pointerHeld;
-
     /// <param name="assetsRoot">The assets folder; default: "assets" next to the running program.</param>
     /// <param name="startUtc">The wall clock's start; default: now.</param>
     public HeadlessHost(string? assetsRoot = null, DateTime? startUtc = null, int screenWidth = 540, int screenHeight = 960)
@@ -40,7 +37,6 @@ public sealed class HeadlessHost
     {
         for (var i = 0; i < frames; i++)
         {
-            Input.FeedPointer(pointer, pointerHeld);
             EngineHost.Frame(FrameTime);
             if (ClockFollowsFrames)
             {
@@ -78,23 +74,21 @@ public sealed class HeadlessHost
     /// <summary>Presses at <paramref name="position"/> (screen pixels, y up) and runs the frame that sees it.</summary>
     public void PointerDown(Vector2 position)
     {
-        pointer = position;
-        pointerHeld = true;
+        Input.FeedPointer(position, true);
         Step();
     }
 
     /// <summary>Releases at <paramref name="position"/> and runs the frame that sees it.</summary>
     public void PointerUp(Vector2 position)
     {
-        pointer = position;
-        pointerHeld = false;
+        Input.FeedPointer(position, false);
         Step();
     }
 
-    /// <summary>Moves the pointer without changing the button and runs one frame.</summary>
-    public void PointerMove(Vector2 position)
+    /// <summary>Moves the pointer (held, as in a drag, unless told otherwise) and runs one frame.</summary>
+    public void PointerMove(Vector2 position, bool held = true)
     {
-        pointer = position;
+        Input.FeedPointer(position, held);
         Step();
     }
 

@@ -24,7 +24,7 @@ internal static class Routines
         var co = new Coroutine(owner, routine, methodName);
         if (!owner.HasOwner || owner.destroyed || !owner.gameObject.activeInHierarchy)
         {
-            Debug.LogError("Coroutine couldn't be started because the the game object '" + owner.name + "' is inactive!");
+            Debug.LogError("routine not started: '" + owner.name + "' is inactive");
             co.IsDone = true;
             return co;
         }
@@ -200,11 +200,8 @@ internal static class Routines
                     co.realtimeWait = true;
                     return;
                 case Coroutine other:
-                    if (other.IsDone)
-                    {
-                        continue;
-                    }
-
+                    // Even a routine that already ended costs the waiter one frame, so work split
+                    // into routines (table loading) always spans frames and a loading screen shows.
                     co.waitingOn = other;
                     return;
                 case IEnumerator nested:

@@ -11,6 +11,9 @@ public interface IKeyValueStore : IDisposable
 
     void DeleteAll();
 
-    /// <summary>Writes every change since the last commit in one transaction.</summary>
+    /// <summary>
+    /// Writes every change since the last commit in one transaction. A store that cannot write
+    /// logs the failure and keeps the changes for the next commit; it does not throw.
+    /// </summary>
     void Commit();
 }

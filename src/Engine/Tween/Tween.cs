@@ -54,10 +54,14 @@ public readonly struct Tween
         return this;
     }
 
-    /// <summary>Lets <see cref="Tweens.Kill"/> find a value tween by an object of the caller's choice.</summary>
-    public Tween SetTarget(object target)
+    /// <summary>
+    /// Lets <see cref="Tweens.Kill"/> find the tween by an object of the caller's choice (a value
+    /// tween has no target of its own); if that object is a component or scene object that gets
+    /// destroyed, the tween ends with it.
+    /// </summary>
+    public Tween SetId(object id)
     {
-        Live?.target = target;
+        Live?.id = id;
         return this;
     }
 

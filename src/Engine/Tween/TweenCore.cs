@@ -12,6 +12,9 @@ internal sealed class TweenCore
     internal bool active;
     internal TweenKind kind;
     internal object? target;
+
+    /// <summary>A caller's handle for finding the tween again; an object it names that is destroyed ends the tween too.</summary>
+    internal object? id;
     internal Vector3 from;
     internal Vector3 to;
     internal int axis;
@@ -27,12 +30,17 @@ internal sealed class TweenCore
     internal Action? onComplete;
     internal Func<float>? getter;
     internal Action<float>? setter;
+    private TweenPath? pathValue;
+
+    /// <summary>The curve of a path tween, made on first use and kept with the pooled core.</summary>
+    internal TweenPath path => pathValue ??= new TweenPath();
 
     internal void Setup(TweenKind tweenKind, object? tweenTarget, Vector3 end, float seconds)
     {
         active = true;
         kind = tweenKind;
         target = tweenTarget;
+        id = null;
         from = Vector3.Zero;
         to = end;
         axis = 0;
@@ -54,6 +62,7 @@ internal sealed class TweenCore
     internal void Clear()
     {
         target = null;
+        id = null;
         onComplete = null;
         getter = null;
         setter = null;
@@ -144,15 +153,25 @@ internal sealed class TweenCore
 
     internal bool Targets(object candidate)
     {
-        if (ReferenceEquals(target, candidate))
+        return Matches(target, candidate) || Matches(id, candidate);
+    }
+
+    private static bool Matches(object? owner, object candidate)
+    {
+        if (owner == null)
+        {
+            return false;
+        }
+
+        if (ReferenceEquals(owner, candidate))
         {
             return true;
         }
 
-        return candidate is GameObject go && target is Component { HasOwner: true } c && c.gameObject == go;
+        return candidate is GameObject go && owner is Component { HasOwner: true } c && c.gameObject == go;
     }
 
-    private bool TargetGone() => target is Object { destroyed: true };
+    private bool TargetGone() => target is Object { destroyed: true } || id is Object { destroyed: true };
 
     private void EnsureStarted()
     {
@@ -162,9 +181,15 @@ internal sealed class TweenCore
         }
 
         started = true;
+        if (kind == TweenKind.Path)
+        {
+            path.Build(((Transform)target!).position);
+        }
+
         from = kind switch
         {
             TweenKind.Move => ((Transform)target!).position,
+            TweenKind.Path => ((Transform)target!).position,
             TweenKind.LocalMove => ((Transform)target!).localPosition,
             TweenKind.LocalMoveAxis => new Vector3(Component(((Transform)target!).localPosition, axis), 0f, 0f),
             TweenKind.Scale or TweenKind.ShakeScale => ((Transform)target!).localScale,
@@ -182,6 +207,9 @@ internal sealed class TweenCore
         {
             case TweenKind.Move:
                 ((Transform)target!).position = Vector3.Lerp(from, to, t);
+                break;
+            case TweenKind.Path:
+                ((Transform)target!).position = path.Evaluate(t);
                 break;
             case TweenKind.LocalMove:
                 ((Transform)target!).localPosition = Vector3.Lerp(from, to, t);

@@ -8,6 +8,17 @@ public static class TweenExtensions
     public static Tween TweenMove(this Transform transform, Vector3 target, float duration) =>
         Start(TweenKind.Move, transform, target, duration);
 
+    /// <summary>Moves along a smooth curve from where the object is through <paramref name="waypoints"/> (world positions), at an even speed.</summary>
+    public static Tween TweenPath(this Transform transform, IReadOnlyList<Vector3> waypoints, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        ArgumentNullException.ThrowIfNull(waypoints);
+        var end = waypoints.Count > 0 ? waypoints[^1] : transform.position;
+        var core = Tweens.Rent(TweenKind.Path, transform, end, duration);
+        core.path.SetWaypoints(waypoints);
+        return new Tween(core);
+    }
+
     public static Tween TweenLocalMove(this Transform transform, Vector3 target, float duration) =>
         Start(TweenKind.LocalMove, transform, target, duration);
 

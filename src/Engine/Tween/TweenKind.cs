@@ -4,6 +4,7 @@ namespace Engine;
 internal enum TweenKind
 {
     Move,
+    Path,
     LocalMove,
     LocalMoveAxis,
     Scale,

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Something a canvas paints: a colour, and whether it takes the pointer.</summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IColorTarget
 {
     public Color color { get; set; } = Color.white;
 

@@ -14,6 +14,9 @@ internal enum UiPointerRoles
 
     /// <summary>Hears begin-drag, drag and end-drag.</summary>
     Drag = 4,
+
+    /// <summary>Hears the mouse wheel while the pointer is over it.</summary>
+    Scroll = 8,
 }
 
 internal interface IUiPointerHandler
@@ -41,6 +44,10 @@ internal interface IUiPointerHandler
     }
 
     void EndDrag(PointerEventData data)
+    {
+    }
+
+    void Scroll(PointerEventData data)
     {
     }
 }

@@ -10,6 +10,9 @@ public sealed class PointerEventData
     /// <summary>Movement since the previous event of this gesture.</summary>
     public Vector2 delta { get; internal set; }
 
+    /// <summary>Mouse wheel notches this frame; positive turns away from the player (up).</summary>
+    public float scrollDelta { get; internal set; }
+
     /// <summary>Where the press began.</summary>
     public Vector2 pressPosition { get; internal set; }
 

@@ -25,6 +25,9 @@ public sealed class ScrollList : Behaviour, IUiPointerHandler
 
     public float paddingBottom;
 
+    /// <summary>Canvas units one mouse wheel notch scrolls.</summary>
+    public float wheelStep = 100f;
+
     [NonSerialized]
     private readonly List<RectTransform> rows = [];
 
@@ -35,7 +38,13 @@ public sealed class ScrollList : Behaviour, IUiPointerHandler
     private Action<int, GameObject>? bind;
 
     [NonSerialized]
-    private bool templateMissingLogged;
+    private bool problemLogged;
+
+    [NonSerialized]
+    private bool placing;
+
+    [NonSerialized]
+    private bool placeAgain;
 
     /// <summary>The row objects made so far (visible ones and spare ones).</summary>
     public IReadOnlyList<RectTransform> rowObjects => rows;
@@ -69,7 +78,7 @@ public sealed class ScrollList : Behaviour, IUiPointerHandler
         set => scrollOffset = (1f - Mathf.Clamp01(value)) * MaxOffset();
     }
 
-    UiPointerRoles IUiPointerHandler.Roles => UiPointerRoles.Drag;
+    UiPointerRoles IUiPointerHandler.Roles => UiPointerRoles.Drag | UiPointerRoles.Scroll;
 
     /// <summary>Sets the callback that fills a row with the entry of the given index (from 0).</summary>
     public void Init(Action<int, GameObject> bindItem)
@@ -98,15 +107,43 @@ public sealed class ScrollList : Behaviour, IUiPointerHandler
         scrollOffset = scrollOffsetValue + (data.delta.Y / (pixelsPerUnit > 0f ? pixelsPerUnit : 1f));
     }
 
+    // Turning the wheel up shows earlier entries, as in every desktop list.
+    void IUiPointerHandler.Scroll(PointerEventData data) => scrollOffset = scrollOffsetValue - (data.scrollDelta * wheelStep);
+
     /// <summary>Places the rows for the current scroll position; the UI pass calls this before laying out the rows.</summary>
     internal void Relayout(bool rebindAll)
     {
+        // A bind callback may change the count or scroll; that pass runs once this one is done.
+        if (placing)
+        {
+            placeAgain = true;
+            return;
+        }
+
+        placing = true;
+        try
+        {
+            PlaceRows(rebindAll);
+            for (var guard = 0; placeAgain && guard < 4; guard++)
+            {
+                placeAgain = false;
+                PlaceRows(true);
+            }
+        }
+        finally
+        {
+            placing = false;
+            placeAgain = false;
+        }
+    }
+
+    private void PlaceRows(bool rebindAll)
+    {
         if (template == null || template.destroyed)
         {
-            if (!templateMissingLogged && itemCountValue > 0)
+            if (itemCountValue > 0)
             {
-                templateMissingLogged = true;
-                Debug.LogError("ScrollList " + name + " has no row template");
+                LogOnce("ScrollList " + name + " has no row template");
             }
 
             return;
@@ -115,7 +152,7 @@ public sealed class ScrollList : Behaviour, IUiPointerHandler
         var stride = Stride();
         if (stride <= 0f)
         {
-            Debug.LogError("ScrollList " + name + " has a row template without height");
+            LogOnce("ScrollList " + name + " has a row template without height");
             return;
         }
 
@@ -202,6 +239,16 @@ public sealed class ScrollList : Behaviour, IUiPointerHandler
         catch (Exception e)
         {
             Debug.LogException(e);
+        }
+    }
+
+    // The list is laid out on every pass; one line says what is wrong without flooding the log.
+    private void LogOnce(string message)
+    {
+        if (!problemLogged)
+        {
+            problemLogged = true;
+            Debug.LogError(message);
         }
     }
 

@@ -29,9 +29,23 @@ public sealed class Toggle : Selectable
     public void SetIsOnWithoutNotify(bool value)
     {
         isOnValue = value;
+        ShowState();
+    }
+
+    // A toggle made from a template shows its mark to match its state from the start.
+    internal override void OnHierarchyActiveChanged(bool active)
+    {
+        if (active)
+        {
+            ShowState();
+        }
+    }
+
+    private void ShowState()
+    {
         if (graphic != null && !graphic.destroyed)
         {
-            graphic.enabled = value;
+            graphic.enabled = isOnValue;
         }
     }
 

@@ -38,6 +38,8 @@ public struct UiDrawCommand
     public UiDrawKind Kind;
     public Rect ScreenRect;
     public Color Color;
+
+    /// <summary>In pixels.</summary>
     public float CornerRadius;
     public Sprite? Sprite;
 
@@ -46,9 +48,13 @@ public struct UiDrawCommand
     public FillMethod FillMethod;
 
     public string? Text;
+
+    /// <summary>In pixels (the text's size in canvas units times the canvas scale).</summary>
     public float FontSize;
     public TextAnchor Alignment;
     public Color OutlineColor;
+
+    /// <summary>In pixels; 0 draws no outline.</summary>
     public float OutlineWidth;
     public bool Bold;
 

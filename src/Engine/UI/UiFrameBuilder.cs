@@ -195,13 +195,18 @@ internal sealed class UiFrameBuilder
                 case ScrollList { enabled: true } list:
                     list.Relayout(false);
                     break;
+                case GridLayout { enabled: true } grid:
+                    grid.Arrange();
+                    break;
             }
         }
 
-        var toScreen = ElementToScreen(t) * state.Post;
+        // The pressed look is paint only: pointer, masks and screen rects keep the laid-out place.
+        var laidOut = ElementToScreen(t);
+        var toScreen = laidOut * state.Post;
         if (pressedHere)
         {
-            // The pressed look shrinks the whole button about its centre on screen and darkens it.
+            // It shrinks the whole button about its centre on screen and darkens it.
             var center = Vector2.Transform(localRect.center, toScreen);
             var press = Matrix3x2.CreateScale(Selectable.PressedScale, center);
             state.Post *= press;
@@ -211,7 +216,7 @@ internal sealed class UiFrameBuilder
 
         if (rt != null)
         {
-            rt.screenMatrix = toScreen;
+            rt.screenMatrix = laidOut;
             rt.layoutRect = localRect;
         }
 
@@ -219,7 +224,7 @@ internal sealed class UiFrameBuilder
         {
             if (components[i] is RectMask { enabled: true } or ScrollList { enabled: true })
             {
-                state.Clip = UiGeometry.Intersect(state.Clip, UiGeometry.Bounds(toScreen, localRect));
+                state.Clip = UiGeometry.Intersect(state.Clip, UiGeometry.Bounds(laidOut, localRect));
             }
         }
 
@@ -227,7 +232,7 @@ internal sealed class UiFrameBuilder
         {
             if (components[i] is Graphic { enabled: true } graphic)
             {
-                Emit(graphic, toScreen, localRect, state);
+                Emit(graphic, toScreen, laidOut, localRect, state);
             }
         }
 
@@ -237,7 +242,7 @@ internal sealed class UiFrameBuilder
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.destroyed && child.gameObject.activeSelf)
+            if (!child.destroyed && child.gameObject.activeSelf && !HasDisabledCanvas(child.gameObject))
             {
                 Visit(child, state, false);
             }
@@ -247,6 +252,21 @@ internal sealed class UiFrameBuilder
         {
             current = outer;
         }
+    }
+
+    /// <summary>A switched-off canvas hides everything below it, as a switched-off root canvas does.</summary>
+    private static bool HasDisabledCanvas(GameObject go)
+    {
+        var components = go.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas { enabled: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Matrix3x2 ElementToScreen(Transform t)
@@ -260,14 +280,17 @@ internal sealed class UiFrameBuilder
         return UiGeometry.Flatten(inCanvas) * canvasToScreen;
     }
 
-    private void Emit(Graphic graphic, in Matrix3x2 toScreen, Rect localRect, in NodeState state)
+    private void Emit(Graphic graphic, in Matrix3x2 toScreen, in Matrix3x2 laidOut, Rect localRect, in NodeState state)
     {
         var command = default(UiDrawCommand);
         command.ScreenRect = UiGeometry.ScreenRect(toScreen, localRect, out command.Rotation);
         command.Clip = state.Clip;
         var color = graphic.color;
         command.Color = new Color(color.r * state.Tint, color.g * state.Tint, color.b * state.Tint, color.a * state.Alpha);
-        if (graphic.Describe(ref command, UiGeometry.VerticalScale(toScreen)))
+        // Scaled to nothing (a window opening from scale 0) or clipped away entirely: nothing to paint.
+        var visible = UiGeometry.VerticalScale(toScreen) > 0f && UiGeometry.HorizontalScale(toScreen) > 0f
+            && state.Clip is not { width: <= 0f } and not { height: <= 0f };
+        if (visible && graphic.Describe(ref command, UiGeometry.VerticalScale(toScreen)))
         {
             command.OutlineColor = command.OutlineColor.WithAlpha(command.OutlineColor.a * state.Alpha);
             if (command.Color.a > 0f || (command.OutlineWidth > 0f && command.OutlineColor.a > 0f))
@@ -280,7 +303,7 @@ internal sealed class UiFrameBuilder
         var hidden = state.Alpha <= 0f && !state.Interactable;
         if (graphic.raycastTarget && state.BlocksRaycasts && !hidden)
         {
-            current!.Hits.Add(new UiHitTarget(graphic, toScreen, localRect, state.Clip));
+            current!.Hits.Add(new UiHitTarget(graphic, laidOut, localRect, state.Clip));
         }
     }
 

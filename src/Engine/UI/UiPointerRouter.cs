@@ -39,6 +39,11 @@ internal sealed class UiPointerRouter
         var position = Input.mousePosition.XY();
         var hit = Raycast(hits, position);
         IsPointerOverUI = hit != null;
+        if (hit != null && Input.mouseScrollDelta != 0f)
+        {
+            Wheel(hit, position, Input.mouseScrollDelta);
+        }
+
         if (Input.GetMouseButtonDown(0))
         {
             BeginGesture(hit, position);
@@ -93,6 +98,25 @@ internal sealed class UiPointerRouter
         clickPending = clickNode != null;
         pressedSelectable = clickNode?.GetComponent<Selectable>() is { } selectable && selectable.IsInteractable() ? selectable : null;
         Dispatch(pressNode, UiPointerRoles.Press, PointerStep.Down);
+    }
+
+    /// <summary>The wheel goes to the nearest scroll handler under the pointer, pressed or not.</summary>
+    private void Wheel(Graphic hit, Vector2 position, float notches)
+    {
+        var node = FindHandler(hit.transform, UiPointerRoles.Scroll);
+        if (node == null)
+        {
+            return;
+        }
+
+        if (!pressing)
+        {
+            data.position = position;
+        }
+
+        data.scrollDelta = notches;
+        Dispatch(node, UiPointerRoles.Scroll, PointerStep.Scroll);
+        data.scrollDelta = 0f;
     }
 
     private void Move(Vector2 position)
@@ -205,6 +229,9 @@ internal sealed class UiPointerRouter
                     case PointerStep.EndDrag:
                         handler.EndDrag(data);
                         break;
+                    case PointerStep.Scroll:
+                        handler.Scroll(data);
+                        break;
                 }
             }
             catch (Exception e)
@@ -224,5 +251,6 @@ internal sealed class UiPointerRouter
         BeginDrag,
         Drag,
         EndDrag,
+        Scroll,
     }
 }

@@ -106,7 +106,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void Text_size_outline_and_corner_radius_are_in_pixels()
+    public void Text_and_image_details_reach_the_draw_command_in_pixels()
     {
         var canvas = UiScene.ScreenCanvas();
         var rt = UiScene.Node(canvas, "label", Vector2.Zero, new Vector2(300f, 80f));
@@ -130,6 +130,37 @@ public sealed class LayoutTests
         var fill = UiScene.CommandOf(image);
         Assert.Equal(10f, fill.CornerRadius);
         Assert.Equal(0.25f, fill.FillAmount);
+
+        // A square sprite in a wide rect keeps its shape, centred.
+        badge.sizeDelta = new Vector2(200f, 100f);
+        image.preserveAspect = true;
+        UiScene.Step();
+        AssertRect(new Rect(245f, 455f, 50f, 50f), UiScene.CommandOf(image).ScreenRect);
+    }
+
+    [Fact]
+    public void A_grid_fills_cells_from_the_top_left_and_skips_hidden_children()
+    {
+        var canvas = UiScene.ScreenCanvas();
+        var column = UiScene.Node(canvas, "column", Vector2.Zero, new Vector2(400f, 600f));
+        var grid = column.gameObject.AddComponent<GridLayout>();
+        grid.cellSize = new Vector2(100f, 80f);
+        grid.spacing = new Vector2(20f, 10f);
+        grid.columns = 2;
+        var images = new List<Image>();
+        for (var i = 0; i < 4; i++)
+        {
+            images.Add(UiScene.Painted(UiScene.Node(column, "cell" + i, new Vector2(999f, 999f), new Vector2(5f, 5f))));
+        }
+
+        images[1].gameObject.SetActive(false);
+        UiScene.Step();
+
+        // The column's top-left corner is at (170, 630) px; cells are 50 x 40 px with 10 x 5 px gaps.
+        AssertRect(new Rect(170f, 590f, 50f, 40f), UiScene.CommandOf(images[0]).ScreenRect);
+        AssertRect(new Rect(230f, 590f, 50f, 40f), UiScene.CommandOf(images[2]).ScreenRect);
+        AssertRect(new Rect(170f, 545f, 50f, 40f), UiScene.CommandOf(images[3]).ScreenRect);
+        Assert.Equal(170f, grid.HeightOf(2));
     }
 
     internal static void AssertRect(Rect expected, Rect actual)

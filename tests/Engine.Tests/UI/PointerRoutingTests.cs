@@ -192,7 +192,7 @@ public sealed class PointerRoutingTests
     public void A_held_button_looks_pressed_until_release()
     {
         var canvas = UiScene.ScreenCanvas();
-        var (button, _) = UiScene.ClickCounter(canvas, "buy", Vector2.Zero, Size);
+        var (button, clicks) = UiScene.ClickCounter(canvas, "buy", Vector2.Zero, Size);
         var image = button.GetComponent<Image>()!;
         var label = UiScene.Node(button, "label", Vector2.Zero, new Vector2(100f, 40f)).gameObject.AddComponent<Text>();
         label.text = "Buy";
@@ -212,6 +212,10 @@ public sealed class PointerRoutingTests
 
         UiScene.Release(Center);
         Assert.Equal(normal, UiScene.CommandOf(image));
+
+        // The look is paint only: a tap at the very edge still lands on the button.
+        UiScene.Tap(UiScene.FromCenter(148f, 98f));
+        Assert.Equal(2, clicks());
     }
 
     [Fact]
@@ -228,5 +232,39 @@ public sealed class PointerRoutingTests
 
         Assert.Equal((1, 1), (below(), innerClicks()));
         Assert.Equal(new Rect(170f, 380f, 200f, 200f), UiScene.CommandOf(inner.GetComponent<Image>()!).Clip);
+    }
+
+    [Fact]
+    public void A_copied_button_starts_with_listeners_of_its_own()
+    {
+        var canvas = UiScene.ScreenCanvas();
+        var (original, originalClicks) = UiScene.ClickCounter(canvas, "original", new Vector2(-300f, 0f), Size);
+        var copy = Object.Instantiate(original, canvas.transform, false);
+        ((RectTransform)copy.transform).anchoredPosition = new Vector2(300f, 0f);
+        var copyClicks = 0;
+        copy.onClick.AddListener(() => copyClicks++);
+
+        UiScene.Tap(UiScene.FromCenter(300f, 0f));
+        UiScene.Tap(UiScene.FromCenter(-300f, 0f));
+
+        Assert.Equal((1, 1), (originalClicks(), copyClicks));
+        Assert.Equal(1, copy.onClick.listenerCount);
+    }
+
+    [Fact]
+    public void A_rotated_button_is_hit_where_it_is_drawn()
+    {
+        var canvas = UiScene.ScreenCanvas();
+        var (button, clicks) = UiScene.ClickCounter(canvas, "lever", Vector2.Zero, new Vector2(400f, 40f));
+        button.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+
+        UiScene.Tap(UiScene.FromCenter(150f, 0f));
+        UiScene.Tap(UiScene.FromCenter(0f, 150f));
+
+        Assert.Equal(1, clicks());
+        var command = UiScene.CommandOf(button.GetComponent<Image>()!);
+        Assert.Equal(90f, command.Rotation, 3);
+        LayoutTests.AssertRect(new Rect(170f, 470f, 200f, 20f), command.ScreenRect);
+        LayoutTests.AssertRect(new Rect(260f, 380f, 20f, 200f), ((RectTransform)button.transform).GetScreenRect());
     }
 }

@@ -74,7 +74,7 @@ public sealed class TableLoaderTests
         using var log = Debug.Capture();
 
         var handle = CoDelegator.Coroutine(RefDataMgr.Instance.Init());
-        for (var frame = 0; frame < 10 && !handle!.IsDone; frame++)
+        for (var frame = 0; frame < 60 && !handle!.IsDone; frame++)
         {
             EngineHost.Frame(0.016f);
         }

@@ -14,6 +14,9 @@ public static class GameBoot
             return existing;
         }
 
-        return new GameObject("Launch").AddComponent<Launch>();
+        var launch = new GameObject("Launch").AddComponent<Launch>();
+        // The ads and analytics bundle sits beside the start-up object, at the scene's root.
+        BridgeBoot.Start();
+        return launch;
     }
 }

@@ -1,6 +1,6 @@
 namespace Game;
 
-/// <summary>What a mission asks for. Table cells name the members.</summary>
+/// <summary>What a mission asks for. Table cells and stored keys name the members; keep their spelling.</summary>
 public enum MissionType
 {
     Null = 0,

@@ -38,24 +38,43 @@ public abstract class BaseRefDataMgr<T> : Singleton<T>
     {
         TrackPendings();
         pendings++;
-        LocalAssetMgr.Instance.Load_RefData(TableNames.Of<TValue>(), asset =>
+        // Whatever happens to this table, the count must come back down exactly once, or
+        // start-up would wait for it forever.
+        var settled = false;
+        void Settle()
         {
-            // Whatever happens to this table, the count must come back down, or start-up would wait forever.
-            var loaded = true;
-            try
+            if (!settled)
             {
-                loaded = D2TableMgr.LoadByTable(_table, D2TableMgr.LoadTable(asset, 2, 3));
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
-
-            if (loaded)
-            {
+                settled = true;
                 pendings--;
             }
-        });
+        }
+
+        try
+        {
+            LocalAssetMgr.Instance.Load_RefData(TableNames.Of<TValue>(), asset =>
+            {
+                try
+                {
+                    if (D2TableMgr.LoadByTable(_table, D2TableMgr.LoadTable(asset, 2, 3)))
+                    {
+                        Settle();
+                    }
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                }
+            });
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+        finally
+        {
+            Settle();
+        }
     }
 
     private static void TrackPendings()

@@ -1,0 +1,8 @@
+namespace Engine;
+
+public enum ProgressionStatus
+{
+    Started,
+    Completed,
+    Failed,
+}

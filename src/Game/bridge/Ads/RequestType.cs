@@ -1,0 +1,9 @@
+namespace Game;
+
+/// <summary>The ad kinds the handler loads; the values match <see cref="Engine.AdFormat"/>.</summary>
+public enum RequestType
+{
+    Inter = 0,
+    Reward = 1,
+    Banner = 2,
+}

@@ -1,0 +1,8 @@
+namespace Game;
+
+/// <summary>How the desktop social platform stand-in behaves.</summary>
+public sealed class DesktopSocialSettings
+{
+    /// <summary>Seconds until its initialisation completes; app events queue until then.</summary>
+    public float initSeconds { get; set; } = 1f;
+}
