@@ -101,6 +101,22 @@ public sealed class TopDataWindowTests : IDisposable
     }
 
     [Fact]
+    public void TheStripLiesOnScreenWithEachButtonsIconCentredOnIt()
+    {
+        Send.SendMsg(SendType.ShowTopClose, "ProbeC");
+        game.Frames(1);
+
+        foreach (var button in Strip.GetComponentsInChildren<Button>())
+        {
+            var icon = button.transform.Find("icon")!.GetComponent<Image>()!;
+            Assert.True(Vector2.Distance(WindowRig.ScreenPoint(button), WindowRig.ScreenPoint(icon)) < 0.5f, button.name + "'s icon is off its button");
+            var point = WindowRig.ScreenPoint(button);
+            Assert.InRange(point.X, 0f, Screen.width);
+            Assert.InRange(point.Y, 0f, Screen.height);
+        }
+    }
+
+    [Fact]
     public void TheAddButtonsAskForTheShop()
     {
         game.Log.Clear();

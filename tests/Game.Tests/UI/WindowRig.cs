@@ -67,7 +67,7 @@ internal sealed class WindowRig : IDisposable
                   "name": "Root",
                   "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0] },
                   "children": [
-                    { "name": "Content", "rect": { "size": [400, 400] }, "components": [{ "type": "Image", "color": "#ffffff" }] }
+                    { "name": "Content", "rect": { "pos": [0, 0], "size": [400, 400] }, "components": [{ "type": "Image", "color": "#ffffff" }] }
                   ]
                 }
               ]
