@@ -7,7 +7,8 @@ namespace Game.Tests;
 
 /// <summary>
 /// A scratch resource folder whose templates and sound clips are built in code. While alive it
-/// stands in for the host's loaders of those kinds; disposing puts the host's folder and loaders back.
+/// stands in for the host's folder and its loaders of those kinds, so a test using it does not boot
+/// the game; disposing puts the host's folder and loaders back.
 /// </summary>
 public sealed class TestResources : IDisposable
 {

@@ -29,24 +29,28 @@ public sealed class LaunchTests
         var launchObject = game.Launch.gameObject;
         Assert.Equal("Launch", launchObject.name);
         Assert.Same(launchObject, CoDelegator.Instance.gameObject);
+        Assert.Same(launchObject, SoundMgr.Instance.gameObject);
         Assert.Single(Object.FindObjectsOfType<CoDelegator>());
     }
 
     [Fact]
-    public void BootReachesPlayOverSeveralFramesWithoutErrors()
+    public void BootLoadsTheTablesThenReachesPlayWithoutErrors()
     {
         using var game = TestGame.Boot();
         Assert.Equal(GameState.None, GameStateMgr.Instance.curState);
-
-        game.Frames(1);
-        Assert.Equal(GameState.Loading, GameStateMgr.Instance.curState);
-        Assert.Equal(BattleState.Wait, BattleMgr.Instance.state);
+        Assert.DoesNotContain("RefDataMgr Init Start!!!", game.Log.Messages);
 
         game.Until(() => BattleMgr.Instance.state == BattleState.Game);
+
         Assert.Equal(GameState.Main, GameStateMgr.Instance.curState);
+        Assert.Equal(GameState.Loading, GameStateMgr.Instance.PreState);
+        Assert.NotEmpty(RefFloor.cacheMap);
         Assert.NotNull(GameObject.Find("Pool"));
         Assert.Empty(game.Log.Errors);
         Assert.Empty(game.Log.Warnings);
+        var messages = game.Log.Messages.ToList();
+        Assert.Equal(VersionLines, messages.Take(3));
+        Assert.True(messages.IndexOf("RefDataMgr Init Start!!!") > 2);
         foreach (var line in VersionLines)
         {
             Assert.Equal(1, game.Log.Count(line));

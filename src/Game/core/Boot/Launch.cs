@@ -30,7 +30,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             gameObject.AddComponent<CoDelegator>();
         }
 
-        // The audio player (SoundMgr) joins the start-up object here.
+        if (GetComponent<SoundMgr>() == null)
+        {
+            gameObject.AddComponent<SoundMgr>();
+        }
 
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         DontDestroyOnLoad(gameObject);
@@ -70,10 +73,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     private IEnumerator InitClient()
     {
-        // RefDataMgr.Instance.InitBasic();
+        RefDataMgr.Instance.InitBasic();
         GameStateMgr.Instance.SwitchState(GameState.Loading);
-        // yield return CoDelegator.Coroutine(RefDataMgr.Instance.Init());
-        yield return null;
+        // Loading takes several frames; every manager below reads its rows from the tables.
+        yield return CoDelegator.Coroutine(RefDataMgr.Instance.Init());
         InitLogic();
     }
 

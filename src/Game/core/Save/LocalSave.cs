@@ -38,7 +38,7 @@ public static class LocalSave
     /// <summary>An amount that may exceed the integer range, kept as whole-number text.</summary>
     public static double GetNumber(string key, string defaultValue)
     {
-        StoredNumber.TryParse(GetString(key, defaultValue), out var value);
+        Util.TryDoubleParse(GetString(key, defaultValue), out var value);
         return value;
     }
 

@@ -1,12 +1,11 @@
 using System.Globalization;
-using Engine;
 
 namespace Game;
 
 /// <summary>
 /// The text form of stored amounts: a whole number with at most 15 significant digits, any further
 /// integer digits written as zeros. Saves written by earlier builds of the game have this shape, so
-/// reading and writing must keep it.
+/// writing must keep it; <see cref="Util.TryDoubleParse"/> reads it back.
 /// </summary>
 public static class StoredNumber
 {
@@ -50,21 +49,6 @@ public static class StoredNumber
         return value < 0 && whole != "0" ? "-" + whole : whole;
     }
 
-    /// <summary>Reads stored amount text; text that is not a number gives 0 and an error line.</summary>
-    public static bool TryParse(string text, out double value)
-    {
-        try
-        {
-            value = double.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.GetCultureInfo("en-US"));
-            return true;
-        }
-        catch (Exception e) when (e is FormatException or ArgumentNullException or OverflowException)
-        {
-            value = 0;
-            Debug.LogError(text + " Error:" + e.Message);
-            return false;
-        }
-    }
 
     private static string RoundUp(string whole)
     {

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game;
 
 /// <summary>The player's two preferences, music and vibration, both on unless the player turned them off.</summary>
@@ -45,5 +47,17 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
 
     public void ClearMsg()
     {
+    }
+
+    /// <summary>A haptic pulse when vibration is on; devices without haptics play nothing.</summary>
+    public void PlayVibrate(HapticTypes hapticTypes)
+    {
+        if (!m_OpenVirate)
+        {
+            return;
+        }
+
+        Platform.Haptics.Play(hapticTypes);
+        Debug.Log("PlayVibrate");
     }
 }
