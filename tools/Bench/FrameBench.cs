@@ -4,7 +4,8 @@ namespace Bench;
 
 /// <summary>
 /// Cost of one headless host frame with a thousand scene objects: idle ones (no per-frame
-/// hook) and ones whose behaviour has an Update. Steady frames should allocate nothing.
+/// hook), ones whose behaviour has an Update, ones running a routine, ones with an animator.
+/// Steady frames should allocate nothing.
 /// </summary>
 public sealed class FrameBench : IBench
 {
@@ -17,6 +18,7 @@ public sealed class FrameBench : IBench
     {
         Measure(report, "1000 idle objects", go => go.AddComponent<IdleBehaviour>());
         Measure(report, "1000 objects with Update", go => go.AddComponent<TickingBehaviour>());
+        Measure(report, "1000 routines yielding each frame", go => go.AddComponent<IdleBehaviour>().StartCoroutine(EveryFrame()));
         var spin = SpinController();
         Measure(report, "1000 animators", go => go.AddComponent<Animator>().runtimeAnimatorController = spin);
         EngineHost.ResetForTests();
@@ -41,6 +43,14 @@ public sealed class FrameBench : IBench
         report.Line(Name, label + ": bytes allocated per frame", bytes, "B");
     }
 
+    private static System.Collections.IEnumerator EveryFrame()
+    {
+        while (true)
+        {
+            yield return null;
+        }
+    }
+
     private static RuntimeAnimatorController SpinController()
     {
         ClipCurve[] curves =
@@ -48,7 +58,7 @@ public sealed class FrameBench : IBench
             new("", AnimatedProperty.LocalEulerAnglesY, [new(0f, 0f), new(2f, 360f)]),
             new("", AnimatedProperty.LocalPositionY, [new(0f, 0f), new(1f, 0.5f), new(2f, 0f)]),
         ];
-        return new RuntimeAnimatorController("Spin", [new AnimatorControllerState("spin", 1f, new AnimationClip(2f, true, curves))]);
+        return new RuntimeAnimatorController("Spin", [new AnimatorControllerState("spin", 1f, new AnimationClip("spin", 2f, true, curves))]);
     }
 
     private sealed class IdleBehaviour : MonoBehaviour;

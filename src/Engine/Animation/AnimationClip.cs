@@ -1,10 +1,11 @@
 namespace Engine;
 
 /// <summary>A set of curves played together over <see cref="length"/> seconds.</summary>
-public sealed class AnimationClip
+public sealed class AnimationClip : Object
 {
-    public AnimationClip(float length, bool loop, IReadOnlyList<ClipCurve> curves)
+    public AnimationClip(string name, float length, bool loop, IReadOnlyList<ClipCurve> curves)
     {
+        this.name = name;
         this.length = MathF.Max(0f, length);
         this.loop = loop;
         this.curves = curves;

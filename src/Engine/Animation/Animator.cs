@@ -35,6 +35,9 @@ public sealed class Animator : Behaviour
     [NonSerialized]
     private Dictionary<string, AnimatedTarget?>? targets;
 
+    [NonSerialized]
+    private Dictionary<string, bool>? parameterValues;
+
     public RuntimeAnimatorController? runtimeAnimatorController
     {
         get => controller;
@@ -47,6 +50,7 @@ public sealed class Animator : Behaviour
 
             ForgetBindings();
             controller = value;
+            parameterValues = null;
             stateIndex = -1;
             if (running && controller != null)
             {
@@ -104,6 +108,26 @@ public sealed class Animator : Behaviour
         playAskedWhileStopped = !running;
     }
 
+    /// <summary>Sets a bool parameter of the controller; transitions that read it follow on the next frame.</summary>
+    public void SetBool(string parameterName, bool value) => SetParameter(parameterName, value, trigger: false);
+
+    public bool GetBool(string parameterName)
+    {
+        var values = ParameterValues();
+        if (values == null || !values.TryGetValue(parameterName, out var value))
+        {
+            WarnNoParameter(parameterName, "bool");
+            return false;
+        }
+
+        return value;
+    }
+
+    /// <summary>Sets a trigger: it stays set until a transition that reads it is taken.</summary>
+    public void SetTrigger(string parameterName) => SetParameter(parameterName, true, trigger: true);
+
+    public void ResetTrigger(string parameterName) => SetParameter(parameterName, false, trigger: true);
+
     /// <summary>The state playing on <paramref name="layerIndex"/> (only layer 0 exists; others read as no state).</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
     {
@@ -148,6 +172,67 @@ public sealed class Animator : Behaviour
         }
 
         Bind(stateIndex).Sample(state.clip.ClipTime(stateTime));
+
+        // The state being left has shown this frame (its last frame, for an end transition);
+        // the next state starts on top of it, so what it does not drive stays as left.
+        if (TakeTransition(state))
+        {
+            enteredSinceSample = false;
+            Bind(stateIndex).Sample(controller.states[stateIndex].clip.ClipTime(stateTime));
+        }
+    }
+
+    private bool TakeTransition(AnimatorControllerState state)
+    {
+        var transitions = state.transitions;
+        for (var i = 0; i < transitions.Count; i++)
+        {
+            var t = transitions[i];
+            if (t.atEnd && GetCurrentAnimatorStateInfo(0).normalizedTime < 1f)
+            {
+                continue;
+            }
+
+            if (t.parameter != null && ParameterValues()![t.parameter] != t.value)
+            {
+                continue;
+            }
+
+            if (t.parameter != null && controller!.triggers.Contains(t.parameter))
+            {
+                parameterValues![t.parameter] = false;
+            }
+
+            Enter(t.destinationIndex, 0f);
+            return true;
+        }
+
+        return false;
+    }
+
+    private void SetParameter(string parameterName, bool value, bool trigger)
+    {
+        var values = ParameterValues();
+        if (values == null || !values.ContainsKey(parameterName) || controller!.triggers.Contains(parameterName) != trigger)
+        {
+            WarnNoParameter(parameterName, trigger ? "trigger" : "bool");
+            return;
+        }
+
+        values[parameterName] = value;
+    }
+
+    private void WarnNoParameter(string parameterName, string kind) =>
+        Debug.LogWarning("Animator on " + name + ": controller " + (controller?.name ?? "(none)") + " has no " + kind + " parameter '" + parameterName + "'");
+
+    private Dictionary<string, bool>? ParameterValues()
+    {
+        if (controller == null)
+        {
+            return null;
+        }
+
+        return parameterValues ??= new Dictionary<string, bool>(controller.parameters, StringComparer.Ordinal);
     }
 
     internal override void OnHierarchyActiveChanged(bool active) => SetRunning(active && enabled);

@@ -196,7 +196,9 @@ internal sealed class TemplateBuild(string resourcePath)
 
         foreach (var entry in components.EnumerateArray())
         {
-            if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("type", out var typeJson) || typeJson.ValueKind != JsonValueKind.String)
+            // "component" names the class instead when the class has a member called "type".
+            var classKey = entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("component", out _) ? "component" : "type";
+            if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty(classKey, out var typeJson) || typeJson.ValueKind != JsonValueKind.String)
             {
                 Error(nodePath, "every component needs a \"type\"");
                 continue;
@@ -209,7 +211,7 @@ internal sealed class TemplateBuild(string resourcePath)
                 continue;
             }
 
-            pending.Add(new PendingValues(go.AddComponent(type), entry, nodePath));
+            pending.Add(new PendingValues(go.AddComponent(type), entry, classKey, nodePath));
         }
     }
 
@@ -218,7 +220,7 @@ internal sealed class TemplateBuild(string resourcePath)
         var type = values.Component.GetType();
         foreach (var property in values.Json.EnumerateObject())
         {
-            if (property.Name == "type")
+            if (property.Name == values.ClassKey)
             {
                 continue;
             }
@@ -350,5 +352,5 @@ internal sealed class TemplateBuild(string resourcePath)
 
     private void Error(string nodePath, string message) => Errors.Add("template " + resourcePath + ": node " + nodePath + ": " + message);
 
-    private readonly record struct PendingValues(Component Component, JsonElement Json, string NodePath);
+    private readonly record struct PendingValues(Component Component, JsonElement Json, string ClassKey, string NodePath);
 }

@@ -20,8 +20,10 @@ namespace Engine;
 ///   "components": [ { "type": "ClassName", "member": value, ... } ]
 ///   "children": [ node, ... ]
 ///
-/// "type" is the class name of a component (its full name when two classes share a name). The
-/// other keys set the component's public fields and properties. Values: numbers, true/false,
+/// "type" is the class name of a component (its full name when two classes share a name); a
+/// class with a member called "type" is named with "component" instead:
+/// { "component": "Image", "type": "filled" }. The other keys set the component's public fields
+/// and properties. Values: numbers, true/false,
 /// strings, enum names in any letter case, vectors as [x, y] / [x, y, z], rotations as euler
 /// arrays, colours as "#rrggbb" or "#rrggbbaa", sprites, audio clips, text assets and animator
 /// controllers as resource paths ("Atlas/Icons/coin"), templates as resource paths

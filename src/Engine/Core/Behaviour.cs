@@ -20,8 +20,8 @@ public abstract class Behaviour : Component
         }
     }
 
-    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => enabledSelf && HasOwner && gameObject.activeInHierarchy;
+    /// <summary>Enabled and on an object that is active in the scene's hierarchy (never on a template).</summary>
+    public bool isActiveAndEnabled => enabledSelf && HasOwner && gameObject.inWorld && gameObject.activeInHierarchy;
 
     internal void SetEnabledSilently(bool value) => enabledSelf = value;
 

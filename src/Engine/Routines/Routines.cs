@@ -22,7 +22,7 @@ internal static class Routines
         }
 
         var co = new Coroutine(owner, routine, methodName);
-        if (!owner.HasOwner || owner.destroyed || !owner.gameObject.activeInHierarchy)
+        if (!owner.HasOwner || owner.destroyed || !owner.gameObject.inWorld || !owner.gameObject.activeInHierarchy)
         {
             Debug.LogError("routine not started: '" + owner.name + "' is inactive");
             co.IsDone = true;

@@ -146,6 +146,40 @@ public sealed class AnimatorTests : HostFixture
     }
 
     [Fact]
+    public void Transitions_follow_the_end_of_a_clip_and_bool_parameters()
+    {
+        var model = new GameObject("Model").AddComponent<Animator>();
+        model.runtimeAnimatorController = Resources.Load<RuntimeAnimatorController>("Anim/Model");
+        bool In(string state) => model.GetCurrentAnimatorStateInfo(0).IsName(state);
+
+        Assert.True(Host.RunUntil(() => In("wait"), maxFrames: 40));
+        Assert.Equal(2f, model.transform.localScale.X);
+        Host.Step(90);
+        Assert.True(In("wait"));
+
+        model.SetBool("IsIdle", true);
+        Host.Step();
+        Assert.True(In("idle"));
+        Assert.Equal((true, 5f), (model.GetBool("IsIdle"), model.transform.localPosition.X));
+
+        model.SetBool("IsIdle", false);
+        model.SetBool("IsBusy", true);
+        model.SetBool("Close", true);
+        Host.Step();
+        Assert.True(In("wait"));
+        Assert.Equal(["Animator on Model: controller Model has no bool parameter 'IsBusy'", "Animator on Model: controller Model has no bool parameter 'Close'"], Log.Warnings);
+
+        // A trigger is used up by the transition that takes it.
+        model.SetTrigger("Close");
+        Host.Step();
+        Assert.True(In("intro"));
+        Assert.True(Host.RunUntil(() => In("wait"), maxFrames: 40));
+        Host.Step(5);
+        Assert.True(In("wait"));
+        Assert.Equal([("model_intro", 0.5f), ("wait", 1f), ("idle", 2f)], model.runtimeAnimatorController!.animationClips.Select(c => (c.name, c.length)));
+    }
+
+    [Fact]
     public void Playing_an_unknown_state_logs_and_keeps_the_current_one()
     {
         Host.Step(10);
@@ -159,9 +193,12 @@ public sealed class AnimatorTests : HostFixture
     {
         { """{ "states": [] }""", "controller Anim/Bad: expected { \"states\": [ ... ] } with at least one state" },
         { """{ "states": [{ "name": "a", "curves": [{ "property": "localPosition.w", "keys": [[0, 1]] }] }] }""", "controller Anim/Bad: state a: curve '': unknown property 'localPosition.w' (one of localPosition.x, localPosition.y, localPosition.z, localEulerAngles.x, localEulerAngles.y, localEulerAngles.z, localScale.x, localScale.y, localScale.z, active, color.r, color.g, color.b, color.a, textureOffset.x, textureOffset.y)" },
-        { """{ "states": [{ "name": "a", "lenght": 2 }] }""", "controller Anim/Bad: state a: unknown key 'lenght' (a state has name, length, loop, speed, curves)" },
+        { """{ "states": [{ "name": "a", "lenght": 2 }] }""", "controller Anim/Bad: state a: unknown key 'lenght' (a state has name, clip, length, loop, speed, curves, transitions)" },
         { """{ "states": [{ "name": "a", "curves": [{ "property": "active", "keys": [] }] }] }""", "controller Anim/Bad: state a: curve '' active: needs at least one key" },
         { """{ "states": [{ "name": "a" }, { "name": "a" }] }""", "controller Anim/Bad: state a: the name is used twice" },
+        { """{ "states": [{ "name": "a", "transitions": [{ "to": "b", "atEnd": true }] }] }""", "controller Anim/Bad: state a: transition to 'b': no such state" },
+        { """{ "states": [{ "name": "a", "transitions": [{ "to": "a", "bool": "Go" }] }] }""", "controller Anim/Bad: state a: transition to 'a': no bool parameter 'Go' (declare it under \"parameters\")" },
+        { """{ "parameters": { "Go": 1 }, "states": [{ "name": "a" }] }""", "controller Anim/Bad: parameter Go: expected true, false or \"trigger\", got 1" },
     };
 
     [Theory]

@@ -30,6 +30,7 @@ public sealed class TemplateTests : HostFixture
         Assert.Same(body, truck.body);
         Assert.Equal([1f, 2.5f], truck.weights);
         Assert.Equal(0, truck.awakeCalls);
+        Assert.False(truck.isActiveAndEnabled);
         Assert.Same(template, Resources.Load<GameObject>("Prefab/Truck"));
     }
 
@@ -91,14 +92,15 @@ public sealed class TemplateTests : HostFixture
     }
 
     [Fact]
-    public void A_full_name_picks_one_of_two_classes_that_share_a_name()
+    public void A_full_name_picks_one_of_two_classes_that_share_a_name_and_component_frees_the_type_key()
     {
         using var folder = new TempAssets();
-        folder.Write("Prefab/Twin.prefab.json", """{ "components": [{ "type": "Engine.Tests.B.TwinProbe" }] }""");
+        folder.Write("Prefab/Twin.prefab.json", """{ "components": [{ "type": "Engine.Tests.B.TwinProbe" }, { "component": "BadgeProbe", "type": "fast" }] }""");
 
         var template = Resources.Load<GameObject>("Prefab/Twin");
 
         Assert.NotNull(template!.GetComponent<B.TwinProbe>());
+        Assert.Equal(TruckMode.Fast, template.GetComponent<BadgeProbe>()!.type);
     }
 
     [Fact]

@@ -53,6 +53,22 @@ public sealed class HeadlessHostTests : HostFixture
     }
 
     [Fact]
+    public void A_test_reset_hands_out_fresh_platform_and_audio_stand_ins()
+    {
+        Platform.Haptics.Play(HapticTypes.LightImpact);
+        Platform.Rating.RequestReview();
+        Assert.Equal([HapticTypes.LightImpact], Assert.IsType<RecordingHaptics>(Platform.Haptics).Played);
+        Assert.Equal(1, Assert.IsType<RecordingRatingFlow>(Platform.Rating).Requests);
+        var audio = AudioOutput.Backend;
+
+        EngineHost.ResetForTests();
+
+        Assert.Empty(Assert.IsType<RecordingHaptics>(Platform.Haptics).Played);
+        Assert.Equal(0, Assert.IsType<RecordingRatingFlow>(Platform.Rating).Requests);
+        Assert.NotSame(audio, AudioOutput.Backend);
+    }
+
+    [Fact]
     public void RunUntil_stops_when_the_condition_holds_or_gives_up()
     {
         var startFrame = Time.frameCount;
