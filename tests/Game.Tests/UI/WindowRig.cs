@@ -27,6 +27,36 @@ internal sealed class WindowRig : IDisposable
     public WindowRig Layout<T>(string settings = "")
         where T : BaseWindow => Layout(typeof(T).Name, "{ \"type\": \"" + typeof(T).Name + "\" },", settings);
 
+    /// <summary>Writes a tip window's layout: "Root/BG" with its title, icon, close button and OK button.</summary>
+    public WindowRig TipLayout<T>()
+        where T : BaseWindow
+    {
+        var json = $$"""
+            {
+              "name": "Win_{{typeof(T).Name}}",
+              "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "pos": [0, 0], "size": [0, 0] },
+              "components": [{ "type": "{{typeof(T).Name}}" }, { "type": "WindowInfo", "windowType": "Modal", "mask": true }],
+              "children": [{
+                "name": "Root", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "pos": [0, 0], "size": [0, 0] },
+                "children": [{
+                  "name": "BG", "rect": { "pos": [0, 0], "size": [800, 600] }, "components": [{ "type": "Image" }],
+                  "children": [
+                    { "name": "title", "rect": { "pos": [0, 200], "size": [600, 100] }, "components": [{ "type": "Text" }] },
+                    { "name": "icon", "rect": { "pos": [0, 0], "size": [200, 200] }, "components": [{ "type": "Image" }] },
+                    { "name": "btnClose", "rect": { "pos": [340, 240], "size": [100, 100] }, "components": [{ "type": "Image" }, { "type": "Button" }] },
+                    {
+                      "name": "btnOK", "rect": { "pos": [0, -220], "size": [300, 120] }, "components": [{ "type": "Image" }, { "type": "Button" }],
+                      "children": [{ "name": "Text", "rect": { "pos": [0, 0], "size": [300, 120] }, "components": [{ "type": "Text" }] }]
+                    }
+                  ]
+                }]
+              }]
+            }
+            """;
+        File.WriteAllText(Path.Combine(folder, "ui", "Win_" + typeof(T).Name + ".prefab.json"), json);
+        return this;
+    }
+
     /// <summary>A layout with settings but no window component.</summary>
     public WindowRig LayoutWithoutWindow(string className) => Layout(className, "", "");
 
