@@ -90,6 +90,6 @@ public sealed class MsgTipWindowTests : IDisposable
         Notice.ShowTip("Get {1} Cash!", ["5"]);
 
         Assert.Equal("Get {1} Cash!", Notice.txtTitle!.text);
-        Assert.StartsWith("notice text 'Get {1} Cash!' does not take its values", Assert.Single(game.Log.Errors));
+        Assert.StartsWith("text 'Get {1} Cash!' does not take its values", Assert.Single(game.Log.Errors));
     }
 }
