@@ -38,6 +38,9 @@ public sealed class TopDataWindowTests : IDisposable
 
         Assert.Equal("750", Strip.txtCurrency.text);
         Assert.Equal("12", Strip.txtDiamond!.text);
+
+        CurrencyMgr.Instance.AddCoin(1_499_250);
+        Assert.Equal("1.5M", Strip.txtCurrency.text);
     }
 
     [Fact]
