@@ -12,8 +12,11 @@ public static class DesktopApp
     public const int DefaultHeight = 960;
     public const string Title = "Stackworks";
 
-    /// <summary>Where the painter takes the UI's commands from each frame; set when the game is wired.</summary>
-    public static Func<UiDrawList?>? UiDrawListSource { get; set; }
+    /// <summary>Frames per second the loop waits for; 0 runs unthrottled (benchmarks).</summary>
+    public static int TargetFps { get; set; } = 60;
+
+    /// <summary>Where the painter takes the UI's commands from each frame: the UI system's list unless replaced.</summary>
+    public static Func<UiDrawList?>? UiDrawListSource { get; set; } = () => UiSystem.DrawList;
 
     /// <summary>Opens the window, runs <paramref name="boot"/> once and then the frame loop until the window closes.</summary>
     public static void Run(Action boot)
@@ -25,12 +28,20 @@ public static class DesktopApp
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         // Escape belongs to the game (closing windows), not to the library's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(Math.Max(0, TargetFps));
         UpdateScreenSize();
 
-        using var textures = new TextureCache();
-        using var fonts = new FontSet();
-        using var scene = new SceneRenderer(textures, fonts);
+        Platform.Haptics = new DesktopHaptics();
+        Platform.Rating = new DesktopRatingFlow();
+        var audio = RaylibAudioBackend.TryStart();
+        if (audio != null)
+        {
+            AudioOutput.Backend = audio;
+        }
+
+        var textures = new TextureCache();
+        var fonts = new FontSet();
+        var scene = new SceneRenderer(textures, fonts);
         var ui = new UiPainter(textures, fonts);
 
         try
@@ -42,13 +53,24 @@ public static class DesktopApp
             Debug.LogError("start-up failed: " + e);
         }
 
-        RunFrames(scene, ui);
+        RunFrames(scene, ui, audio);
 
         EngineHost.Quit();
+        if (audio != null)
+        {
+            // Channels torn down after this point must not reach a closed device.
+            AudioOutput.Backend = new SilentAudioBackend();
+            audio.Dispose();
+        }
+
+        // GPU resources go while the GL context they belong to still exists.
+        scene.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
         Raylib.CloseWindow();
     }
 
-    private static void RunFrames(SceneRenderer scene, UiPainter ui)
+    private static void RunFrames(SceneRenderer scene, UiPainter ui, RaylibAudioBackend? audio)
     {
         bool focused = Raylib.IsWindowFocused();
         while (!Raylib.WindowShouldClose() && !EngineHost.IsQuitting)
@@ -63,6 +85,7 @@ public static class DesktopApp
             }
 
             EngineHost.Frame(Raylib.GetFrameTime());
+            audio?.Update();
 
             Raylib.BeginDrawing();
             scene.Draw();

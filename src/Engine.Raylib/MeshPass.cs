@@ -10,9 +10,13 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitShader shader = new();
+    private readonly ShadowMap shadows = new();
     private readonly TextureCache textures;
     private Material material;
     private readonly Texture2D white;
+
+    // How much of the direct light a shadow takes away; the rest keeps shadows soft and coloured.
+    private const float ShadowStrength = 0.65f;
 
     public MeshPass(TextureCache textures)
     {
@@ -26,10 +30,27 @@ internal sealed unsafe class MeshPass : IDisposable
         white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
+    /// <summary>Renders the shadow casters from the light; runs before the frame is cleared.</summary>
+    public void DrawShadows(Camera camera)
+    {
+        var light = Light.main;
+        if (shadows.Valid && light != null && light.intensity > 0f)
+        {
+            shadows.Render(camera, LightDirection(light), meshes);
+            shader.SetShadows(shadows.LightViewProjection, ShadowStrength, ShadowMap.TexelSize);
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.DepthTexture;
+        }
+        else
+        {
+            shader.SetShadows(Matrix4x4.Identity, 0f, ShadowMap.TexelSize);
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        }
+    }
+
     public void Draw(Camera camera)
     {
         var light = Light.main;
-        var direction = light != null ? Vector3.Normalize(light.transform.forward) : DefaultLightDirection;
+        var direction = light != null ? LightDirection(light) : DefaultLightDirection;
         var lightColor = light != null ? RaylibConvert.ToVector3(light.color) * light.intensity : new Vector3(0.6f);
         shader.SetScene(direction, lightColor, RaylibConvert.ToVector3(RenderSettings.ambientLight), camera.transform.position);
 
@@ -53,8 +74,15 @@ internal sealed unsafe class MeshPass : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
     }
 
+    private static Vector3 LightDirection(Light light)
+    {
+        var forward = light.transform.forward;
+        return forward.LengthSquared() > 0f ? Vector3.Normalize(forward) : DefaultLightDirection;
+    }
+
     public void Dispose()
     {
+        shadows.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

@@ -15,12 +15,12 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         // Few segments on purpose: the faceted look is the style.
-        Put(PrimitiveType.Cube, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
+        Put(PrimitiveType.Cube, FaceMeshBuilder.Box(), Matrix4x4.Identity);
         Put(PrimitiveType.Sphere, Raylib.GenMeshSphere(0.5f, 10, 14), Matrix4x4.Identity);
         // The native cylinder and cone stand on y = 0; the engine's are centred.
         Put(PrimitiveType.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Put(PrimitiveType.Cone, Raylib.GenMeshCone(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-        Put(PrimitiveType.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
+        Put(PrimitiveType.Plane, FaceMeshBuilder.Plane(), Matrix4x4.Identity);
     }
 
     public Mesh Get(PrimitiveType kind) => meshes[(int)kind];

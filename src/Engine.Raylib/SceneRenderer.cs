@@ -3,10 +3,8 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>The 3D pass: the main camera's view of meshes, then the see-through things over them.</summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : IDisposable
 {
-    private const int ModelView = 0x1700;
-    private const int Projection = 0x1701;
     private static readonly Color NoCameraColor = new(0.12f, 0.13f, 0.16f);
 
     private readonly MeshPass meshes;
@@ -23,6 +21,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw()
     {
         var camera = Camera.main;
+        if (camera != null)
+        {
+            meshes.DrawShadows(camera);
+        }
+
         Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.backgroundColor ?? NoCameraColor));
         if (camera == null)
         {
@@ -31,15 +34,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var projection = ViewMatrices.Projection(camera);
         var view = ViewMatrices.View(camera);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        // A row-vector matrix in memory is the column-major array the GL matrix stack expects.
-        Rlgl.MultMatrixf(&projection.M11);
-        Rlgl.MatrixMode(ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(&view.M11);
+        MatrixStack.Load(projection, view, pushProjection: true);
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
 

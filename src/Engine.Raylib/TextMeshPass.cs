@@ -4,9 +4,8 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>3D texts, laid in each object's XY plane.</summary>
-internal sealed unsafe class TextMeshPass
+internal sealed class TextMeshPass
 {
-    private const int ModelView = 0x1700;
     private readonly FontSet fonts;
 
     public TextMeshPass(FontSet fonts) => this.fonts = fonts;
@@ -38,13 +37,9 @@ internal sealed unsafe class TextMeshPass
 
         // Text is laid out with y down; flipping y stands it upright in the object's plane.
         var local = Matrix4x4.CreateScale(scale, -scale, scale) * mesh.transform.WorldMatrix;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(&local.M11);
+        MatrixStack.PushModel(local);
         Raylib.DrawTextEx(font, mesh.text, -origin, pixelSize, spacing, RaylibConvert.ToRaylib(mesh.color));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
+        MatrixStack.PopModel();
     }
 
     private static Vector2 AnchorOffset(TextAnchor anchor, Vector2 extent)

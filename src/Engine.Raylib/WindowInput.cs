@@ -11,14 +11,7 @@ internal static class WindowInput
         var mouse = Raylib.GetMousePosition();
         // The engine's screen y grows upwards from the bottom edge; the window's grows downwards.
         var position = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
-        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (!held && Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            // Pressed and let go within one frame: still a click.
-            Input.FeedPointer(position, true);
-        }
-
-        Input.FeedPointer(position, held);
+        Input.FeedPointer(position, Raylib.IsMouseButtonDown(MouseButton.Left));
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Engine;
-using Engine.RaylibBackend;
 
 namespace Game.Desktop;
 
 /// <summary>
 /// A small stage that exercises every kind of thing the desktop backend draws: lit primitives, a
-/// 3D text, a particle burst and a few UI commands. It stands in until the game's start-up is wired.
+/// 3D text, a particle burst, a few UI commands, and pointer rays (a click tints what it hits). It stands in until the game's start-up is wired.
 /// </summary>
 internal static class DemoStage
 {
@@ -22,9 +21,11 @@ internal static class DemoStage
 
         var light = new GameObject("Sun").AddComponent<Light>();
         light.intensity = 0.75f;
-        light.transform.rotation = Rotation.Euler(50f, -30f, 0f);
+        light.transform.rotation = Rotation.Euler(50f, 35f, 0f);
 
-        Primitive("Ground", PrimitiveType.Plane, new Vector3(0f, 0f, 4f), new Vector3(14f, 1f, 22f), new Color(0.45f, 0.75f, 0.4f));
+        var ground = Primitive("Ground", PrimitiveType.Plane, new Vector3(0f, 0f, 4f), new Vector3(14f, 1f, 22f), new Color(0.45f, 0.75f, 0.4f));
+        ground.GetComponent<MeshRenderer>()!.castShadows = false;
+        ground.GetComponent<BoxCollider>()!.size = new Vector3(1f, 0f, 1f);
         for (var floor = 0; floor < 3; floor++)
         {
             var z = floor * 4.04f;
@@ -47,11 +48,16 @@ internal static class DemoStage
 
         var fountain = new GameObject("Coins");
         fountain.transform.position = new Vector3(-2f, 1.5f, 4.04f);
-        fountain.AddComponent<ParticleBurst>();
+        var burst = fountain.AddComponent<ParticleBurst>();
+        burst.startSize = 0.4f;
+        burst.endSize = 0.15f;
         fountain.AddComponent<RepeatBurst>();
 
-        var hud = new UiDrawList();
-        DesktopApp.UiDrawListSource = () => FillHud(hud);
+        new GameObject("Picker").AddComponent<PickTint>();
+
+        var floorAnchor = new GameObject("Floor 1");
+        floorAnchor.transform.position = new Vector3(0f, 0.5f, 4.04f);
+        DemoHud.Build(floorAnchor.transform);
     }
 
     private static GameObject Primitive(string name, PrimitiveType kind, Vector3 position, Vector3 scale, Color color)
@@ -62,41 +68,7 @@ internal static class DemoStage
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = kind;
         renderer.color = color;
+        go.AddComponent<BoxCollider>();
         return go;
-    }
-
-    private static UiDrawList FillHud(UiDrawList list)
-    {
-        list.Clear();
-        var w = Screen.width;
-        var h = Screen.height;
-        list.Commands.Add(new UiDrawCommand
-        {
-            Kind = UiDrawKind.Rect,
-            ScreenRect = new Rect(16f, h - 76f, w - 32f, 60f),
-            Color = new Color(0.1f, 0.12f, 0.2f, 0.8f),
-            CornerRadius = 18f,
-            FillAmount = 1f,
-        });
-        list.Commands.Add(new UiDrawCommand
-        {
-            Kind = UiDrawKind.Text,
-            ScreenRect = new Rect(16f, h - 76f, w - 32f, 60f),
-            Color = Color.white,
-            Text = "Stackworks  $ " + Mathf.FloorToInt(Time.time * 10f),
-            FontSize = 30f,
-            Alignment = TextAnchor.MiddleCenter,
-            OutlineColor = Color.black,
-            OutlineWidth = 2f,
-        });
-        list.Commands.Add(new UiDrawCommand
-        {
-            Kind = UiDrawKind.Rect,
-            ScreenRect = new Rect(40f, 40f, w - 80f, 24f),
-            Color = new Color(0.2f, 0.85f, 0.4f),
-            CornerRadius = 12f,
-            FillAmount = (Time.time * 0.2f) % 1f,
-        });
-        return list;
     }
 }

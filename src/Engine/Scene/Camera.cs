@@ -69,6 +69,17 @@ public sealed class Camera : SceneComponent<Camera>
 
     private protected override SceneSet<Camera> Set => SceneRegistry.Cameras;
 
+    internal override void OnHierarchyActiveChanged(bool active)
+    {
+        base.OnHierarchyActiveChanged(active);
+        // World-space canvases are placed through whichever camera is main at the time; a test or
+        // the game may install a projection of its own first.
+        if (active)
+        {
+            UiSystem.WorldToScreen ??= MainCameraWorldToScreen;
+        }
+    }
+
     public Vector3 WorldToScreenPoint(Vector3 position)
     {
         var viewport = WorldToViewportPoint(position);
@@ -108,6 +119,19 @@ public sealed class Camera : SceneComponent<Camera>
 
     public Ray ViewportPointToRay(Vector3 viewportPoint) =>
         ScreenPointToRay(new Vector3(viewportPoint.X * Screen.width, viewportPoint.Y * Screen.height, 0f));
+
+    /// <summary>Screen pixels and depth through the main camera, or null without one or behind it.</summary>
+    internal static Vector3? MainCameraWorldToScreen(Vector3 position)
+    {
+        var camera = main;
+        if (camera == null)
+        {
+            return null;
+        }
+
+        var screen = camera.WorldToScreenPoint(position);
+        return screen.Z > 0f ? screen : null;
+    }
 
     private float HalfHeightPerDepth() => MathF.Tan(Mathf.Clamp(fieldOfView, 0.01f, 179f) * 0.5f * Mathf.Deg2Rad);
 

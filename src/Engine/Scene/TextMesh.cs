@@ -5,7 +5,7 @@ namespace Engine;
 /// One line is <see cref="characterSize"/> x <see cref="fontSize"/> / 10 world units high, so the
 /// defaults give lines one unit high.
 /// </summary>
-public sealed class TextMesh : SceneComponent<TextMesh>
+public sealed class TextMesh : SceneComponent<TextMesh>, IColorTarget
 {
     public string text = "";
 
@@ -13,7 +13,7 @@ public sealed class TextMesh : SceneComponent<TextMesh>
 
     public float characterSize = 1f;
 
-    public Color color = Color.white;
+    public Color color { get; set; } = Color.white;
 
     /// <summary>Which point of the text block sits on the object's position.</summary>
     public TextAnchor anchor = TextAnchor.MiddleCenter;

@@ -89,6 +89,22 @@ public sealed class CameraTests
         Assert.Same(tagged, Camera.main);
     }
 
+    [Fact]
+    public void World_space_ui_is_placed_through_the_main_camera()
+    {
+        Assert.Null(UiSystem.WorldToScreen);
+        var camera = SlantedCamera();
+        var ahead = camera.transform.position + (camera.transform.forward * 8f);
+
+        var placed = UiSystem.WorldToScreen!(ahead);
+
+        Assert.NotNull(placed);
+        AssertClose(new Vector3(270f, 480f, 8f), placed.Value, Tolerance);
+        Assert.Null(UiSystem.WorldToScreen(camera.transform.position - camera.transform.forward));
+        camera.enabled = false;
+        Assert.Null(UiSystem.WorldToScreen(ahead));
+    }
+
     private static Camera SlantedCamera()
     {
         var camera = new GameObject("cam").AddComponent<Camera>();
