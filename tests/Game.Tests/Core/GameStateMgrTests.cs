@@ -24,7 +24,7 @@ public sealed class GameStateMgrTests
         Assert.Equal(GameState.Main, states.curState);
         Assert.Equal(GameState.Loading, states.PreState);
         Assert.Equal(BattleState.Game, BattleMgr.Instance.state);
-        Assert.Empty(log.Errors);
+        Assert.Empty(PendingLayouts.Without(log.Errors));
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class GameStateMgrTests
 
         states.SwitchState(GameState.Main);
 
-        Assert.Equal(["The Same State, Please Check Code"], log.Errors);
+        Assert.Equal(["The Same State, Please Check Code"], PendingLayouts.Without(log.Errors));
         Assert.Equal(GameState.Main, states.PreState);
         Assert.Equal(GameState.Main, states.curState);
     }

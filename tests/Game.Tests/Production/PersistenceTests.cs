@@ -37,7 +37,7 @@ public sealed class PersistenceTests
         Assert.False(Economy.Floor(7).Crane_Beginner);
         Assert.Equal(FloorState.WaitCutDown, Economy.Floor(4).State);
         Assert.Equal((6, 101), (FactoryMgr.Instance.CurFactoryID, FactoryMgr.Instance.CurWorldID));
-        Assert.Empty(game.Log.Errors);
+        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
         game.Dispose();
     }
 
@@ -60,6 +60,7 @@ public sealed class PersistenceTests
         { FactoryMgr.CURRENT_FACTORY_ID_KEY, "two", "factory 1" },
         { FactoryMgr.CUR_WORLD_ID_KEY, 555, "world 100" },
         { OfflineMgr.OFFLINE_DATE_KEY, "yesterday", "no time away" },
+        { OfflineMgr.OFFLINE_DATE_KEY, "-50", "no time away" },
     };
 
     [Theory]
@@ -88,7 +89,22 @@ public sealed class PersistenceTests
         game.Run(1.1f);
 
         Assert.Equal(FloorState.CompleteCutDown, Economy.Floor(4).State);
-        Assert.Empty(game.Log.Errors);
+        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+    }
+
+    [Fact]
+    public void ATimerOfNoLengthIsOverRatherThanWaitingForever()
+    {
+        // Floor 2 builds without a wait in the shipped tables; a stored start is left from an earlier table.
+        var started = ((long)(TestGame.StartTime - DateTime.UnixEpoch).TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var game = Economy.Play(Economy.Store((Economy.FloorKey("FLOOR_UNLOCK_TIME", 2), started)));
+        var floor = Economy.Floor(2);
+        Assert.Equal((FloorState.WaitCutDown, 0f), (floor.State, floor.TotalUnlockTime));
+
+        game.Run(1.1f);
+
+        Assert.Equal(FloorState.CompleteCutDown, floor.State);
+        Assert.Equal(5, floor.GetSkipUnlockTimeCost());
     }
 
     private static string Describe(string expected) => expected.Split(' ')[0] switch

@@ -11,6 +11,9 @@ namespace Game;
 /// </summary>
 public sealed class Launch : SingletonMonoBehavior<Launch>
 {
+    /// <summary>The window a first run opens once, made from its layout by class name.</summary>
+    private const string BeginnerWindowName = "BeginnerWindow";
+
     // Replaces the duplicate check: there is one start-up object and it is built by the boot.
     protected override void Awake()
     {
@@ -52,7 +55,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
         FactoryMgr.Instance.Update();
         BoostMgr.Instance.Update();
-        // TipMgr.Instance.Update();
+        TipMgr.Instance.Update();
         UpdateView();
     }
 
@@ -88,22 +91,22 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         SettingsMgr.Instance.Init();                        // 1
         ObjectPool.Instance.Init();                         // 2
         BattleMgr.Instance.Init();                          // 3
-        // GradeMgr.Instance.Init();                        // 4
+        GradeMgr.Instance.Init();                           // 4
         CurrencyMgr.Instance.Init();                        // 5
-        // MissionMgr.Instance.InitList();                  // 6
-        // MissionMgr.Instance.InitMsg();                   // 6
+        MissionMgr.Instance.InitList();                     // 6
+        MissionMgr.Instance.InitMsg();                      // 6
         CEOMgr.Instance.Init();                             // 7
         UpgradeMgr.Instance.Init();                         // 8
-        // AchievementMgr.Instance.Init();                  // 9
+        AchievementMgr.Instance.Init();                     // 9
         BoostMgr.Instance.Init();                           // 10
-        // ShopMgr.Instance.Init();                         // 11
-        // SpinMgr.Instance.Init();                         // 12
+        ShopMgr.Instance.Init();                            // 11
+        SpinMgr.Instance.Init();                            // 12
         SettingsMgr.Instance.Init();                        // 13
         OfflineMgr.Instance.Init();                         // 14
         FactoryMgr.Instance.Init();                         // 15
-        // RateMgr.Instance.Init();                         // 16
+        RateMgr.Instance.Init();                            // 16
         TimeMgr.Instance.Init();                            // 17
-        // TipMgr.Instance.Init();                          // 18
+        TipMgr.Instance.Init();                             // 18
         InitView();                                         // 19
         GameStateMgr.Instance.SwitchState(GameState.Main);  // 20
         ShowBeginnerOnce();                                 // 21
@@ -123,11 +126,11 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     private static void ShowBeginnerOnce()
     {
-        // if (TipMgr.Instance.Floor_Beginner)
-        // {
-        //     WindowMgr.Instance.OpenWindow<BeginnerWindow>();
-        //     TipMgr.Instance.Floor_Beginner = false;
-        // }
+        if (TipMgr.Instance.Floor_Beginner)
+        {
+            WindowMgr.Instance.OpenWindow(BeginnerWindowName);
+            TipMgr.Instance.Floor_Beginner = false;
+        }
     }
 
     private static void SaveData() => Send.SendMsg(SendType.SaveGame, Send.EmptyPayload);

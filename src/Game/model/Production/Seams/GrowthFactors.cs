@@ -4,8 +4,7 @@ namespace Game;
 
 /// <summary>
 /// The one place the economy reads the research, CEO, achievement and boost values from. Each
-/// comes from its manager; the achievement profit reads as 0 (no world has an entry) until the
-/// achievement manager is part of the game. Tests and tools may put fixed sources in.
+/// comes from its manager; tests and tools may put fixed sources in.
 /// </summary>
 public static class GrowthFactors
 {
@@ -23,7 +22,7 @@ public static class GrowthFactors
     public static float ResearchProfit(ProfitType type) => researchProfit?.Invoke(type) ?? UpgradeMgr.Instance.GetProfit(type);
 
     /// <summary>The achievement income factor of one world; 0 when the world has none.</summary>
-    public static float AchievementProfit(int worldId) => achievementProfit?.Invoke(worldId) ?? 0f;
+    public static float AchievementProfit(int worldId) => achievementProfit?.Invoke(worldId) ?? AchievementMgr.Instance.GetProfit(worldId);
 
     /// <summary>The product of the multiples of the boosts running now.</summary>
     public static float BoostTotalMul() => boostTotalMul?.Invoke() ?? BoostMgr.Instance.GetTotalMul();

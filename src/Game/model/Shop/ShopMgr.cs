@@ -1,0 +1,143 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The shop's items grouped by kind, in table order, and the purchase of one item through the bus
+/// or when a task that unlocks items completes.
+/// </summary>
+public sealed class ShopMgr : Singleton<ShopMgr>
+{
+    public const string USE_ITEM_ID = "UseItemID";
+
+    public readonly Dictionary<ItemType, List<ShopItemInfo>> itemInfoDic = [];
+
+    private int m_useItemId = LocalSave.GetInt(USE_ITEM_ID, 0);
+
+    /// <summary>The item the player has chosen to use.</summary>
+    public int UseItemId
+    {
+        get => m_useItemId;
+        set
+        {
+            m_useItemId = value;
+            LocalSave.SetInt(USE_ITEM_ID, value);
+            Send.SendMsg(SendType.UseItemChange, value);
+        }
+    }
+
+    public void Init()
+    {
+        InitList();
+        InitMsg();
+    }
+
+    public void InitMsg()
+    {
+        Send.RegisterMsg(SendType.TryUnLockItem, OnUnLockItem);
+        Send.RegisterMsg(SendType.TaskComplete, OnTaskComplete);
+    }
+
+    public void Clear()
+    {
+    }
+
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.TryUnLockItem, OnUnLockItem);
+        Send.UnregisterMsg(SendType.TaskComplete, OnTaskComplete);
+    }
+
+    public void InitList()
+    {
+        itemInfoDic.Clear();
+        foreach (var row in RefShop.cacheMap.Values)
+        {
+            if (!itemInfoDic.TryGetValue(row.ItemType, out var list))
+            {
+                list = [];
+                itemInfoDic[row.ItemType] = list;
+            }
+
+            list.Add(new ShopItemInfo(row));
+        }
+    }
+
+    /// <summary>The items of one kind; a new empty list when the kind has none.</summary>
+    public List<ShopItemInfo> GetTypeList(ItemType itemType) =>
+        itemInfoDic.TryGetValue(itemType, out var list) ? list : [];
+
+    public ShopItemInfo? GetItemInfo(int itemId)
+    {
+        var row = RefShop.GetRef(itemId);
+        if (row == null || !itemInfoDic.TryGetValue(row.ItemType, out var list))
+        {
+            return null;
+        }
+
+        return list.Find(info => info.refShop.ItemId == itemId);
+    }
+
+    /// <summary>Re-checks the price and buys; a failure is logged and buys nothing.</summary>
+    public void TryUnLockItem(int itemId)
+    {
+        var info = GetItemInfo(itemId);
+        if (info == null)
+        {
+            Debug.LogError("iteminfo is null:" + itemId);
+            return;
+        }
+
+        if (!info.CanUnLock())
+        {
+            Debug.LogError("Condition is Fail:" + itemId);
+            return;
+        }
+
+        info.UnLock();
+    }
+
+    /// <summary>True when some usable item has not been looked at yet.</summary>
+    public bool HasNewItem()
+    {
+        foreach (var list in itemInfoDic.Values)
+        {
+            foreach (var info in list)
+            {
+                if (info.HasNewItem())
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private void OnUnLockItem(object[] _objs)
+    {
+        if (_objs is [int itemId, ..])
+        {
+            TryUnLockItem(itemId);
+        }
+    }
+
+    private void OnTaskComplete(object[] _objs)
+    {
+        if (_objs is not [int taskId, ..])
+        {
+            return;
+        }
+
+        foreach (var list in itemInfoDic.Values)
+        {
+            foreach (var info in list)
+            {
+                if (info.refShop.UnLockType == UnLockType.Task && info.refShop.Param == taskId)
+                {
+                    info.UnLock();
+                }
+            }
+        }
+    }
+}

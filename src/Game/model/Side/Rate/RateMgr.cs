@@ -1,0 +1,40 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The rating prompt: opens the rating window when the first floor reaches level 15 and hands the
+/// player's "yes" to the platform's rating flow.
+/// </summary>
+public sealed class RateMgr : Singleton<RateMgr>
+{
+    /// <summary>The window is made from its layout by class name.</summary>
+    public const string RateWindowName = "RateWindow";
+
+    private const int PromptFloorID = 1;
+    private const int PromptLevel = 15;
+
+    /// <summary>Floor id to the level at which reaching it asks for a rating.</summary>
+    public readonly Dictionary<int, int> floorLvDic = new() { [PromptFloorID] = PromptLevel };
+
+    public void Init() => InitMsg();
+
+    public void InitMsg() => Send.RegisterMsg(SendType.ShowRate, OnShowRate);
+
+    public void Clear()
+    {
+    }
+
+    public void ClearMsg() => Send.UnregisterMsg(SendType.ShowRate, OnShowRate);
+
+    /// <summary>Starts the platform's rating flow; the platform decides what the player sees.</summary>
+    public void ShowRate() => Platform.Rating.RequestReview();
+
+    private void OnShowRate(object[] _objs)
+    {
+        if (_objs is [int floorID, int level, ..] && floorLvDic.TryGetValue(floorID, out var promptLevel) && promptLevel == level)
+        {
+            WindowMgr.Instance.OpenWindow(RateWindowName);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+namespace Game;
+
+/// <summary>
+/// The tasks and their counters. The game never starts it, so its list stays empty and no task
+/// ever completes.
+/// </summary>
+public sealed class TaskMgr : Singleton<TaskMgr>
+{
+    public readonly List<TaskInfo> taskInfoList = [];
+
+    public void Init()
+    {
+        taskInfoList.Clear();
+        foreach (var row in RefTask.cacheMap.Values)
+        {
+            taskInfoList.Add(new TaskInfo(row));
+        }
+
+        InitMsg();
+    }
+
+    public void InitMsg() => Send.RegisterMsg(SendType.TaskValueChange, OnTaskValueChange);
+
+    public void Clear()
+    {
+    }
+
+    public void ClearMsg() => Send.UnregisterMsg(SendType.TaskValueChange, OnTaskValueChange);
+
+    public TaskInfo? GetTaskInfo(int taskId) => taskInfoList.Find(task => task.refTask.TaskId == taskId);
+
+    /// <summary>Announces that the counter of one task type has changed.</summary>
+    public void TaskValueChange(TaskType type) => Send.SendMsg(SendType.TaskValueChange, type);
+
+    private void OnTaskValueChange(object[] _objs)
+    {
+        if (_objs is not [TaskType type, ..])
+        {
+            return;
+        }
+
+        foreach (var task in taskInfoList)
+        {
+            if (task.refTask.TaskType == type)
+            {
+                task.RefreshValue();
+            }
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Game;
+
+/// <summary>The window of the battle state, which play never enters.</summary>
+public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
+{
+}

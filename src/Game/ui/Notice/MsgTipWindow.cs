@@ -1,0 +1,104 @@
+using System.Collections;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The one-line notice: shows a text for <see cref="closeTime"/> seconds, plays its closing
+/// animation, then closes. A new notice while one is shown only replaces the text.
+/// </summary>
+public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
+{
+    public const string NotMuchCash = "Not much cash";
+    public const string NotMuchDiamonds = "Not much diamonds";
+    public const string AdNotReady = "Please wait, AD not ready";
+
+    /// <summary>The animator trigger that plays the notice out.</summary>
+    public const string CloseTrigger = "Close";
+
+    /// <summary>How long the closing animation plays before the window closes.</summary>
+    private const float CloseAnimSeconds = 0.5f;
+
+    public Text? txtTitle;
+    public Animator? m_anim;
+    public Button? btnClose;
+
+    /// <summary>Seconds shown so far.</summary>
+    public float curTime;
+
+    public float closeTime = 1.5f;
+
+    [NonSerialized]
+    private Coroutine? coDelay;
+
+    /// <summary>True between the start of the closing animation and the window's closing.</summary>
+    public bool IsClosing => coDelay != null;
+
+    public void ShowTip(string titleStr, object[] objs)
+    {
+        Util.SetText(txtTitle, titleStr, objs);
+        WindowMgr.Instance.OpenWindow<MsgTipWindow>();
+    }
+
+    protected override void InitCtrl()
+    {
+        txtTitle = Util.GetChildControl<Text>(gameObject, "Root/imgBG/txtTitle");
+        m_anim = Util.GetChildControl<Animator>(gameObject, "Root/imgBG");
+        btnClose = Util.GetChildControl<Button>(gameObject, "Root/btnClose");
+    }
+
+    protected override void InitMsg() => btnClose?.onClick.AddListener(OnCloseClick);
+
+    protected override void ClearMsg() => btnClose?.onClick.RemoveListener(OnCloseClick);
+
+    protected override void OnPreOpen() => curTime = 0f;
+
+    protected override void OnOpen()
+    {
+        if (m_anim?.runtimeAnimatorController is { states.Count: > 0 } controller)
+        {
+            // A close asked for by an earlier showing must not cut this one short.
+            m_anim.ResetTrigger(CloseTrigger);
+            m_anim.Play(controller.states[0].name, 0, 0f);
+        }
+
+        if (coDelay != null)
+        {
+            CoDelegator.StopCoroutineEx(coDelay);
+            coDelay = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!hasOpen || coDelay != null)
+        {
+            return;
+        }
+
+        curTime += Time.deltaTime;
+        if (curTime < closeTime)
+        {
+            return;
+        }
+
+        m_anim?.SetTrigger(CloseTrigger);
+        curTime = 0f;
+        coDelay = CoDelegator.Coroutine(CloseAfterAnimation());
+    }
+
+    private void OnCloseClick()
+    {
+        if (coDelay == null)
+        {
+            curTime = closeTime;
+        }
+    }
+
+    private IEnumerator CloseAfterAnimation()
+    {
+        yield return new WaitForSeconds(CloseAnimSeconds);
+        coDelay = null;
+        CloseWindow();
+    }
+}

@@ -1,0 +1,19 @@
+namespace Game.Tests;
+
+/// <summary>
+/// Windows that the state switch opens but whose layouts are still to be made. Opening one logs
+/// the window manager's missing-layout lines and play goes on; tests about other things leave
+/// those lines out. Drop a name here when its layout lands.
+/// </summary>
+internal static class PendingLayouts
+{
+    internal static readonly string[] Windows = ["MainWindow", "BattleWindow", "GameOverWindow", "BeginnerWindow"];
+
+    internal static IEnumerable<string> Without(IEnumerable<string> errors) =>
+        errors.Where(error => !Windows.Any(window => IsMissingLayoutLine(error, window)));
+
+    private static bool IsMissingLayoutLine(string error, string window) =>
+        error == "Failed UIPrb_Local from ui/Win_" + window
+        || error == "无法获得窗口" + window + "资源！"
+        || error == "open window fail window is null " + window;
+}
