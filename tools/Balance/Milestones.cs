@@ -24,6 +24,9 @@ internal sealed class Milestones
 
     public IReadOnlyList<Row> Rows => rows;
 
+    /// <summary>Error lines the game logged while it was played.</summary>
+    public IReadOnlyList<string> Errors { get; set; } = [];
+
     public void Earn(double amount)
     {
         if (amount > 0)

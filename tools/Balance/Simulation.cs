@@ -45,6 +45,7 @@ internal sealed class Simulation
         PlayerPrefs.Store = new MemoryKeyValueStore();
         var clock = new ManualClock(new DateTime(2026, 3, 14, 9, 0, 0, DateTimeKind.Utc));
         Clock.Current = clock;
+        using var log = Debug.Capture();
         GameBoot.Boot();
         for (var i = 0; i < 600 && BattleMgr.Instance.state != BattleState.Game; i++)
         {
@@ -83,6 +84,7 @@ internal sealed class Simulation
             }
         }
 
+        milestones.Errors = log.Errors.ToList();
         return milestones;
     }
 }
