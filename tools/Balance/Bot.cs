@@ -37,7 +37,7 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
     {
         var manager = FactoryMgr.Instance;
         CollectPots();
-        if (HireOrLevelCEO() || MoveOn(manager))
+        if (SpendDiamonds() || MoveOn(manager))
         {
             return true;
         }
@@ -76,7 +76,8 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
         return Acted(best.Name);
     }
 
-    private bool HireOrLevelCEO()
+    /// <summary>Diamonds buy nothing else the bot could want: CEOs first, then epic research.</summary>
+    private bool SpendDiamonds()
     {
         var ceos = CEOMgr.Instance;
         if (ceos.HasCEOLock() && ceos.CanHire(0))
@@ -91,6 +92,15 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
             {
                 ceo.Upgrade(false);
                 return Acted("level CEO " + ceo.GetName());
+            }
+        }
+
+        foreach (var info in UpgradeMgr.Instance.GetTypeList(UpgradeType.Epic))
+        {
+            if (info.CanUpgrade())
+            {
+                info.Upgrade(false);
+                return Acted("epic research " + info.refUpgrade.Name);
             }
         }
 
@@ -192,7 +202,7 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
     private void AddResearchOffers(List<Offer> offers)
     {
         var gold = CurrencyMgr.Instance.Gold;
-        foreach (var info in UpgradeMgr.Instance.upgradeDic.Values.SelectMany(list => list))
+        foreach (var info in UpgradeMgr.Instance.GetTypeList(UpgradeType.Common))
         {
             if (!info.IsUnLock() || info.IsMax())
             {
@@ -208,17 +218,6 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
                 _ => 0,
             };
             var cost = info.GetCost();
-            if (row.UpgradeType == UpgradeType.Epic)
-            {
-                if (info.CanUpgrade())
-                {
-                    info.Upgrade(false);
-                    Acted("epic research " + row.Name);
-                }
-
-                continue;
-            }
-
             // Conveniences are bought when they cost next to nothing.
             if (gain == 0 && cost <= gold * 0.02)
             {
