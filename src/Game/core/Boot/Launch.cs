@@ -78,7 +78,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         RefDataMgr.Instance.InitBasic();
         GameStateMgr.Instance.SwitchState(GameState.Loading);
-        // Loading takes several frames; every manager below reads its rows from the tables.
+        // Every manager initialised below reads its rows, so all tables are in before it starts.
         yield return CoDelegator.Coroutine(RefDataMgr.Instance.Init());
         InitLogic();
     }
