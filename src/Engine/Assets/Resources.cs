@@ -64,6 +64,40 @@ public static class Resources
         return null;
     }
 
+    /// <summary>
+    /// The paths of every resource of kind <typeparamref name="T"/> under <paramref name="folder"/>,
+    /// sorted, so content checks can load them all (a "x.prefab.json" is a template, not a text).
+    /// </summary>
+    public static IReadOnlyList<string> PathsOf<T>(string folder = "")
+        where T : Object
+    {
+        var top = Path.Combine(root, folder);
+        if (!Directory.Exists(top) || folder.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(folder))
+        {
+            return [];
+        }
+
+        var paths = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(top, "*", SearchOption.AllDirectories))
+        {
+            var name = Path.GetFileName(file);
+            // The longest matching extension decides the kind.
+            var (extension, loader) = loaders.Values
+                .SelectMany(l => l.Extensions.Select(e => (Extension: e, Loader: l)))
+                .Where(x => name.EndsWith(x.Extension, StringComparison.Ordinal))
+                .OrderByDescending(x => x.Extension.Length)
+                .FirstOrDefault();
+            if (loader != null && typeof(T).IsAssignableFrom(loader.AssetType))
+            {
+                var relative = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
+                paths.Add(relative[..^extension.Length]);
+            }
+        }
+
+        paths.Sort(StringComparer.Ordinal);
+        return paths;
+    }
+
     private static Object? TryLoad(IResourceLoader loader, string file, string path)
     {
         try

@@ -30,8 +30,9 @@ internal sealed class TemplateBuild(string resourcePath)
 
         if (json.TryGetProperty("name", out var nameJson) && nameJson.ValueKind == JsonValueKind.String && nameJson.GetString() != rootName)
         {
-            // Instances are named after the file, as the pool expects; a different name here is a slip.
-            Error(rootName, "the root is named '" + nameJson.GetString() + "' but the file is '" + rootName + "'; rename one of them");
+            // Instances are named after the file, as the pool expects; a different name here is a
+            // slip, but not one that breaks anything, so the template still loads.
+            Debug.LogWarning("template " + resourcePath + ": the root is named '" + nameJson.GetString() + "' but the file is '" + rootName + "'; the file's name is used");
         }
 
         root = BuildNode(json, rootName, null, rootName);
@@ -211,7 +212,18 @@ internal sealed class TemplateBuild(string resourcePath)
                 continue;
             }
 
-            pending.Add(new PendingValues(go.AddComponent(type), entry, classKey, nodePath));
+            Component component;
+            try
+            {
+                component = go.AddComponent(type);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Error(nodePath, "cannot add " + type.Name + ": " + (e.InnerException ?? e).Message);
+                continue;
+            }
+
+            pending.Add(new PendingValues(component, entry, classKey, nodePath));
         }
     }
 
@@ -238,7 +250,15 @@ internal sealed class TemplateBuild(string resourcePath)
                 continue;
             }
 
-            member.Set(values.Component, value);
+            try
+            {
+                member.Set(values.Component, value);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A setter that checks its value (a range, a state) explains itself here.
+                Error(values.NodePath, type.Name + "." + member.Name + ": " + (e.InnerException ?? e).Message);
+            }
         }
     }
 

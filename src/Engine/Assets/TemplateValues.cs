@@ -17,7 +17,7 @@ internal static class TemplateValues
         {
             if (type.IsValueType && underlying == null)
             {
-                error = "null is not a " + Describe(type);
+                error = "null is not a " + type.Name;
                 return false;
             }
 
@@ -27,7 +27,13 @@ internal static class TemplateValues
         type = underlying ?? type;
         if (type == typeof(string))
         {
-            return Expect(json, JsonValueKind.String, type, out error) && Set(json.GetString(), out value);
+            if (!Expect(json, JsonValueKind.String, type, out error))
+            {
+                return false;
+            }
+
+            value = json.GetString();
+            return true;
         }
 
         if (type == typeof(bool))
@@ -269,17 +275,9 @@ internal static class TemplateValues
 
     private static bool Expect(JsonElement json, JsonValueKind kind, Type type, out string? error)
     {
-        error = json.ValueKind == kind ? null : "expected " + (kind == JsonValueKind.String ? "a string" : "an array") + " for " + Describe(type) + ", got " + Show(json);
+        error = json.ValueKind == kind ? null : "expected " + (kind == JsonValueKind.String ? "a string" : "an array") + " for " + type.Name + ", got " + Show(json);
         return error == null;
     }
-
-    private static bool Set(object? input, out object? value)
-    {
-        value = input;
-        return true;
-    }
-
-    private static string Describe(Type type) => type.Name;
 
     internal static string Show(JsonElement json)
     {

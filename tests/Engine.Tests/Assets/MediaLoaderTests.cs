@@ -20,6 +20,16 @@ public sealed class MediaLoaderTests : HostFixture
     }
 
     [Fact]
+    public void Resource_paths_of_a_kind_can_be_listed_for_content_checks()
+    {
+        Assert.Equal(["Prefab/Coin", "Prefab/Lift", "Prefab/Truck"], Resources.PathsOf<GameObject>("Prefab"));
+        Assert.Equal(["Anim/Lift", "Anim/Model"], Resources.PathsOf<RuntimeAnimatorController>());
+        Assert.Empty(Resources.PathsOf<TextAsset>());
+        Assert.Equal(["Atlas/Icons/coin", "Sound/horn"], Resources.PathsOf<Object>().Where(p => !p.StartsWith("Anim", StringComparison.Ordinal) && !p.StartsWith("Prefab", StringComparison.Ordinal)));
+        Assert.Empty(Resources.PathsOf<Sprite>("Missing"));
+    }
+
+    [Fact]
     public void An_ogg_clip_takes_its_length_from_the_last_page()
     {
         using var folder = new TempAssets();

@@ -75,6 +75,7 @@ public sealed class TemplateTests : HostFixture
         { """{ "components": [{ "type": "TruckProbe", "cargo": "@" }] }""", "node Bad: TruckProbe.cargo: '@' has no CargoProbe" },
         { """{ "components": [{ "type": "TruckProbe", "icon": "Atlas/Icons/none" }] }""", "node Bad: TruckProbe.icon: no Sprite at 'Atlas/Icons/none'" },
         { """{ "components": [{ "type": "TruckProbe", "parts": ["@", 5] }] }""", "node Bad: TruckProbe.parts: [1]: expected a string for GameObject, got 5" },
+        { """{ "components": [{ "type": "BadgeProbe", "Level": 30 }] }""", "node Bad: BadgeProbe.Level: a level runs from 1 to 25 (Parameter 'value')" },
         { """{ "components": [{ "type": "TwinProbe" }] }""", "node Bad: component type 'TwinProbe' is ambiguous (Engine.Tests.A.TwinProbe, Engine.Tests.B.TwinProbe); use the full name" },
         { """{ "children": [{ "name": "Box", "trasform": {} }] }""", "node Bad/Box: unknown key 'trasform' (a node has name, active, tag, layer, transform, rect, components, children)" },
         { """{ "transform": { "position": [1, 2] } }""", "node Bad: position: expected an array of 3 numbers, got [1, 2]" },
@@ -101,6 +102,16 @@ public sealed class TemplateTests : HostFixture
 
         Assert.NotNull(template!.GetComponent<B.TwinProbe>());
         Assert.Equal(TruckMode.Fast, template.GetComponent<BadgeProbe>()!.type);
+    }
+
+    [Fact]
+    public void A_root_named_unlike_its_file_loads_under_the_file_name_with_a_warning()
+    {
+        using var folder = new TempAssets();
+        folder.Write("Prefab/Crate.prefab.json", """{ "name": "Box" }""");
+
+        Assert.Equal("Crate", Resources.Load<GameObject>("Prefab/Crate")!.name);
+        Assert.Equal(["template Prefab/Crate: the root is named 'Box' but the file is 'Crate'; the file's name is used"], Log.Warnings);
     }
 
     [Fact]
