@@ -23,7 +23,8 @@ public sealed class BattleMgr : Singleton<BattleMgr>
 
     public void StartBattle()
     {
-        // OfflineMgr.Instance.OnPause(false) pays the time away before play resumes.
+        // The time away is paid before play resumes.
+        OfflineMgr.Instance.OnPause(false);
         state = BattleState.Game;
     }
 }

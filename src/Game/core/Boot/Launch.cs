@@ -53,7 +53,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             return;
         }
 
-        // FactoryMgr.Instance.Update();
+        FactoryMgr.Instance.Update();
         // BoostMgr.Instance.Update();
         TipMgr.Instance.Update();
         UpdateView();
@@ -61,7 +61,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        // OfflineMgr.Instance.OnPause(!hasFocus);
+        OfflineMgr.Instance.OnPause(!hasFocus);
         if (!hasFocus)
         {
             SaveData();
@@ -70,7 +70,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void OnApplicationQuit()
     {
-        // OfflineMgr.Instance.OnPause(true);
+        OfflineMgr.Instance.OnPause(true);
         SaveData();
     }
 
@@ -102,8 +102,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         ShopMgr.Instance.Init();                            // 11
         SpinMgr.Instance.Init();                            // 12
         SettingsMgr.Instance.Init();                        // 13
-        // OfflineMgr.Instance.Init();                      // 14
-        // FactoryMgr.Instance.Init();                      // 15
+        OfflineMgr.Instance.Init();                         // 14
+        FactoryMgr.Instance.Init();                         // 15
         RateMgr.Instance.Init();                            // 16
         TimeMgr.Instance.Init();                            // 17
         TipMgr.Instance.Init();                             // 18

@@ -1,0 +1,247 @@
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// A stack of floors that share one product pool, one cash pot for offline earnings and one
+/// income figure. Built once at start-up and kept for the whole run.
+/// </summary>
+public sealed class FactoryInfo
+{
+    public const string FACTORY_COIN_KEY = "FACTORY_COIN_KEY";
+    public const int MAX_FLOOR_LEVEL = 25;
+
+    public int m_sid;
+    public int MAX_FLOOR_COUNT;
+
+    private double m_coin;
+    private readonly Dictionary<int, FloorInfo> floorDic;
+    private readonly List<ProductInfo> totalProductList;
+    private readonly string coinKey;
+
+    public FactoryInfo(int _factoryID, IReadOnlyList<RefFloor> rows)
+    {
+        MAX_FLOOR_COUNT = 10;
+        floorDic = [];
+        totalProductList = [];
+        FactoryID = _factoryID;
+        coinKey = GetSaveKey(FACTORY_COIN_KEY + _factoryID.ToString(CultureInfo.InvariantCulture));
+        m_coin = LoadCoin(coinKey);
+        foreach (var row in rows)
+        {
+            floorDic[row.FloorID] = new FloorInfo(this, row);
+        }
+
+        RefreshSecondIncome();
+    }
+
+    /// <summary>Cash waiting to be collected; kept whole, halves to the even neighbour.</summary>
+    public double Coin
+    {
+        get => m_coin;
+        set
+        {
+            m_coin = Math.Round(value, MidpointRounding.ToEven);
+            if (IsCurrntChooseFactory())
+            {
+                Send.SendMsg(SendType.FactoryCoinChange, FactoryID);
+            }
+        }
+    }
+
+    /// <summary>Number of the next new product record; counts from 0 at every start.</summary>
+    public int SID
+    {
+        get => m_sid;
+        set => m_sid = value == int.MaxValue ? 0 : value;
+    }
+
+    public int FactoryID { get; }
+
+    public int MaxFloorLevel => MAX_FLOOR_LEVEL;
+
+    /// <remarks>Declared for the views; nothing sets it.</remarks>
+    public ItemState State { get; private set; }
+
+    /// <summary>Sum of the unlocked floors' incomes per second, as of the last level-up, crane or prestige.</summary>
+    public double FloorsPerSecondIncome { get; private set; }
+
+    public IReadOnlyDictionary<int, FloorInfo> FloorDic => floorDic;
+
+    /// <summary>Every product record ever made for this factory, in creation order.</summary>
+    public IReadOnlyList<ProductInfo> TotalProductList => totalProductList;
+
+
+    public void Update(float speedMul)
+    {
+        foreach (var floor in floorDic.Values)
+        {
+            floor.Update(speedMul);
+        }
+    }
+
+    public void RefreshProfit()
+    {
+        foreach (var floor in floorDic.Values)
+        {
+            floor.RefreshProfit();
+        }
+    }
+
+    public void RefreshFloorData()
+    {
+        foreach (var floor in floorDic.Values)
+        {
+            floor.RefreshData();
+        }
+    }
+
+    public void RefreshSecondIncome()
+    {
+        var total = 0.0;
+        foreach (var floor in floorDic.Values)
+        {
+            if (floor.Level > 0)
+            {
+                total += floor.GetPerSecondIncome();
+            }
+        }
+
+        FloorsPerSecondIncome = total;
+    }
+
+    public void SaveData() => LocalSave.SetNumber(coinKey, m_coin);
+
+    public FloorInfo? GetFloorInfoFromID(int floorID) => floorDic.GetValueOrDefault(floorID);
+
+    public bool IsCurrntChooseFactory() => FactoryID == FactoryMgr.Instance.CurFactoryID;
+
+    public void CollectCoin()
+    {
+        CurrencyMgr.Instance.AddCoin(m_coin);
+        Coin = 0;
+    }
+
+    /// <summary>Everything entering the pot is multiplied by the boosts running now.</summary>
+    public void AddCoin(double gain) => Coin = m_coin + (double)GrowthFactors.BoostTotalMul() * gain;
+
+    /// <summary>The first free record of the pool, or a new one when all are in flight.</summary>
+    public ProductInfo GetProductInfo()
+    {
+        foreach (var product in totalProductList)
+        {
+            if (product.State == ItemState.None)
+            {
+                return product;
+            }
+        }
+
+        var created = new ProductInfo("Product_" + m_sid.ToString(CultureInfo.InvariantCulture));
+        totalProductList.Add(created);
+        SID = m_sid + 1;
+        return created;
+    }
+
+    /// <summary>The last unlocked floor, or (<paramref name="isUnlock"/> false) the first floor not yet unlocked.</summary>
+    public FloorInfo? GetLastFloor(bool isUnlock)
+    {
+        FloorInfo? last = null;
+        foreach (var floor in floorDic.Values)
+        {
+            if (isUnlock && floor.State == FloorState.Unlock)
+            {
+                last = floor;
+            }
+            else if (!isUnlock && floor.State != FloorState.Unlock)
+            {
+                return floor;
+            }
+        }
+
+        return last;
+    }
+
+    public void OffTimeGain(long offTime)
+    {
+        if (offTime < 1 || FloorsPerSecondIncome <= 0)
+        {
+            return;
+        }
+
+        var reward = OfflineMgr.Instance.CountBoostReward(FloorsPerSecondIncome, offTime);
+        AddCoin(reward * (double)OfflineMgr.Instance.GetOffTimeRewardMul());
+    }
+
+    public bool IsUnlock()
+    {
+        if (floorDic.Count == 0)
+        {
+            Debug.LogError("floorDic count is Error!");
+            return false;
+        }
+
+        foreach (var floor in floorDic.Values)
+        {
+            return floor.Level > 0;
+        }
+
+        return false;
+    }
+
+    public bool IsCompleted()
+    {
+        foreach (var floor in floorDic.Values)
+        {
+            if (floor.Level <= 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public void UnlockAll()
+    {
+        foreach (var floor in floorDic.Values)
+        {
+            if (floor.Level <= 0)
+            {
+                floor.UpgradeSuccess();
+            }
+        }
+
+        Send.SendMsg(SendType.UnlockAllView, Send.EmptyPayload);
+    }
+
+    /// <summary>Floors that can be bought or levelled now; a locked floor's level-up costs nothing, so it counts.</summary>
+    public int GetCanUpgradeCount()
+    {
+        var count = 0;
+        foreach (var floor in floorDic.Values)
+        {
+            if (floor.Level <= MAX_FLOOR_LEVEL - 1 && (floor.CanUnlock() || floor.CanUpgrade()))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private static double LoadCoin(string key)
+    {
+        Util.TryDoubleParse(SavedProgress.Text(key, "0"), out var coin);
+        if (double.IsFinite(coin) && coin >= 0)
+        {
+            return coin;
+        }
+
+        // Only offline earnings fill the pot, so it is never negative or endless.
+        Debug.LogError("stored " + key + " is not a cash amount: " + coin.ToString(CultureInfo.InvariantCulture) + "; using 0");
+        return 0;
+    }
+
+    private static string GetSaveKey(string key) => string.Format(CultureInfo.InvariantCulture, "Factory_{0}", key);
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Remembers when the game was left and, on return, announces the time away, capped, so the
+/// factories can put their offline earnings into their pots.
+/// </summary>
+public sealed class OfflineMgr : Singleton<OfflineMgr>
+{
+    public const string OFFLINE_DATE_KEY = "OfflineDate";
+
+    public bool hasInit;
+    public int maxOffTime = 300;
+    public int showWindowTime = 60;
+    public float rewardMul = 0.1f;
+
+    private long m_offlineDate;
+
+    // Reused by every reward count so a return from offline builds no list per factory.
+    private readonly List<BoostRemaining> boostsLeft = [];
+
+    /// <summary>Seconds since 1970 UTC when the game was last left or resumed; stored at once.</summary>
+    public long OfflineDate
+    {
+        get => m_offlineDate;
+        set
+        {
+            m_offlineDate = value;
+            LocalSave.SetTime(OFFLINE_DATE_KEY, value);
+        }
+    }
+
+    public void Init()
+    {
+        m_offlineDate = SavedProgress.Time(OFFLINE_DATE_KEY);
+        hasInit = true;
+    }
+
+    public void InitMsg()
+    {
+    }
+
+    public void Clear()
+    {
+    }
+
+    public void ClearMsg()
+    {
+    }
+
+    /// <summary>True when the game loses focus or quits, false when it comes back or play starts.</summary>
+    public void OnPause(bool pause)
+    {
+        if (!hasInit)
+        {
+            return;
+        }
+
+        if (pause)
+        {
+            OfflineDate = TimeMgr.GetTimeStamp(true);
+            return;
+        }
+
+        var off = CountOffTime();
+        Debug.Log("OffTime :" + off.ToString(CultureInfo.InvariantCulture));
+        OfflineDate = TimeMgr.GetTimeStamp(true);
+        Send.SendMsg(SendType.OfflineTimeGain, off);
+        if (off >= showWindowTime)
+        {
+            ProductionWindows.OpenOfflineWindow(off);
+        }
+    }
+
+    /// <summary>Seconds since the game was left, at most the cap; negative when the clock went back.</summary>
+    public long CountOffTime()
+    {
+        var off = m_offlineDate == 0 ? 0 : TimeMgr.GetTimeStamp(true) - m_offlineDate;
+        // The CEO addition counts minutes.
+        var cap = (long)((float)maxOffTime + GrowthFactors.CeoAddition(CEOSkillType.AwayTime) * 60.0f);
+        return Math.Min(off, cap);
+    }
+
+    public float GetOffTimeRewardMul() => rewardMul * (GrowthFactors.CeoAddition(CEOSkillType.AwayProfit) + 1.0f);
+
+    /// <summary>
+    /// Income over <paramref name="time"/> seconds with the boosts that ran at the last save: each
+    /// boost in turn, shortest first, is one segment in which the multiples of every boost not yet
+    /// used up add together; what is left is earned at the plain rate.
+    /// </summary>
+    public double CountBoostReward(double income, long time)
+    {
+        boostsLeft.Clear();
+        boostsLeft.AddRange(GrowthFactors.BoostsAtLastSave());
+        if (boostsLeft.Count == 0)
+        {
+            return (double)time * income;
+        }
+
+        SortBySecondsLeft(boostsLeft);
+        var reward = 0.0;
+        var start = 0;
+        while (start < boostsLeft.Count)
+        {
+            var remaining = boostsLeft[start].Seconds;
+            var left = (long)MathF.Max(0f, (float)(time - remaining));
+            var multiples = 0f;
+            for (var i = start; i < boostsLeft.Count; i++)
+            {
+                multiples += boostsLeft[i].Multiple;
+            }
+
+            var rate = (double)multiples * income;
+            if (left < 1)
+            {
+                return reward + rate * (double)time;
+            }
+
+            reward += rate * (double)remaining;
+            start++;
+            time = left;
+        }
+
+        if (time >= 1)
+        {
+            reward += (double)time * income;
+        }
+
+        return reward;
+    }
+
+    /// <summary>Shortest first; boosts with equal time keep the order they came in.</summary>
+    private static void SortBySecondsLeft(List<BoostRemaining> boosts)
+    {
+        for (var i = 1; i < boosts.Count; i++)
+        {
+            var item = boosts[i];
+            var j = i - 1;
+            while (j >= 0 && boosts[j].Seconds > item.Seconds)
+            {
+                boosts[j + 1] = boosts[j];
+                j--;
+            }
+
+            boosts[j + 1] = item;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+namespace Game;
+
+/// <summary>
+/// One product record. Records belong to their factory's pool and are lent to a floor for one
+/// delivery, then handed back, so steady play creates none.
+/// </summary>
+public sealed class ProductInfo
+{
+    public ItemState State;
+
+    private float curTime;
+    private float productMoveTime;
+
+    public ProductInfo(string sid)
+    {
+        SID = sid;
+    }
+
+    public string SID { get; private set; }
+
+    /// <summary>The floor that has the product in flight; null while it is free in the pool.</summary>
+    public FloorInfo? FloorInfo { get; private set; }
+
+    /// <summary>Reset when the product is taken; the views own all motion.</summary>
+    public float Progress { get; private set; }
+
+    public ProductType ProductType { get; private set; }
+
+    internal float CurTime => curTime;
+
+    internal float ProductMoveTime => productMoveTime;
+
+    public void SetData(FloorInfo floor)
+    {
+        FloorInfo = floor;
+        Progress = 0f;
+        curTime = 0f;
+        productMoveTime = floor.ProductMoveTime;
+        State = ItemState.InTruck;
+        ProductType = floor.RefFloor.ProductType;
+    }
+
+    public void ClearData()
+    {
+        State = ItemState.None;
+        FloorInfo?.RemoveProductInfo(this);
+        FloorInfo = null;
+    }
+
+    /// <remarks>The speed factor is not used: the product's motion belongs to its view.</remarks>
+    public void Update(float speedMul)
+    {
+        if (State == ItemState.InUse && FloorInfo != null && FloorInfo.productCount <= 0)
+        {
+            ClearProduct();
+        }
+    }
+
+    public bool IsComplete() => FloorInfo != null && FloorInfo.productCount <= 0;
+
+    public void ClearProduct()
+    {
+        curTime = 0f;
+        if (FloorInfo == null)
+        {
+            return;
+        }
+
+        Send.SendMsg(SendType.ProductMoveComplete, FloorInfo.RefFloor.FloorID, SID, this);
+        ClearData();
+    }
+
+    public void Complete() => FloorInfo?.AddCoin();
+}

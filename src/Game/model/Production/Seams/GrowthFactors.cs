@@ -1,0 +1,63 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The values the economy reads from the research, CEO, achievement and boost managers. Until
+/// those managers are part of the game each reads as the neutral value (no addition, no profit,
+/// a boost total of 1, no running boosts); tests and tools may put other sources in.
+/// </summary>
+public static class GrowthFactors
+{
+    private static Func<CEOSkillType, float>? ceoAddition;
+    private static Func<ProfitType, float>? researchProfit;
+    private static Func<int, float>? achievementProfit;
+    private static Func<float>? boostTotalMul;
+    private static Func<IReadOnlyList<BoostRemaining>>? boostsAtLastSave;
+    private static bool resetRegistered;
+
+    /// <summary>What the hired CEOs add for one skill; negative where a skill shortens or cheapens.</summary>
+    public static float CeoAddition(CEOSkillType type) => ceoAddition?.Invoke(type) ?? 0f;
+
+    /// <summary>The research profit of one kind, as a fraction (0.25 for +25 %).</summary>
+    public static float ResearchProfit(ProfitType type) => researchProfit?.Invoke(type) ?? 0f;
+
+    /// <summary>The achievement income factor of one world; 0 when the world has none.</summary>
+    public static float AchievementProfit(int worldId) => achievementProfit?.Invoke(worldId) ?? 0f;
+
+    /// <summary>The product of the multiples of the boosts running now.</summary>
+    public static float BoostTotalMul() => boostTotalMul?.Invoke() ?? 1f;
+
+    /// <summary>The boosts that were running at the last save, with the seconds each still had then.</summary>
+    public static IReadOnlyList<BoostRemaining> BoostsAtLastSave() => boostsAtLastSave?.Invoke() ?? [];
+
+    public static void UseCeoAddition(Func<CEOSkillType, float>? source) => Replace(() => ceoAddition = source);
+
+    public static void UseResearchProfit(Func<ProfitType, float>? source) => Replace(() => researchProfit = source);
+
+    public static void UseAchievementProfit(Func<int, float>? source) => Replace(() => achievementProfit = source);
+
+    public static void UseBoostTotalMul(Func<float>? source) => Replace(() => boostTotalMul = source);
+
+    public static void UseBoostsAtLastSave(Func<IReadOnlyList<BoostRemaining>>? source) => Replace(() => boostsAtLastSave = source);
+
+    private static void Replace(Action assign)
+    {
+        assign();
+        if (resetRegistered)
+        {
+            return;
+        }
+
+        resetRegistered = true;
+        StaticRegistry.Register(static () =>
+        {
+            ceoAddition = null;
+            researchProfit = null;
+            achievementProfit = null;
+            boostTotalMul = null;
+            boostsAtLastSave = null;
+            resetRegistered = false;
+        });
+    }
+}

@@ -1,0 +1,339 @@
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Owns every factory of the game and knows where the player is: the current factory and world,
+/// and whether the speed boost or auto-collect runs. Drives the factories of the current world
+/// each frame and keeps the game-wide income total.
+/// </summary>
+public sealed partial class FactoryMgr : Singleton<FactoryMgr>
+{
+    public const string CURRENT_FACTORY_ID_KEY = "CURRENT_FACTORY_ID_KEY";
+    public const string CUR_WORLD_ID_KEY = "CUR_WORLD_ID_KEY";
+    public const float MAX_BOOST_TIME = 300.0f;
+    public const float MAX_COLLEC_TIME = 600.0f;
+
+    private const int DefaultFactoryID = 1;
+    private const int DefaultWorldID = 100;
+
+    private int m_curFactoryID = DefaultFactoryID;
+    private int m_curWorldID = DefaultWorldID;
+    private float collectTime;
+    private float lastCollectTime;
+    private readonly float offsetCollectTime = 1.0f;
+    private float boostTime;
+    private int maxWorldID;
+    private float extraAutoTime;
+    private float extraBoostTime;
+    private readonly Dictionary<int, RefWorld> refWorldDic = [];
+    private readonly Dictionary<int, FactoryInfo> factoryDic = [];
+
+    private readonly BroadcastCallBack onSaveGame;
+    private readonly BroadcastCallBack onOpenBoost;
+    private readonly BroadcastCallBack onCEOUpgrade;
+    private readonly BroadcastCallBack onUpgradeRefresh;
+    private readonly BroadcastCallBack onOfflineTimeGain;
+    private readonly BroadcastCallBack onOpenAutoCollect;
+    private readonly BroadcastCallBack onTrySetTotalSecondIncome;
+    private readonly BroadcastCallBack onAchievementProfitChange;
+
+    public FactoryMgr()
+    {
+        onSaveGame = _ => OnSaveGame();
+        onOpenBoost = _ => OnOpenBoost();
+        onCEOUpgrade = _ => OnCEOUpgrade();
+        onUpgradeRefresh = _ => RefreshProfit();
+        onOfflineTimeGain = OnOfflineTimeGain;
+        onOpenAutoCollect = _ => OnOpenAutoCollect();
+        onTrySetTotalSecondIncome = _ => RefreshTotalPerSecondIncome();
+        onAchievementProfitChange = _ => RefreshProfit();
+    }
+
+    /// <summary>The factory on screen; stored at once.</summary>
+    public int CurFactoryID
+    {
+        get => m_curFactoryID;
+        set
+        {
+            m_curFactoryID = value;
+            LocalSave.SetInt(CURRENT_FACTORY_ID_KEY, value);
+            Send.SendMsg(SendType.FactoryChange, Send.EmptyPayload);
+        }
+    }
+
+    /// <summary>The current world's <c>Index</c>; stored at once.</summary>
+    public int CurWorldID
+    {
+        get => m_curWorldID;
+        set
+        {
+            m_curWorldID = value;
+            LocalSave.SetInt(CUR_WORLD_ID_KEY, value);
+        }
+    }
+
+    /// <summary>Set by the factory views while the camera shows the portal.</summary>
+    public bool InPortal { get; set; }
+
+    public float BoostMul { get; private set; } = 3.0f;
+
+    public bool BoostOpen { get; private set; }
+
+    public bool AutoCollect { get; private set; }
+
+    public RefWorld? RefWorld { get; private set; }
+
+    /// <summary>Sum of every factory's income per second, in every world.</summary>
+    public double FactorysPerSecondIncome { get; private set; }
+
+    public IReadOnlyDictionary<int, FactoryInfo> FactoryDic => factoryDic;
+
+    /// <remarks>Research lengthening the modes is read but no duration uses it yet.</remarks>
+    internal float ExtraAutoTime => extraAutoTime;
+
+    internal float ExtraBoostTime => extraBoostTime;
+
+    public void Init()
+    {
+        // Read into the fields, not through the setters: loading stores and announces nothing.
+        m_curFactoryID = SavedProgress.Int(CURRENT_FACTORY_ID_KEY, DefaultFactoryID);
+        m_curWorldID = SavedProgress.Int(CUR_WORLD_ID_KEY, DefaultWorldID);
+        InitRefWorld();
+        maxWorldID = 0;
+        foreach (var row in RefWorld.cacheMap.Values)
+        {
+            maxWorldID = row.Index;
+        }
+
+        InitDic();
+        KeepCurrentFactoryInWorld();
+        RefreshProfit();
+        TimeMgr.Instance.totalIncome = () => FactorysPerSecondIncome;
+        InitMsg();
+    }
+
+    public void InitMsg()
+    {
+        Send.RegisterMsg(SendType.SaveGame, onSaveGame);
+        Send.RegisterMsg(SendType.OpenBoost, onOpenBoost);
+        Send.RegisterMsg(SendType.CEOUpgrade, onCEOUpgrade);
+        Send.RegisterMsg(SendType.ResearchRefresh, onUpgradeRefresh);
+        Send.RegisterMsg(SendType.OfflineTimeGain, onOfflineTimeGain);
+        Send.RegisterMsg(SendType.OpenAutoCollect, onOpenAutoCollect);
+        Send.RegisterMsg(SendType.TrySetTotalSecondIncome, onTrySetTotalSecondIncome);
+        Send.RegisterMsg(SendType.AchievementProfitChange, onAchievementProfitChange);
+    }
+
+    public void Clear() => ClearMsg();
+
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.SaveGame, onSaveGame);
+        Send.UnregisterMsg(SendType.OpenBoost, onOpenBoost);
+        Send.UnregisterMsg(SendType.CEOUpgrade, onCEOUpgrade);
+        Send.UnregisterMsg(SendType.ResearchRefresh, onUpgradeRefresh);
+        Send.UnregisterMsg(SendType.OfflineTimeGain, onOfflineTimeGain);
+        Send.UnregisterMsg(SendType.OpenAutoCollect, onOpenAutoCollect);
+        Send.UnregisterMsg(SendType.TrySetTotalSecondIncome, onTrySetTotalSecondIncome);
+        Send.UnregisterMsg(SendType.AchievementProfitChange, onAchievementProfitChange);
+    }
+
+    public void Update()
+    {
+        var speedMul = GetBoostSpeedMul();
+        foreach (var factory in factoryDic.Values)
+        {
+            if (IsInCurrentWorld(factory.FactoryID))
+            {
+                factory.Update(speedMul);
+            }
+        }
+
+        var deltaTime = Time.deltaTime;
+        if (BoostOpen)
+        {
+            boostTime += deltaTime;
+            if (boostTime >= MAX_BOOST_TIME)
+            {
+                BoostOpen = false;
+                boostTime = 0f;
+                Send.SendMsg(SendType.SpeedBoostOpen, false);
+            }
+        }
+
+        if (AutoCollect)
+        {
+            collectTime += deltaTime;
+            if (collectTime - lastCollectTime >= offsetCollectTime)
+            {
+                lastCollectTime = collectTime;
+                TotalCollect();
+            }
+
+            if (collectTime >= MAX_COLLEC_TIME)
+            {
+                collectTime = 0f;
+                lastCollectTime = 0f;
+                AutoCollect = false;
+                Send.SendMsg(SendType.AutoCollectOpen, false);
+            }
+        }
+    }
+
+    public void RefreshProfit()
+    {
+        extraAutoTime = GrowthFactors.ResearchProfit(ProfitType.AutoCollectTime) * 60.0f;
+        extraBoostTime = GrowthFactors.ResearchProfit(ProfitType.BoostTime) * 60.0f;
+        foreach (var factory in factoryDic.Values)
+        {
+            factory.RefreshProfit();
+        }
+    }
+
+    public void RefreshTotalPerSecondIncome()
+    {
+        var total = 0.0;
+        foreach (var factory in factoryDic.Values)
+        {
+            total += factory.FloorsPerSecondIncome;
+        }
+
+        FactorysPerSecondIncome = total;
+    }
+
+    public float GetBoostSpeedMul() => BoostOpen ? BoostMul : 1.0f;
+
+    /// <summary>Seconds of auto-collect left.</summary>
+    public int GetCollectTime() => (int)(MAX_COLLEC_TIME - collectTime);
+
+    /// <summary>Seconds of speed boost left.</summary>
+    public int GetBoostTime() => (int)(MAX_BOOST_TIME - boostTime);
+
+    public bool HasIncome() => FactorysPerSecondIncome > 0;
+
+    public void UnlockAll()
+    {
+        foreach (var factory in factoryDic.Values)
+        {
+            factory.UnlockAll();
+        }
+
+        Send.SendMsg(SendType.RefreshNewWorld, Send.EmptyPayload);
+    }
+
+    private void OnSaveGame()
+    {
+        foreach (var factory in factoryDic.Values)
+        {
+            factory.SaveData();
+        }
+    }
+
+    /// <summary>Opening it again while it runs starts the 300 seconds over.</summary>
+    private void OnOpenBoost()
+    {
+        boostTime = 0f;
+        BoostOpen = true;
+        Send.SendMsg(SendType.SpeedBoostOpen, true);
+    }
+
+    private void OnOpenAutoCollect()
+    {
+        AutoCollect = true;
+        collectTime = 0f;
+        lastCollectTime = 0f;
+        TotalCollect();
+        Send.SendMsg(SendType.AutoCollectOpen, true);
+    }
+
+    private void OnCEOUpgrade()
+    {
+        foreach (var factory in factoryDic.Values)
+        {
+            factory.RefreshFloorData();
+        }
+    }
+
+    private void OnOfflineTimeGain(object[] _objs)
+    {
+        var seconds = (long)_objs[0];
+        foreach (var factory in factoryDic.Values)
+        {
+            factory.OffTimeGain(seconds);
+        }
+    }
+
+    private void TotalCollect()
+    {
+        foreach (var factory in factoryDic.Values)
+        {
+            if (IsInCurrentWorld(factory.FactoryID))
+            {
+                factory.CollectCoin();
+            }
+        }
+
+        Send.SendMsg(SendType.FactoryCoinChange, m_curFactoryID);
+    }
+
+    private bool IsInCurrentWorld(int factoryID) =>
+        RefWorld == null || (factoryID >= RefWorld.StartFactory && factoryID <= RefWorld.EndFactory);
+
+    private void InitRefWorld()
+    {
+        refWorldDic.Clear();
+        foreach (var row in RefWorld.cacheMap.Values)
+        {
+            refWorldDic[row.WorldID] = row;
+        }
+
+        RefWorld = RefWorld.cacheMap.GetValueOrDefault(m_curWorldID);
+        if (RefWorld != null || RefWorld.cacheMap.Count == 0)
+        {
+            return;
+        }
+
+        var fallback = RefWorld.cacheMap.GetValueOrDefault(DefaultWorldID) ?? RefWorld.cacheMap.Values.First();
+        Debug.LogError("stored " + CUR_WORLD_ID_KEY + " names no world: " + m_curWorldID.ToString(CultureInfo.InvariantCulture) + "; using " + fallback.Index.ToString(CultureInfo.InvariantCulture));
+        m_curWorldID = fallback.Index;
+        RefWorld = fallback;
+    }
+
+    private void InitDic()
+    {
+        var groups = new Dictionary<int, List<RefFloor>>();
+        foreach (var row in RefFloor.cacheMap.Values)
+        {
+            if (!groups.TryGetValue(row.Factory, out var rows))
+            {
+                rows = [];
+                groups[row.Factory] = rows;
+            }
+
+            rows.Add(row);
+        }
+
+        factoryDic.Clear();
+        foreach (var (factoryID, rows) in groups)
+        {
+            factoryDic[factoryID] = new FactoryInfo(factoryID, rows);
+        }
+
+        RefreshTotalPerSecondIncome();
+    }
+
+    /// <summary>A stored factory that does not exist, or lies outside the stored world, is damage.</summary>
+    private void KeepCurrentFactoryInWorld()
+    {
+        if (factoryDic.Count == 0 || (factoryDic.ContainsKey(m_curFactoryID) && IsInCurrentWorld(m_curFactoryID)))
+        {
+            return;
+        }
+
+        var fallback = RefWorld != null && factoryDic.ContainsKey(RefWorld.StartFactory) ? RefWorld.StartFactory : factoryDic.Keys.First();
+        Debug.LogError("stored " + CURRENT_FACTORY_ID_KEY + " names no factory of the current world: " + m_curFactoryID.ToString(CultureInfo.InvariantCulture) + "; using " + fallback.ToString(CultureInfo.InvariantCulture));
+        m_curFactoryID = fallback;
+    }
+}

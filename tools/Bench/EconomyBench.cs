@@ -1,0 +1,80 @@
+using Engine;
+using Game;
+
+namespace Bench;
+
+/// <summary>
+/// The model's own cost: the first world with every floor at level 25 and its crane bought, one
+/// hour of game time at 60 frames a second, the delivery views played by the headless stand-in.
+/// Steady play lends products from the pools, so allocations come from the bus and the wallet.
+/// </summary>
+public sealed class EconomyBench : IBench
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int GameSeconds = 3600;
+    private const int WarmUpSeconds = 60;
+
+    public string Name => "economy";
+
+    public void Run(BenchReport report)
+    {
+        var dataFolder = Path.Combine(Path.GetTempPath(), "stackworks-bench-economy-" + Environment.ProcessId);
+        Boot(dataFolder);
+        var views = new HeadlessDelivery();
+        var frame = () =>
+        {
+            EngineHost.Frame(FrameSeconds);
+            views.Step(FrameSeconds);
+        };
+
+        // The first batches fill the pools; only steady play is measured.
+        for (var i = 0; i < WarmUpSeconds * 60; i++)
+        {
+            frame();
+        }
+
+        var goldBefore = CurrencyMgr.Instance.Gold;
+        var (seconds, bytes) = BenchReport.Measure(GameSeconds * 60, frame);
+        var products = FactoryMgr.Instance.FactoryDic.Values.Where(f => f.FactoryID <= 3).Sum(f => f.TotalProductList.Count);
+        if (!(CurrencyMgr.Instance.Gold > goldBefore))
+        {
+            throw new InvalidOperationException("the floors earned nothing");
+        }
+
+        // Measure repeats a tenth of the frames as its warm-up, so the run covers 1.1 game hours.
+        report.Line(Name, "game seconds per wall second", FrameSeconds / seconds, "x");
+        report.Line(Name, "bytes allocated per game second", bytes / FrameSeconds, "B");
+        report.Line(Name, "product records in the world's pools", products, "records");
+
+        EngineHost.ResetForTests();
+        DataFolder.Override(null);
+        Directory.Delete(dataFolder, recursive: true);
+    }
+
+    private static void Boot(string dataFolder)
+    {
+        EngineHost.ResetForTests();
+        Directory.CreateDirectory(dataFolder);
+        DataFolder.Override(dataFolder);
+        var store = new MemoryKeyValueStore();
+        for (var floorId = 1; floorId <= 30; floorId++)
+        {
+            var factory = (floorId - 1) / 10 + 1;
+            store.Set("FLOOR_LEVEL_" + floorId + "_" + factory, StoredValue.FromInt(25));
+            store.Set("CRANE_UNLOCK_" + floorId + "_" + factory, StoredValue.FromInt(0));
+        }
+
+        PlayerPrefs.Store = store;
+        Clock.Current = new ManualClock(new DateTime(2026, 3, 14, 9, 0, 0, DateTimeKind.Utc));
+        GameBoot.Boot();
+        for (var i = 0; i < 600 && BattleMgr.Instance.state != BattleState.Game; i++)
+        {
+            EngineHost.Frame(FrameSeconds);
+        }
+
+        if (BattleMgr.Instance.state != BattleState.Game)
+        {
+            throw new InvalidOperationException("the game did not reach play");
+        }
+    }
+}
