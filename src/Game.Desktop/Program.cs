@@ -1,2 +1,8 @@
-// The desktop entry point; the window and the boot are wired by the desktop backend.
-System.Console.WriteLine("Stackworks desktop build is being assembled.");
+using Engine;
+using Engine.RaylibBackend;
+using Game.Desktop;
+
+Debug.AddSink(new FileLogSink(Path.Combine(DataFolder.Path, "stackworks.log")));
+Debug.Log("Stackworks desktop, data folder " + DataFolder.Path);
+
+DesktopApp.Run(DemoStage.Build);

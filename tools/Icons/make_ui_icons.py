@@ -171,7 +171,7 @@ def cross(s):
 def stack_logo(s):
     """Three crates stacked into a little tower, the game's mark on the loading screen."""
     layers = []
-    boxes = [(0.50, 0.74, 0.34, "#F08A24"), (0.50, 0.46, 0.28, "#2F9BEF"), (0.50, 0.22, 0.20, "#34C26B")]
+    boxes = [(0.50, 0.74, 0.34, "#F08A24"), (0.50, 0.46, 0.28, "#EF5B5B"), (0.50, 0.22, 0.20, "#34C26B")]
     for (cx, cy, half, colour) in boxes:
         hw, hh = s * half, s * 0.11
         layers.append((rounded_box(s * cx, s * cy + 4, hw, hh, s * 0.035), hex_rgba("#22313F", 90)))

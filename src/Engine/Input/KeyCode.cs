@@ -21,4 +21,7 @@ public enum KeyCode
     D,
     S,
     W,
+
+    /// <summary>Freezes and unfreezes the camera's smoothing while testing.</summary>
+    K,
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Engine;
 
 namespace Game;
@@ -37,11 +36,7 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
 
     public void ShowTip(string titleStr, object[] objs)
     {
-        if (txtTitle != null)
-        {
-            txtTitle.text = Format(titleStr, objs);
-        }
-
+        Util.SetText(txtTitle, titleStr, objs);
         WindowMgr.Instance.OpenWindow<MsgTipWindow>();
     }
 
@@ -103,19 +98,5 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
         yield return new WaitForSeconds(CloseAnimSeconds);
         coDelay = null;
         CloseWindow();
-    }
-
-    // A caller's stray brace must not take the notice down with it.
-    private static string Format(string titleStr, object[] objs)
-    {
-        try
-        {
-            return string.Format(CultureInfo.CurrentCulture, titleStr, objs);
-        }
-        catch (FormatException e)
-        {
-            Debug.LogError("notice text '" + titleStr + "' does not take its values: " + e.Message);
-            return titleStr;
-        }
     }
 }

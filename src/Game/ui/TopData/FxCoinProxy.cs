@@ -35,10 +35,7 @@ public sealed class FxCoinProxy : MonoBehaviour
     public void SetData(string _iconStr)
     {
         imgCoin ??= Util.GetChildControl<Image>(gameObject, "imgIcon");
-        if (imgCoin != null)
-        {
-            imgCoin.sprite = LocalAssetMgr.Instance.Load_UISprite(TopDataWindow.SpriteAtlas, _iconStr);
-        }
+        Util.SetSprite(imgCoin, _iconStr, TopDataWindow.SpriteAtlas, false);
 
         canCollect = false;
         gameObject.SetActive(true);

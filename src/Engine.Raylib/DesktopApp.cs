@@ -1,0 +1,126 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The desktop host: a portrait window, the mouse as the finger, the frame loop and the drawing
+/// of the scene and the UI.
+/// </summary>
+public static class DesktopApp
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Stackworks";
+
+    /// <summary>Frames per second the loop waits for; 0 runs unthrottled (benchmarks).</summary>
+    public static int TargetFps { get; set; } = 60;
+
+    /// <summary>Where the painter takes the UI's commands from each frame: the UI system's list unless replaced.</summary>
+    public static Func<UiDrawList?>? UiDrawListSource { get; set; } = () => UiSystem.DrawList;
+
+    /// <summary>Opens the window, runs <paramref name="boot"/> once and then the frame loop until the window closes.</summary>
+    public static void Run(Action boot)
+    {
+        ArgumentNullException.ThrowIfNull(boot);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        // Escape belongs to the game (closing windows), not to the library's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Math.Max(0, TargetFps));
+        UpdateScreenSize();
+
+        Platform.Haptics = new DesktopHaptics();
+        Platform.Rating = new DesktopRatingFlow();
+        var audio = RaylibAudioBackend.TryStart();
+        if (audio != null)
+        {
+            AudioOutput.Backend = audio;
+        }
+
+        var textures = new TextureCache();
+        var fonts = new FontSet();
+        var scene = new SceneRenderer(textures, fonts);
+        var ui = new UiPainter(textures, fonts);
+
+        try
+        {
+            boot();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("start-up failed: " + e);
+        }
+
+        RunFrames(scene, ui, audio);
+
+        EngineHost.Quit();
+        if (audio != null)
+        {
+            // Channels torn down after this point must not reach a closed device.
+            AudioOutput.Backend = new SilentAudioBackend();
+            audio.Dispose();
+        }
+
+        // GPU resources go while the GL context they belong to still exists.
+        scene.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void RunFrames(SceneRenderer scene, UiPainter ui, RaylibAudioBackend? audio)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        while (!Raylib.WindowShouldClose() && !EngineHost.IsQuitting)
+        {
+            UpdateScreenSize();
+            WindowInput.Feed();
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                EngineHost.SetFocus(focused);
+            }
+
+            EngineHost.Frame(Raylib.GetFrameTime());
+            audio?.Update();
+
+            Raylib.BeginDrawing();
+            scene.Draw();
+            PaintUi(ui);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            {
+                Screenshots.Take();
+            }
+
+            Raylib.EndDrawing();
+        }
+    }
+
+    private static void PaintUi(UiPainter ui)
+    {
+        UiDrawList? list;
+        try
+        {
+            list = UiDrawListSource?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            return;
+        }
+
+        if (list != null)
+        {
+            ui.Paint(list);
+        }
+    }
+
+    private static void UpdateScreenSize()
+    {
+        Screen.width = Math.Max(1, Raylib.GetScreenWidth());
+        Screen.height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+}

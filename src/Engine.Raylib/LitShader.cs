@@ -1,0 +1,134 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The flat, bright look: one directional light with soft shadows, an ambient term that is a little brighter from
+/// above than from below, and faceted normals taken from screen-space derivatives so every
+/// primitive reads as low-poly whatever its vertex normals.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec2 uvOffset;
+        uniform vec2 uvScale;
+        out vec2 fragTexCoord;
+        out vec3 fragPosition;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvScale + uvOffset;
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragPosition;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 cameraPosition;
+        uniform mat4 lightViewProjection;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
+        out vec4 finalColor;
+
+        float Lit(vec3 n)
+        {
+            // Offsetting along the normal keeps surfaces from shadowing themselves.
+            vec4 p = lightViewProjection * vec4(fragPosition + n * 0.04, 1.0);
+            vec3 uvz = p.xyz / p.w * 0.5 + 0.5;
+            if (uvz.x <= 0.0 || uvz.x >= 1.0 || uvz.y <= 0.0 || uvz.y >= 1.0 || uvz.z >= 1.0) return 1.0;
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+            {
+                for (int y = -1; y <= 1; y++)
+                {
+                    float depth = texture(texture1, uvz.xy + vec2(x, y) * shadowTexel * 1.5).r;
+                    lit += uvz.z - 0.0005 > depth ? 0.0 : 1.0;
+                }
+            }
+            return lit / 9.0;
+        }
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+            if (dot(n, cameraPosition - fragPosition) < 0.0) n = -n;
+            float hemisphere = mix(0.8, 1.05, n.y * 0.5 + 0.5);
+            float wrapped = max((dot(n, -lightDirection) + 0.4) / 1.4, 0.0);
+            float shadow = shadowStrength > 0.0 ? mix(1.0, Lit(n), shadowStrength) : 1.0;
+            vec3 light = ambientColor * hemisphere + lightColor * wrapped * shadow;
+            finalColor = vec4(min(albedo.rgb * light, vec3(1.0)), albedo.a);
+        }
+        """;
+
+    private readonly int uvOffsetLoc;
+    private readonly int uvScaleLoc;
+    private readonly int lightDirectionLoc;
+    private readonly int lightColorLoc;
+    private readonly int ambientColorLoc;
+    private readonly int cameraPositionLoc;
+    private readonly int lightViewProjectionLoc;
+    private readonly int shadowStrengthLoc;
+    private readonly int shadowTexelLoc;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        uvOffsetLoc = Raylib.GetShaderLocation(Shader, "uvOffset");
+        uvScaleLoc = Raylib.GetShaderLocation(Shader, "uvScale");
+        lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
+        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientColorLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
+        cameraPositionLoc = Raylib.GetShaderLocation(Shader, "cameraPosition");
+        lightViewProjectionLoc = Raylib.GetShaderLocation(Shader, "lightViewProjection");
+        shadowStrengthLoc = Raylib.GetShaderLocation(Shader, "shadowStrength");
+        shadowTexelLoc = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+        if (!Raylib.IsShaderValid(Shader))
+        {
+            Debug.LogError("lighting shader did not compile; meshes are drawn with the default shader");
+        }
+    }
+
+    public Shader Shader { get; }
+
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientColor, Vector3 cameraPosition)
+    {
+        SetVec3(lightDirectionLoc, lightDirection);
+        SetVec3(lightColorLoc, lightColor);
+        SetVec3(ambientColorLoc, ambientColor);
+        SetVec3(cameraPositionLoc, cameraPosition);
+    }
+
+    /// <summary>Shadows from the map's light view; a strength of 0 switches them off.</summary>
+    public void SetShadows(Matrix4x4 lightViewProjection, float strength, float texel)
+    {
+        Raylib.SetShaderValueMatrix(Shader, lightViewProjectionLoc, RaylibConvert.ToRaylib(lightViewProjection));
+        Raylib.SetShaderValue(Shader, shadowStrengthLoc, &strength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowTexelLoc, &texel, ShaderUniformDataType.Float);
+    }
+
+    public void SetTextureTransform(Vector2 offset, Vector2 scale)
+    {
+        Raylib.SetShaderValue(Shader, uvOffsetLoc, &offset, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, uvScaleLoc, &scale, ShaderUniformDataType.Vec2);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+}

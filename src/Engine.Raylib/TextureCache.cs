@@ -1,0 +1,60 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>Textures by sprite file, uploaded on first use; a file that fails to load is reported once.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> byFile = new(StringComparer.Ordinal);
+
+    /// <summary>The sprite's texture, or false when its file could not be loaded.</summary>
+    public bool TryGet(Sprite? sprite, out Texture2D texture)
+    {
+        texture = default;
+        if (sprite == null || string.IsNullOrEmpty(sprite.file))
+        {
+            return false;
+        }
+
+        if (!byFile.TryGetValue(sprite.file, out texture))
+        {
+            texture = Load(sprite.file);
+            byFile[sprite.file] = texture;
+        }
+
+        return texture.Id != 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in byFile.Values)
+        {
+            if (texture.Id != 0)
+            {
+                Raylib.UnloadTexture(texture);
+            }
+        }
+
+        byFile.Clear();
+    }
+
+    private static Texture2D Load(string file)
+    {
+        if (!File.Exists(file))
+        {
+            Debug.LogError("texture file not found: " + file);
+            return default;
+        }
+
+        var texture = Raylib.LoadTexture(file);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            Debug.LogError("texture file could not be read: " + file);
+            return default;
+        }
+
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+}

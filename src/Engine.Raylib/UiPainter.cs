@@ -1,0 +1,175 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Paints the UI draw list in order over the scene. Commands arrive in engine pixels with y up;
+/// the window's y runs down, so every rectangle is flipped against the window height here.
+/// </summary>
+internal sealed class UiPainter
+{
+    private static readonly (int X, int Y)[] OutlineDirections = [(-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (1, -1), (-1, 1), (1, 1)];
+
+    private readonly TextureCache textures;
+    private readonly FontSet fonts;
+    private Rect? activeClip;
+
+    public UiPainter(TextureCache textures, FontSet fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+    }
+
+    public void Paint(UiDrawList list)
+    {
+        var height = Raylib.GetScreenHeight();
+        activeClip = null;
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            ApplyClip(command.Clip, height);
+            var rect = ToWindow(command.ScreenRect, height);
+            if (command.Kind == UiDrawKind.Rect)
+            {
+                PaintRect(command, rect);
+            }
+            else if (!string.IsNullOrEmpty(command.Text))
+            {
+                PaintText(command, rect);
+            }
+        }
+
+        ApplyClip(null, height);
+    }
+
+    private static Rectangle ToWindow(Rect r, int windowHeight) => new(r.x, windowHeight - r.y - r.height, r.width, r.height);
+
+    private void ApplyClip(Rect? clip, int windowHeight)
+    {
+        if (clip == activeClip)
+        {
+            return;
+        }
+
+        if (activeClip != null)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        activeClip = clip;
+        if (clip is { } c)
+        {
+            var w = ToWindow(c, windowHeight);
+            Raylib.BeginScissorMode((int)MathF.Floor(w.X), (int)MathF.Floor(w.Y), (int)MathF.Ceiling(w.Width), (int)MathF.Ceiling(w.Height));
+        }
+    }
+
+    private void PaintRect(in UiDrawCommand command, Rectangle rect)
+    {
+        var fill = Math.Clamp(command.FillAmount, 0f, 1f);
+        if (fill <= 0f || command.Color.a <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var tint = RaylibConvert.ToRaylib(command.Color);
+        if (textures.TryGet(command.Sprite, out var texture))
+        {
+            var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+            var dest = rect;
+            if (command.FillMethod == FillMethod.Horizontal)
+            {
+                source.Width *= fill;
+                dest.Width *= fill;
+            }
+            else
+            {
+                // Vertical fills grow from the bottom: keep the lower part of both rectangles.
+                source.Y = texture.Height * (1f - fill);
+                source.Height *= fill;
+                dest.Y += dest.Height * (1f - fill);
+                dest.Height *= fill;
+            }
+
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+            return;
+        }
+
+        var area = rect;
+        if (command.FillMethod == FillMethod.Horizontal)
+        {
+            area.Width *= fill;
+        }
+        else
+        {
+            area.Y += area.Height * (1f - fill);
+            area.Height *= fill;
+        }
+
+        var shortSide = MathF.Min(area.Width, area.Height);
+        if (command.CornerRadius > 0f && shortSide > 0f)
+        {
+            var roundness = Math.Clamp(command.CornerRadius * 2f / shortSide, 0f, 1f);
+            Raylib.DrawRectangleRounded(area, roundness, 8, tint);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(area, tint);
+        }
+    }
+
+    private void PaintText(in UiDrawCommand command, Rectangle rect)
+    {
+        var text = command.Text!;
+        var size = MathF.Max(1f, command.FontSize);
+        var font = fonts.For(size);
+        var spacing = FontSet.Spacing(size);
+        var color = RaylibConvert.ToRaylib(command.Color);
+        var outline = command.OutlineWidth > 0f && command.OutlineColor.a > 0f ? RaylibConvert.ToRaylib(command.OutlineColor) : (RlColor?)null;
+
+        if (!text.Contains('\n', StringComparison.Ordinal))
+        {
+            var extent = Raylib.MeasureTextEx(font, text, size, spacing);
+            var at = Place(command.Alignment, rect, extent, extent.Y);
+            DrawLine(font, text, at, size, spacing, color, outline, command.OutlineWidth);
+            return;
+        }
+
+        var lines = text.Split('\n');
+        var lineHeight = size;
+        var block = new Vector2(0f, lineHeight * lines.Length);
+        var top = Place(command.Alignment, rect, block, block.Y).Y;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var extent = Raylib.MeasureTextEx(font, lines[i], size, spacing);
+            var at = Place(command.Alignment, rect, extent, block.Y);
+            DrawLine(font, lines[i], new Vector2(at.X, top + (i * lineHeight)), size, spacing, color, outline, command.OutlineWidth);
+        }
+    }
+
+    /// <summary>Top-left window position of a block of <paramref name="extent"/> aligned inside <paramref name="rect"/>.</summary>
+    private static Vector2 Place(TextAnchor alignment, Rectangle rect, Vector2 extent, float blockHeight)
+    {
+        var column = (int)alignment % 3;
+        var row = (int)alignment / 3;
+        var x = rect.X + ((rect.Width - extent.X) * column * 0.5f);
+        var y = rect.Y + ((rect.Height - blockHeight) * row * 0.5f);
+        return new Vector2(MathF.Round(x), MathF.Round(y));
+    }
+
+    private static void DrawLine(Font font, string text, Vector2 at, float size, float spacing, RlColor color, RlColor? outline, float outlineWidth)
+    {
+        if (outline is { } o)
+        {
+            foreach (var (dx, dy) in OutlineDirections)
+            {
+                Raylib.DrawTextEx(font, text, at + (new Vector2(dx, dy) * outlineWidth), size, spacing, o);
+            }
+        }
+
+        Raylib.DrawTextEx(font, text, at, size, spacing, color);
+    }
+}
