@@ -22,9 +22,9 @@ public static class DesktopApp
     public static void Run(Action boot)
     {
         ArgumentNullException.ThrowIfNull(boot);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Screenshots.InitWindowInFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         // Escape belongs to the game (closing windows), not to the library's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -90,12 +90,17 @@ public static class DesktopApp
             Raylib.BeginDrawing();
             scene.Draw();
             PaintUi(ui);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            bool screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (screenshot)
             {
                 Screenshots.Take();
             }
 
             Raylib.EndDrawing();
+            if (screenshot)
+            {
+                Screenshots.RemoveLibraryCapture();
+            }
         }
     }
 

@@ -54,6 +54,7 @@ internal sealed unsafe class MeshPass : IDisposable
         var lightColor = light != null ? RaylibConvert.ToVector3(light.color) * light.intensity : new Vector3(0.6f);
         shader.SetScene(direction, lightColor, RaylibConvert.ToVector3(RenderSettings.ambientLight), camera.transform.position);
 
+        var view = new Culling.ViewVolume(camera);
         var renderers = SceneRegistry.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -63,11 +64,17 @@ internal sealed unsafe class MeshPass : IDisposable
                 continue;
             }
 
+            var model = meshes.Centring(renderer.mesh) * renderer.transform.WorldMatrix;
+            var (centre, radius) = Culling.Bounds(model);
+            if (!view.Sees(centre, radius))
+            {
+                continue;
+            }
+
             var map = &material.Maps[(int)MaterialMapIndex.Albedo];
             map->Color = RaylibConvert.ToRaylib(renderer.color);
             map->Texture = textures.TryGet(renderer.texture, out var texture) ? texture : white;
             shader.SetTextureTransform(renderer.textureOffset, renderer.textureScale);
-            var model = meshes.Centring(renderer.mesh) * renderer.transform.WorldMatrix;
             Raylib.DrawMesh(meshes.Get(renderer.mesh), material, RaylibConvert.ToRaylib(model));
         }
 

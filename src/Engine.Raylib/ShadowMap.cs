@@ -79,9 +79,17 @@ internal sealed class ShadowMap : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.enabled && renderer.castShadows && renderer.color.a > 0f)
+            if (!renderer.enabled || !renderer.castShadows || renderer.color.a <= 0f)
             {
-                var model = meshes.Centring(renderer.mesh) * renderer.transform.WorldMatrix;
+                continue;
+            }
+
+            var model = meshes.Centring(renderer.mesh) * renderer.transform.WorldMatrix;
+            var (centre, radius) = Culling.Bounds(model);
+            var inLight = Vector3.Transform(centre, view);
+            // Casters beside the light's square throw nothing into it; depth is not limited here.
+            if (MathF.Abs(inLight.X) - radius <= halfExtent && MathF.Abs(inLight.Y) - radius <= halfExtent)
+            {
                 Raylib.DrawMesh(meshes.Get(renderer.mesh), depthMaterial, RaylibConvert.ToRaylib(model));
             }
         }

@@ -50,12 +50,17 @@ internal static class AnimatorSystem
             return;
         }
 
+        // The last animator fills the gap; when the leaving one is the last, nothing moves (and
+        // it must keep its index of -1, or it could never join again).
         var last = running.Count - 1;
         var moved = running[last];
-        running[index] = moved;
-        if (moved != null)
+        if (index != last)
         {
-            moved.systemIndex = index;
+            running[index] = moved;
+            if (moved != null)
+            {
+                moved.systemIndex = index;
+            }
         }
 
         running.RemoveAt(last);

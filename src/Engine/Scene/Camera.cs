@@ -57,15 +57,8 @@ public sealed class Camera : SceneComponent<Camera>
     public int pixelHeight => Screen.height;
 
     /// <summary>World to view space (x right, y up, z along the view), row-vector convention.</summary>
-    public Matrix4x4 worldToCameraMatrix
-    {
-        get
-        {
-            var rotation = transform.rotation;
-            var inverse = Matrix4x4.CreateTranslation(-transform.position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
-            return inverse;
-        }
-    }
+    public Matrix4x4 worldToCameraMatrix =>
+        Matrix4x4.CreateTranslation(-transform.position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(transform.rotation));
 
     private protected override SceneSet<Camera> Set => SceneRegistry.Cameras;
 

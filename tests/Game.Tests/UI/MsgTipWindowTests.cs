@@ -26,17 +26,15 @@ public sealed class MsgTipWindowTests : IDisposable
         game.Frames(6);
         Assert.True(Notice.IsClosing);
         Assert.True(Notice.m_anim!.GetCurrentAnimatorStateInfo(0).IsName("Close"));
-        game.Frames(24);
+        game.Frames(12);
+        Assert.InRange(Notice.txtTitle.color.a, 0.1f, 0.9f);
+        game.Frames(12);
         Assert.True(Notice.hasOpen);
 
         game.Frames(6);
         Assert.False(Notice.hasOpen);
-        Assert.DoesNotContain("MsgTipWindow", WindowMgr.Instance.openList);
-        game.Frames(6);
-        Assert.InRange(Notice.CanvasGroup.alpha, 0.05f, 0.95f);
-
-        game.Frames(20);
         Assert.False(Notice.gameObject.activeSelf);
+        Assert.DoesNotContain("MsgTipWindow", WindowMgr.Instance.openList);
         Assert.Empty(PendingLayouts.Without(game.Log.Errors));
     }
 
@@ -57,18 +55,18 @@ public sealed class MsgTipWindowTests : IDisposable
     }
 
     [Fact]
-    public void ANoticeShownAgainWhileFadingComesBackForItsFullTime()
+    public void ANoticeShownAgainAfterItHasClosedComesBackInFull()
     {
         Notice.ShowTip(MsgTipWindow.AdNotReady, []);
         game.Frames(125);
-        Assert.False(Notice.hasOpen);
+        Assert.False(Notice.gameObject.activeSelf);
 
         Notice.ShowTip(MsgTipWindow.AdNotReady, []);
         game.Frames(60);
 
         Assert.True(Notice.hasOpen);
         Assert.False(Notice.IsClosing);
-        Assert.Equal(1f, Notice.CanvasGroup.alpha);
+        Assert.Equal(1f, Notice.txtTitle!.color.a);
         Assert.True(Notice.m_anim!.GetCurrentAnimatorStateInfo(0).IsName("Open"));
     }
 

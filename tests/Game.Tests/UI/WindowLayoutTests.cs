@@ -62,11 +62,11 @@ public sealed class WindowLayoutTests
     }
 
     [Fact]
-    public void TheNoticeAnimatorHasItsClosingState()
+    public void TheNoticeAnimatorHasItsClosingTrigger()
     {
         var animator = Resources.Load<GameObject>("ui/Win_MsgTipWindow")!.transform.Find("Root/imgBG")!.gameObject.GetComponent<Animator>()!;
 
-        Assert.True(animator.runtimeAnimatorController!.IndexOf(MsgTipWindow.CloseState) > 0);
+        Assert.Contains(MsgTipWindow.CloseTrigger, animator.runtimeAnimatorController!.triggers);
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public static class GameBoot
             return existing;
         }
 
+        // The stage is the scene's own data; the start-up object is placed into it.
+        GameStage.Load();
         var launch = new GameObject("Launch").AddComponent<Launch>();
         // The ads and analytics bundle sits beside the start-up object, at the scene's root.
         BridgeBoot.Start();

@@ -93,11 +93,11 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         BattleMgr.Instance.Init();                          // 3
         GradeMgr.Instance.Init();                           // 4
         CurrencyMgr.Instance.Init();                        // 5
-        // MissionMgr.Instance.InitList();                  // 6
-        // MissionMgr.Instance.InitMsg();                   // 6
+        MissionMgr.Instance.InitList();                     // 6
+        MissionMgr.Instance.InitMsg();                      // 6
         CEOMgr.Instance.Init();                             // 7
         UpgradeMgr.Instance.Init();                         // 8
-        // AchievementMgr.Instance.Init();                  // 9
+        AchievementMgr.Instance.Init();                     // 9
         BoostMgr.Instance.Init();                           // 10
         ShopMgr.Instance.Init();                            // 11
         SpinMgr.Instance.Init();                            // 12

@@ -13,8 +13,8 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
     public const string NotMuchDiamonds = "Not much diamonds";
     public const string AdNotReady = "Please wait, AD not ready";
 
-    /// <summary>The animator state that plays the notice out.</summary>
-    public const string CloseState = "Close";
+    /// <summary>The animator trigger that plays the notice out.</summary>
+    public const string CloseTrigger = "Close";
 
     /// <summary>How long the closing animation plays before the window closes.</summary>
     private const float CloseAnimSeconds = 0.5f;
@@ -57,6 +57,8 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
     {
         if (m_anim?.runtimeAnimatorController is { states.Count: > 0 } controller)
         {
+            // A close asked for by an earlier showing must not cut this one short.
+            m_anim.ResetTrigger(CloseTrigger);
             m_anim.Play(controller.states[0].name, 0, 0f);
         }
 
@@ -80,7 +82,7 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
             return;
         }
 
-        m_anim?.Play(CloseState);
+        m_anim?.SetTrigger(CloseTrigger);
         curTime = 0f;
         coDelay = CoDelegator.Coroutine(CloseAfterAnimation());
     }
