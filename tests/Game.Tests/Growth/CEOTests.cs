@@ -81,12 +81,12 @@ public sealed class CEOTests
     {
         using var fixture = new GrowthFixture();
         GrowthFixture.Ceo(1, "", cost: 10);
-        GrowthFixture.InitManagers(diamonds: 51);
+        GrowthFixture.InitManagers(diamonds: 52);
         var ceo = CEOMgr.Instance.GetInfo(1)!;
         CEOMgr.Instance.RandomHire(false);
 
         var paid = new List<double>();
-        while (!ceo.IsMax())
+        for (var level = 1; level < 5; level++)
         {
             var before = CurrencyMgr.Instance.Diamond;
             ceo.Upgrade(false);
@@ -95,6 +95,7 @@ public sealed class CEOTests
 
         Assert.Equal([10, 12, 14, 16], paid);
         Assert.Equal(5, ceo.Lv);
+        Assert.True(ceo.IsMax());
         Assert.Equal(5, PlayerPrefsInt("CEOLv_1"));
 
         // The top level takes no more diamonds, paid or free.

@@ -41,7 +41,7 @@ public sealed class UpgradeInfo
 
     public float GetLvProgress() => (float)Lv / (float)refUpgrade.Max;
 
-    public bool IsUnLock() => refUpgrade.WorldID == 0 || refUpgrade.WorldID == UpgradeMgr.Instance.CurWorldID;
+    public bool IsUnLock() => refUpgrade.WorldID == 0 || refUpgrade.WorldID == UpgradeMgr.CurWorldID;
 
     /// <summary>The price of the next level: cash for common research, diamonds for epic.</summary>
     public double GetCost()
@@ -124,7 +124,7 @@ public sealed class UpgradeInfo
         var startFactory = mgr.GetStartFactory(refUpgrade.WorldID);
 
         // Each world's prices start ten floors' worth of powers of ten above the world before.
-        var exponent = mgr.FloorCountOfCurrentFactory * (startFactory - 1);
+        var exponent = UpgradeMgr.FloorCountOfCurrentFactory * (startFactory - 1);
         var worldFactor = Math.Pow(10.0, exponent);
 
         var f = (float)(Lv + 1) * LevelGrowth * refUpgrade.GrindRate;

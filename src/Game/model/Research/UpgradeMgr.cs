@@ -9,20 +9,19 @@ public sealed class UpgradeMgr : Singleton<UpgradeMgr>
     /// <summary>From the third world on, the research window lists only the current world's upgrades.</summary>
     private const int ListedWorldsLimit = 103;
 
-    private const int FirstWorldID = 100;
-    private const int FloorsPerFactory = 10;
-
     public readonly Dictionary<UpgradeType, List<UpgradeInfo>> upgradeDic = [];
 
-    /// <summary>The world the player is in; the world manager is the source.</summary>
-    internal Func<int> curWorldID = static () => FirstWorldID;
+    internal static int CurWorldID => FactoryMgr.Instance.CurWorldID;
 
-    /// <summary>Floors of the current factory; the world manager is the source.</summary>
-    internal Func<int> floorCountOfCurrentFactory = static () => FloorsPerFactory;
-
-    internal int CurWorldID => curWorldID();
-
-    internal int FloorCountOfCurrentFactory => floorCountOfCurrentFactory();
+    /// <summary>Floors per factory, which spaces the worlds' price levels.</summary>
+    internal static int FloorCountOfCurrentFactory
+    {
+        get
+        {
+            var manager = FactoryMgr.Instance;
+            return manager.FactoryDic.TryGetValue(manager.CurFactoryID, out var factory) ? factory.MAX_FLOOR_COUNT : FloorInfo.MAX_FLOOR_COUNT;
+        }
+    }
 
     public void Init()
     {
