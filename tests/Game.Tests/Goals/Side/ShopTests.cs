@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Production;
 
 namespace Game.Tests.Goals.Side;
 
@@ -12,10 +13,11 @@ public sealed class ShopTests
     [Fact]
     public void A_diamond_boost_costs_its_price_each_time_until_the_diamonds_run_out()
     {
+        // Boost row 3 of the shipped table: x5 for an hour a use.
         using var assets = new ScratchAssets().Table("shop", ShopFields, "7\tDiamond\tBoost\t50\t3\tNight Rush");
         using var game = TestGame.Play();
-        var boosts = new List<int>();
-        GoalSources.UseAddBoost(boosts.Add);
+        var timer = BoostMgr.Instance.GetTimer(BoostType.Boost_x5)!;
+        var now = TimeMgr.GetTimeStamp(true);
         CurrencyMgr.Instance.Diamond = 120;
         var item = Assert.Single(ShopMgr.Instance.GetTypeList(ItemType.Boost));
         var bus = new BusRecorder(SendType.UnLockItemSuccess);
@@ -26,7 +28,9 @@ public sealed class ShopTests
         Assert.False(item.TryBuy());
 
         Assert.Equal(20, CurrencyMgr.Instance.Diamond);
-        Assert.Equal([3, 3], boosts);
+        Assert.True(timer.inUse);
+        Assert.Equal(now + 7200, timer.TotalTime);
+        Assert.Equal(0, BoostMgr.Instance.GetInfo(3)!.BoostBackpack);
         Assert.Equal("Not much diamonds", NoticeText());
         // A boost is used up when bought: it stores no unlock and stays on sale.
         Assert.Equal(ShopItemState.Lock, item.itemState);
@@ -38,15 +42,18 @@ public sealed class ShopTests
     public void A_time_warp_pays_the_income_of_its_seconds()
     {
         using var game = TestGame.Play();
-        GoalSources.UseTotalIncome(static () => 10);
+        Assert.True(Economy.Floor(1).TryUnlock(false, false));
+        var income = FactoryMgr.Instance.FactorysPerSecondIncome;
         CurrencyMgr.Instance.Diamond = 100;
         var warp = ShopMgr.Instance.GetTypeList(ItemType.TimeWarp).First(i => i.refShop.Value == 14400);
 
         Assert.True(warp.TryBuy());
 
-        Assert.Equal(144000, CurrencyMgr.Instance.Gold);
+        var paid = Math.Round(income * 14400, MidpointRounding.ToEven);
+        Assert.True(paid > 0);
+        Assert.Equal(paid, CurrencyMgr.Instance.Gold);
         Assert.Equal(100 - warp.refShop.Param, CurrencyMgr.Instance.Diamond);
-        Assert.Equal("Get 144K Cash!", NoticeText());
+        Assert.Equal("Get " + ToolMgr.Instance.ACNum(income * 14400, false, 3) + " Cash!", NoticeText());
     }
 
     [Fact]
@@ -58,7 +65,8 @@ public sealed class ShopTests
             "1\tGold\tTimeWarp\t500\t60\tMinute",
             "2\tNone\t2\t0\t0\tA hat for the crane");
         using var game = TestGame.Play();
-        GoalSources.UseTotalIncome(static () => 3);
+        Assert.True(Economy.Floor(1).TryUnlock(false, false));
+        var minute = Math.Round(FactoryMgr.Instance.FactorysPerSecondIncome * 60, MidpointRounding.ToEven);
         CurrencyMgr.Instance.Gold = 499;
         var warp = ShopMgr.Instance.GetItemInfo(1)!;
 
@@ -67,7 +75,7 @@ public sealed class ShopTests
         CurrencyMgr.Instance.Gold = 500;
         Assert.Equal("<color=#00FF00>500</color>/500", warp.GetProgress());
         Assert.True(warp.TryBuy());
-        Assert.Equal(500 + 180, CurrencyMgr.Instance.Gold);
+        Assert.Equal(500 + minute, CurrencyMgr.Instance.Gold);
 
         // An item of a kind that is kept is unlocked for good through the bus.
         var hat = ShopMgr.Instance.GetItemInfo(2)!;
@@ -105,7 +113,7 @@ public sealed class ShopTests
             "1\tDiamond\tTimeWarp\t50\t60\twarp",
             "2\tTask\tTimeWarp\t4\t60\tReach day {0}",
             "3\tAD\tTimeWarp\t0\t60\twatch",
-            "4\tDiamond\tBoost\t10\t1\tboost");
+            "4\tDiamond\tBoost\t10\t77\tboost");
         using var game = TestGame.Play();
         CurrencyMgr.Instance.Diamond = 20;
 
@@ -113,8 +121,8 @@ public sealed class ShopTests
         Send.SendMsg(SendType.TryUnLockItem, 1);
         Send.SendMsg(SendType.TryUnLockItem, 2);
         Send.SendMsg(SendType.TryUnLockItem, 3);
-        // Without a boost manager the diamonds would buy nothing, so they are not taken.
-        ShopMgr.Instance.GetItemInfo(4)!.UnLock();
+        // A boost row that does not exist would take the diamonds for nothing.
+        Assert.False(ShopMgr.Instance.GetItemInfo(4)!.TryBuy());
 
         Assert.Equal(20, CurrencyMgr.Instance.Diamond);
         Assert.Equal(0, CurrencyMgr.Instance.Gold);
@@ -126,7 +134,7 @@ public sealed class ShopTests
         Assert.Contains("Condition is Fail:2", errors);
         Assert.Contains("not define type:AD", errors);
         Assert.Contains("Condition is Fail:3", errors);
-        Assert.Contains("no boost manager to take boost 1, item 4 not bought", errors);
+        Assert.Contains("shop item 4 names boost 77, which has no row; nothing bought", errors);
         Assert.Empty(ShopMgr.Instance.GetTypeList((ItemType)7));
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Production;
 
 namespace Game.Tests.Goals.Side;
 
@@ -55,16 +56,17 @@ public sealed class SpinTests
     {
         using var assets = new ScratchAssets().Table("spin", SpinFields, "1\tCoin\t300\t1", "2\tDiamond\t25\t1", "3\tItem\t7\t1");
         using var game = TestGame.Play();
-        GoalSources.UseTotalIncome(static () => 4);
+        Assert.True(Economy.Floor(1).TryUnlock(false, false));
+        var income = FactoryMgr.Instance.FactorysPerSecondIncome;
         var spin = SpinMgr.Instance;
 
-        Assert.Equal([1200d, 25d, 1d], spin.infoList.Select(i => i.GetRewardValue()));
+        Assert.Equal([income * 300, 25d, 1d], spin.infoList.Select(i => i.GetRewardValue()));
         foreach (var info in spin.infoList)
         {
             info.GetReward();
         }
 
-        Assert.Equal(1200, CurrencyMgr.Instance.Gold);
+        Assert.Equal(Math.Round(income * 300, MidpointRounding.ToEven), CurrencyMgr.Instance.Gold);
         Assert.Equal(25, CurrencyMgr.Instance.Diamond);
         Assert.Same(spin.gameObject, GameObject.Find("SpinMgr"));
     }

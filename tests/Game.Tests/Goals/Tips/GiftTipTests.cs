@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Production;
 
 namespace Game.Tests.Goals.Tips;
 
@@ -9,13 +10,15 @@ public sealed class GiftTipTests
 
     public GiftTipTests() => EngineHost.ResetForTests();
 
+    // The shipped "Lucky Crates" research: 0.1 of gold-product profit a level, 5 levels.
     [Theory]
-    [InlineData(0f, new[] { 180f, 360f, 540f })]
-    [InlineData(0.5f, new[] { 180f, 335f, 490f })]
-    public void Gold_products_come_every_three_minutes_sooner_by_the_research_bought(float goldResearch, float[] expected)
+    [InlineData(0, new[] { 180f, 360f, 540f })]
+    [InlineData(5, new[] { 180f, 335f, 490f })]
+    public void Gold_products_come_every_three_minutes_sooner_by_the_research_bought(int luckyCratesLevel, float[] expected)
     {
-        using var game = TestGame.Play();
-        GoalSources.UseResearchProfit(type => type == ProfitType.GoldProduct ? goldResearch : 0f);
+        var store = new MemoryKeyValueStore();
+        store.Set("5_UpgradeLv", StoredValue.FromInt(luckyCratesLevel));
+        using var game = TestGame.Play(store);
         var clock = new TipClock(game, recycleAtOnce: true);
 
         clock.RunUntil(560f);
@@ -57,7 +60,9 @@ public sealed class GiftTipTests
     public void A_gift_pays_ten_to_thirty_seconds_of_income_times_its_kind()
     {
         using var game = TestGame.Play();
-        GoalSources.UseTotalIncome(static () => 2);
+        Assert.True(Economy.Floor(1).TryUnlock(false, false));
+        var income = FactoryMgr.Instance.FactorysPerSecondIncome;
+        Assert.True(income > 0);
         var gift = TipMgr.Instance.tipGift;
         var cash = gift.GetGiftTip(TipGiftType.Cash)!;
         var gold = gift.GetGiftTip(TipGiftType.GoldProduct)!;
@@ -65,12 +70,12 @@ public sealed class GiftTipTests
         var cashPaid = Enumerable.Range(0, 400).Select(_ => cash.GetRewardCount()).ToList();
         var goldPaid = Enumerable.Range(0, 400).Select(_ => gold.GetRewardCount()).ToList();
 
-        var cashSteps = Enumerable.Range(10, 20).Select(r => 2d * r * 0.3f).ToList();
-        var goldSteps = Enumerable.Range(10, 20).Select(r => 2d * r * 3d).ToList();
+        var cashSteps = Enumerable.Range(10, 20).Select(r => income * r * 0.3f).ToList();
+        var goldSteps = Enumerable.Range(10, 20).Select(r => income * r * 3d).ToList();
         Assert.All(cashPaid, paid => Assert.Contains(paid, cashSteps));
         Assert.All(goldPaid, paid => Assert.Contains(paid, goldSteps));
-        Assert.InRange(cashPaid.Min(), 6d, 6.1d);
-        Assert.InRange(cashPaid.Max(), 17.3d, 17.41d);
+        Assert.Equal(cashSteps[0], cashPaid.Min());
+        Assert.Equal(cashSteps[^1], cashPaid.Max());
         Assert.True(goldPaid.Distinct().Count() > 10);
     }
 

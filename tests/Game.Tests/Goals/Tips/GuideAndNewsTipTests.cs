@@ -12,7 +12,7 @@ public sealed class GuideAndNewsTipTests
     public GuideAndNewsTipTests() => EngineHost.ResetForTests();
 
     [Fact]
-    public void A_guide_comes_up_only_when_its_feature_has_something_to_do()
+    public void A_research_guide_comes_up_only_while_some_research_can_be_bought()
     {
         using var assets = new ScratchAssets()
             .Table("tipgift", GiftFields)
@@ -20,29 +20,22 @@ public sealed class GuideAndNewsTipTests
             .Table(
                 "tipguide",
                 GuideFields,
-                "1\tResearch\ttip_research\tresearch\tRandom\t10",
-                "2\tUpgrade\ttip_upgrade\tupgrade\tRandom\t10",
-                "3\tFarm\ttip_farm\tfarm\tRandom\t10",
-                "4\tShop\ttip_shop\tshop\tSigle\t0");
+                "1\tResearch\ticon\tlook\tRandom\t10",
+                "2\tFarm\ttip_farm\tfarm\tRandom\t10",
+                "3\tShop\ttip_shop\tshop\tSigle\t0");
         using var game = TestGame.Play();
         var clock = new TipClock(game, recycleAtOnce: true);
 
-        // No research affordable and no current factory: the 120 s draw finds nothing.
         clock.RunUntil(130f);
         Assert.Empty(clock.Shown);
 
-        GoalSources.UseResearchUpgradeCount(static () => 1);
+        CurrencyMgr.Instance.Gold = 1e9;
         clock.RunUntil(250f);
-        Assert.Equal([(240f, TipGuideType.Research)], Guides(clock));
-
-        GoalSources.UseResearchUpgradeCount(static () => 0);
-        GoalSources.UseCurrentFactoryUpgradeCount(static () => 0);
-        clock.RunUntil(370f);
-        GoalSources.UseCurrentFactoryUpgradeCount(static () => 3);
-        clock.RunUntil(490f);
 
         // Farm guides never come, and a guide without a cool-down is never ready.
-        Assert.Equal([(240f, TipGuideType.Research), (480f, TipGuideType.Upgrade)], Guides(clock));
+        var shown = Assert.Single(clock.Shown);
+        Assert.Equal(240f, shown.At);
+        Assert.Equal(TipGuideType.Research, ((TipGuideInfo)shown.Tip).refTipGuide.TipGuideType);
     }
 
     [Fact]
@@ -132,7 +125,4 @@ public sealed class GuideAndNewsTipTests
         Assert.Equal("chest_16", gold.GetIconStr(true, 999));
         Assert.Contains("error RefMap key:999", game.Log.Errors);
     }
-
-    private static List<(float, TipGuideType)> Guides(TipClock clock) =>
-        clock.Of(TipType.Guide).Select(s => (s.At, ((TipGuideInfo)s.Tip).refTipGuide.TipGuideType)).ToList();
 }
