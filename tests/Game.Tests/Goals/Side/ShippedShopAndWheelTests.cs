@@ -1,13 +1,12 @@
-using System.Globalization;
 using Engine;
 
-namespace Game.Tests.Goals;
+namespace Game.Tests.Goals.Side;
 
-/// <summary>The shipped tip, shop and wheel tables hold what their managers rely on.</summary>
+/// <summary>The shipped shop and wheel tables hold what their managers rely on.</summary>
 [Collection("Host")]
-public sealed class ShippedGoalTablesTests
+public sealed class ShippedShopAndWheelTests
 {
-    public ShippedGoalTablesTests() => EngineHost.ResetForTests();
+    public ShippedShopAndWheelTests() => EngineHost.ResetForTests();
 
     [Fact]
     public void Every_shop_item_can_be_bought_and_every_wheel_prize_can_win()
@@ -35,22 +34,5 @@ public sealed class ShippedGoalTablesTests
         Assert.NotEmpty(prizes);
         Assert.All(prizes, prize => Assert.True(prize.Probability > 0 && prize.Value > 0 && prize.RewardType != RewardType.Item, "spin " + prize.Index));
         Assert.Empty(PendingLayouts.Without(game.Log.Errors));
-    }
-
-    [Fact]
-    public void The_tips_have_both_gifts_guides_with_cool_downs_and_news()
-    {
-        using var game = TestGame.Play();
-        var tips = TipMgr.Instance;
-
-        Assert.NotNull(tips.tipGift.GetGiftTip(TipGiftType.Cash));
-        Assert.NotNull(tips.tipGift.GetGiftTip(TipGiftType.GoldProduct));
-        var guides = tips.tipGuide.infoList.Cast<TipGuideInfo>().Select(guide => guide.refTipGuide).ToList();
-        Assert.NotEmpty(guides);
-        Assert.All(guides, guide => Assert.True(guide.Time > 0 && guide.IconStr.Length > 0 && guide.TipGuideType != TipGuideType.Farm, "guide " + guide.Index));
-        Assert.True(tips.tipNews.infoList.Count >= 5);
-        Assert.All(
-            tips.tipNews.infoList.Cast<TipNewsInfo>().Select(news => news.refTipNews),
-            news => Assert.True(news.Title.Length > 0 && news.Desc.Length > 0, "news " + news.Index.ToString(CultureInfo.InvariantCulture)));
     }
 }
