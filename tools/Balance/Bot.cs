@@ -19,6 +19,9 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
 
     private const int MostActionsPerDecision = 60;
 
+    /// <summary>While saving, a purchase costing at most this share of the target is still made.</summary>
+    private const double SmallShare = 0.05;
+
     private int craneLess;
     private double totalRate;
     private double frontRate;
@@ -51,10 +54,22 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
         AddOpeningOffer(manager, factory, offers);
         AddResearchOffers(offers);
 
-        var best = offers.Where(o => o.Gain > 0).MinBy(o => o.Cost / o.Gain);
-        if (best == null || best.Cost / best.Gain > LongestPayback || best.Cost > CurrencyMgr.Instance.Gold)
+        var gold = CurrencyMgr.Instance.Gold;
+        var worth = offers.Where(o => o.Gain > 0 && o.Cost / o.Gain <= LongestPayback).ToList();
+        var best = worth.MinBy(o => o.Cost / o.Gain);
+        if (best == null)
         {
             return false;
+        }
+
+        // Saving for the best offer; small purchases that hardly delay it are still made meanwhile.
+        if (best.Cost > gold)
+        {
+            best = worth.Where(o => o.Cost <= gold && o.Cost <= best.Cost * SmallShare).MinBy(o => o.Cost / o.Gain);
+            if (best == null)
+            {
+                return false;
+            }
         }
 
         best.Buy();
@@ -216,12 +231,18 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
 
     private bool Prestige(FactoryMgr manager)
     {
-        var world = manager.RefWorld!;
-        for (var id = world.StartFactory; id <= world.EndFactory; id++)
+        // A prestige sets a floor back to level 1: worth it only once the factory has nothing left to open.
+        var factory = manager.GetCurrentFactory()!;
+        if (!factory.IsCompleted())
+        {
+            return false;
+        }
+
+        for (var id = manager.RefWorld!.StartFactory; id <= factory.FactoryID; id++)
         {
             foreach (var floor in manager.FactoryDic[id].FloorDic.Values)
             {
-                if (floor.State == FloorState.Unlock && floor.IsMax() && !floor.IsPrestigeMax() && ClimbCost(floor) <= PrestigeClimbSeconds * totalRate)
+                if (floor.State == FloorState.Unlock && floor.IsMax() && !floor.IsPrestigeMax() && ClimbCost(floor) <= PrestigeClimbSeconds * milestones.Income)
                 {
                     floor.PrestigeUpgrade();
                     return Acted("prestige floor " + floor.RefFloor.FloorID);
