@@ -46,6 +46,11 @@ public sealed class EconomyBench : IBench
         report.Line(Name, "bytes allocated per game second", bytes / FrameSeconds, "B");
         report.Line(Name, "product records in the world's pools", products, "records");
 
+        // Every product paid goes through the wallet, which stores and announces each payment;
+        // this is most of what steady play allocates.
+        var payment = BenchReport.Measure(100_000, static () => CurrencyMgr.Instance.AddCoin(60));
+        report.Line(Name, "bytes allocated per wallet payment", payment.Bytes, "B");
+
         EngineHost.ResetForTests();
         DataFolder.Override(null);
         Directory.Delete(dataFolder, recursive: true);

@@ -5,10 +5,10 @@ namespace Game.Tests.Production;
 [Collection("Host")]
 public sealed class OfflineTests
 {
-    private static readonly BoostRemaining Double100 = new(2f, 100);
-    private static readonly BoostRemaining Quadruple150 = new(4f, 150);
+    private static readonly KeyValuePair<float, long> Double100 = new(2f, 100);
+    private static readonly KeyValuePair<float, long> Quadruple150 = new(4f, 150);
 
-    public static TheoryData<BoostRemaining[], long, double, double> BoostedRewards => new()
+    public static TheoryData<KeyValuePair<float, long>[], long, double, double> BoostedRewards => new()
     {
         // boosts at the last save, seconds away, income per second, reward
         { [], 300, 10, 3000 },
@@ -20,7 +20,7 @@ public sealed class OfflineTests
 
     [Theory]
     [MemberData(nameof(BoostedRewards))]
-    public void BoostsThatRanAtTheSaveMultiplyTheirOwnSegments(BoostRemaining[] boosts, long seconds, double income, double reward)
+    public void BoostsThatRanAtTheSaveMultiplyTheirOwnSegments(KeyValuePair<float, long>[] boosts, long seconds, double income, double reward)
     {
         using var game = Economy.Play();
         GrowthFactors.UseBoostsAtLastSave(() => boosts);

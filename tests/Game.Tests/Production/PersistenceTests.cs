@@ -91,6 +91,21 @@ public sealed class PersistenceTests
         Assert.Empty(PendingLayouts.Without(game.Log.Errors));
     }
 
+    [Fact]
+    public void ATimerOfNoLengthIsOverRatherThanWaitingForever()
+    {
+        // Floor 2 builds without a wait in the shipped tables; a stored start is left from an earlier table.
+        var started = ((long)(TestGame.StartTime - DateTime.UnixEpoch).TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var game = Economy.Play(Economy.Store((Economy.FloorKey("FLOOR_UNLOCK_TIME", 2), started)));
+        var floor = Economy.Floor(2);
+        Assert.Equal((FloorState.WaitCutDown, 0f), (floor.State, floor.TotalUnlockTime));
+
+        game.Run(1.1f);
+
+        Assert.Equal(FloorState.CompleteCutDown, floor.State);
+        Assert.Equal(5, floor.GetSkipUnlockTimeCost());
+    }
+
     private static string Describe(string expected) => expected.Split(' ')[0] switch
     {
         "level" => "level " + Economy.Floor(1).Level,

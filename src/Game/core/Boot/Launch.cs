@@ -54,7 +54,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         }
 
         FactoryMgr.Instance.Update();
-        // BoostMgr.Instance.Update();
+        BoostMgr.Instance.Update();
         TipMgr.Instance.Update();
         UpdateView();
     }
@@ -95,10 +95,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         CurrencyMgr.Instance.Init();                        // 5
         MissionMgr.Instance.InitList();                     // 6
         MissionMgr.Instance.InitMsg();                      // 6
-        // CEOMgr.Instance.Init();                          // 7
-        // UpgradeMgr.Instance.Init();                      // 8
+        CEOMgr.Instance.Init();                             // 7
+        UpgradeMgr.Instance.Init();                         // 8
         AchievementMgr.Instance.Init();                     // 9
-        // BoostMgr.Instance.Init();                        // 10
+        BoostMgr.Instance.Init();                           // 10
         ShopMgr.Instance.Init();                            // 11
         SpinMgr.Instance.Init();                            // 12
         SettingsMgr.Instance.Init();                        // 13

@@ -47,6 +47,9 @@ public sealed partial class FloorInfo
 
     public IReadOnlyList<ProductInfo> ProductInfoList => productInfoList;
 
+    /// <summary>The floor's table id, boxed once for the messages that carry it.</summary>
+    internal object BoxedFloorID => productChangePayload[0];
+
     /// <summary>The cash value of one product, before the payment factor.</summary>
     public double Gain => gain;
 

@@ -19,7 +19,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     private long m_offlineDate;
 
     // Reused by every reward count so a return from offline builds no list per factory.
-    private readonly List<BoostRemaining> boostsLeft = [];
+    private readonly List<KeyValuePair<float, long>> boostsLeft = [];
 
     /// <summary>Seconds since 1970 UTC when the game was last left or resumed; stored at once.</summary>
     public long OfflineDate
@@ -104,12 +104,12 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         var start = 0;
         while (start < boostsLeft.Count)
         {
-            var remaining = boostsLeft[start].Seconds;
+            var remaining = boostsLeft[start].Value;
             var left = (long)MathF.Max(0f, (float)(time - remaining));
             var multiples = 0f;
             for (var i = start; i < boostsLeft.Count; i++)
             {
-                multiples += boostsLeft[i].Multiple;
+                multiples += boostsLeft[i].Key;
             }
 
             var rate = (double)multiples * income;
@@ -132,13 +132,13 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     }
 
     /// <summary>Shortest first; boosts with equal time keep the order they came in.</summary>
-    private static void SortBySecondsLeft(List<BoostRemaining> boosts)
+    private static void SortBySecondsLeft(List<KeyValuePair<float, long>> boosts)
     {
         for (var i = 1; i < boosts.Count; i++)
         {
             var item = boosts[i];
             var j = i - 1;
-            while (j >= 0 && boosts[j].Seconds > item.Seconds)
+            while (j >= 0 && boosts[j].Value > item.Value)
             {
                 boosts[j + 1] = boosts[j];
                 j--;

@@ -66,7 +66,7 @@ public sealed class ProductInfo
             return;
         }
 
-        Send.SendMsg(SendType.ProductMoveComplete, FloorInfo.RefFloor.FloorID, SID, this);
+        Send.SendMsg(SendType.ProductMoveComplete, FloorInfo.BoxedFloorID, SID, this);
         ClearData();
     }
 

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>One boost item of the shop and how many of it the player holds unused.</summary>
+public sealed class BoostInfo
+{
+    public readonly RefBoost refBoost;
+    public readonly int index;
+
+    public const string BOOST_BACKPACK_KEY = "BoostBackpack_";
+
+    private int m_boostBackpack;
+
+    public BoostInfo(RefBoost row)
+    {
+        refBoost = row;
+        index = row.Index;
+        m_boostBackpack = StoredLevel.Read(SaveKey, 0, int.MaxValue);
+    }
+
+    public int BoostBackpack
+    {
+        get => m_boostBackpack;
+        set
+        {
+            m_boostBackpack = value;
+            LocalSave.SetInt(SaveKey, value);
+            Send.SendMsg(SendType.BoostBackpackChange, Send.EmptyPayload);
+        }
+    }
+
+    private string SaveKey => BOOST_BACKPACK_KEY + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Starts or extends the boost with <paramref name="count"/> items from the backpack.</summary>
+    public void Use(int count)
+    {
+        if (count <= BoostBackpack)
+        {
+            BoostBackpack -= count;
+            BoostMgr.Instance.AddTime(refBoost.BoostType, (long)refBoost.Time * count);
+        }
+        else
+        {
+            LogEmpty();
+        }
+    }
+
+    public void Add(bool showTip) => BoostBackpack += 1;
+
+    internal void LogEmpty() => Debug.Log("Not much boost_" + index.ToString(CultureInfo.InvariantCulture));
+}

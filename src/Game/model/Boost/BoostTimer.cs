@@ -1,0 +1,132 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The running time of one boost kind, kept as its end on the wall clock so that it runs on while
+/// the game is closed. The time of the last save tells the offline earnings how long it still had.
+/// </summary>
+public sealed class BoostTimer
+{
+    public const string TOTAL_TIME_KEY = "BoostTotalTime_";
+    public const string LAST_TIME_KEY = "BoostLastTime_";
+
+    public readonly BoostType type;
+
+    private long m_totalTime;
+    private long m_lastTime;
+
+    public readonly string iconStr = "";
+
+    /// <summary>Seconds left as of the last tick.</summary>
+    public long OffestTime;
+
+    public readonly float multiple = 1.0f;
+
+    private float curTime;
+    private readonly float refreshTime = 1.0f;
+
+    public bool inUse;
+
+    private readonly string totalTimeKey;
+    private readonly string lastTimeKey;
+
+    public BoostTimer(BoostType _type)
+    {
+        type = _type;
+        totalTimeKey = TOTAL_TIME_KEY + _type;
+        lastTimeKey = LAST_TIME_KEY + _type;
+        foreach (var row in RefBoost.cacheMap.Values)
+        {
+            if (row.BoostType == _type)
+            {
+                multiple = row.Multiple;
+                iconStr = row.IconStr;
+                break;
+            }
+        }
+
+        var now = TimeMgr.GetTimeStamp(true);
+        m_totalTime = StoredBoostTime.Read(totalTimeKey, now);
+        m_lastTime = StoredBoostTime.Read(lastTimeKey, now);
+        CountTime();
+    }
+
+    /// <summary>The end of the boost, in seconds since 1970 UTC.</summary>
+    public long TotalTime
+    {
+        get => m_totalTime;
+        set
+        {
+            m_totalTime = value;
+            LocalSave.SetTime(totalTimeKey, value);
+        }
+    }
+
+    /// <summary>When the game was last saved, in seconds since 1970 UTC.</summary>
+    public long LastTime
+    {
+        get => m_lastTime;
+        set
+        {
+            m_lastTime = value;
+            LocalSave.SetTime(lastTimeKey, value);
+        }
+    }
+
+    public void Update()
+    {
+        if (!inUse)
+        {
+            return;
+        }
+
+        curTime += Time.deltaTime;
+        if (curTime >= refreshTime)
+        {
+            curTime = 0f;
+            CountTime();
+        }
+    }
+
+    public void CountTime()
+    {
+        var now = TimeMgr.GetTimeStamp(true);
+        if (now >= TotalTime)
+        {
+            if (inUse)
+            {
+                inUse = false;
+                BoostMgr.Instance.SetTotalMul();
+            }
+        }
+        else
+        {
+            // At start-up the manager sums the running timers once all of them are built.
+            inUse = true;
+        }
+
+        OffestTime = TotalTime - now;
+        Send.SendMsg(SendType.BoostTime, type, OffestTime, multiple);
+    }
+
+    /// <summary>Extends a running boost; one that has ended starts again from now.</summary>
+    public void AddTime(long addTime)
+    {
+        var now = TimeMgr.GetTimeStamp(true);
+        if (now >= TotalTime)
+        {
+            TotalTime = now;
+            LastTime = now;
+        }
+
+        TotalTime += addTime;
+        inUse = true;
+        BoostMgr.Instance.SetTotalMul();
+    }
+
+    public void QuitGame() => LastTime = TimeMgr.GetTimeStamp(true);
+
+    /// <summary>The seconds the boost still had when the game was last saved; 0 when it had none.</summary>
+    public long GetChange() => LastTime == 0 || LastTime >= TotalTime ? 0 : TotalTime - LastTime;
+}

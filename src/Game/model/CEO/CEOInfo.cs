@@ -1,0 +1,101 @@
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>One CEO: its design row, its level (0 until hired) and its skills.</summary>
+public sealed class CEOInfo
+{
+    public const string CEO_LV_KEY = "CEOLv_";
+
+    /// <summary>The highest level a CEO reaches.</summary>
+    public const int MAX_LV = 5;
+
+    public readonly RefCEO refCEO;
+
+    private int m_lv;
+
+    public readonly List<RefCEOSkill> skillList = [];
+
+    public CEOInfo(RefCEO row)
+    {
+        refCEO = row;
+        m_lv = StoredLevel.Read(SaveKey, 0, MAX_LV);
+        ReadSkills();
+    }
+
+    public int Lv
+    {
+        get => m_lv;
+        set
+        {
+            m_lv = value;
+            LocalSave.SetInt(SaveKey, value);
+        }
+    }
+
+    private string SaveKey => CEO_LV_KEY + refCEO.Index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Diamonds for the next level.</summary>
+    public double GetCost() => refCEO.Cost + (2 * Lv) - 2;
+
+    public bool CanUpgrade() => GetCost() <= CurrencyMgr.Instance.Diamond;
+
+    public bool IsMax() => Lv > MAX_LV - 1;
+
+    /// <summary>One level up, paid in diamonds unless <paramref name="free"/> (a hire).</summary>
+    public void Upgrade(bool free)
+    {
+        if (!CanUpgrade() && !free)
+        {
+            return;
+        }
+
+        // A level past the top would be paid for and then read back as the top level.
+        if (IsMax())
+        {
+            Debug.LogError("CEO " + refCEO.Index.ToString(CultureInfo.InvariantCulture) + " is already at level " + Lv.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        var cost = GetCost();
+        if (!free)
+        {
+            var wallet = CurrencyMgr.Instance;
+            wallet.Diamond = wallet.Diamond - cost;
+        }
+
+        Lv += 1;
+        Send.SendMsg(SendType.CEOUpgrade, Send.EmptyPayload);
+    }
+
+    public float GetSkillAddition(RefCEOSkill refSkill) => refSkill.Add * (float)Lv;
+
+    public string GetName() => refCEO.Name;
+
+    public string GetCEOIcon() => refCEO.Icon;
+
+    private void ReadSkills()
+    {
+        if (refCEO.Skills.Length == 0)
+        {
+            return;
+        }
+
+        foreach (var piece in refCEO.Skills.Split(','))
+        {
+            if (!int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index))
+            {
+                Debug.LogError("CEO " + refCEO.Index.ToString(CultureInfo.InvariantCulture) + " names a skill that is not a number: \"" + piece + "\"");
+                continue;
+            }
+
+            // The lookup logs an index without a skill row; the CEO simply lacks that skill.
+            var skill = RefCEOSkill.GetRef(index);
+            if (skill != null)
+            {
+                skillList.Add(skill);
+            }
+        }
+    }
+}
