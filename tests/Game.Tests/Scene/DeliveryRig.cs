@@ -77,6 +77,8 @@ internal sealed class DeliveryRig : IDeliveryFloorView
 
     public static DeliveryRig Build(FloorInfo floor)
     {
+        // The rig plays the floor view's part, so the game's own view of this floor steps aside.
+        FactoryViewMgr.Instance.CurrentFactoryView?.HideFloorView(floor.RefFloor.FloorID);
         var root = new GameObject("Floor_rig");
         var road = Child(root.transform, "road");
         road.localEulerAngles = roadTurn;

@@ -5,8 +5,6 @@ namespace Game;
 /// <summary>The bus handlers of the factory views: each model change the picture must follow.</summary>
 public sealed partial class FactoryViewMgr
 {
-    private const string NewFloorWindowName = "NewFloorWindow";
-
     private (SendType Type, BroadcastCallBack Handler)[]? handlers;
 
     public void InitMsg()
@@ -35,7 +33,6 @@ public sealed partial class FactoryViewMgr
         (SendType.WorldChange, OnWorldChange),
         (SendType.FloorUnlock, OnFloorUnlock),
         (SendType.NextFactory, OnNextFactory),
-        (SendType.ShowNewFloor, OnShowNewFloor),
         (SendType.FloorUpgrade, OnFloorUpgrade),
         (SendType.UnlockAllView, OnUnlockAllView),
         (SendType.DiamondChange, OnDiamondChange),
@@ -80,14 +77,6 @@ public sealed partial class FactoryViewMgr
     {
         currentFactoryView?.CreateFloorView();
         currentFactoryView?.RefreshFloor();
-    }
-
-    private void OnShowNewFloor(object[] _objs)
-    {
-        if (_objs.Length > 0 && _objs[0] is FloorInfo)
-        {
-            WindowMgr.Instance.OpenWindow(NewFloorWindowName);
-        }
     }
 
     private void OnFloorEarnCoin(object[] _objs)

@@ -81,6 +81,11 @@ public sealed partial class FloorView
             FloorInfo.productCount2 = 0;
             FloorInfo.truckState = TruckState.Quit;
         }
+
+        if (floorCrane != null)
+        {
+            floorCrane.target = null;
+        }
     }
 
     private ProductView? TakeProductView(ProductInfo product)

@@ -9,7 +9,7 @@ namespace Game;
 /// the crane, the products of the batch in flight and the floating cash figures. Built once per
 /// floor object and reused for any floor of the same look.
 /// </summary>
-public sealed partial class FloorView
+public sealed partial class FloorView : IDeliveryFloorView
 {
     /// <summary>Extra offset of the sixth floor and those above it.</summary>
     public static readonly Vector3 addHeigh = new(0f, 0f, 3.07f);
@@ -19,8 +19,8 @@ public sealed partial class FloorView
     public readonly List<Transform> stepModelList = [];
     public readonly List<FxEarnProxy> earnProxyList = [];
 
-    public float productPoint;
-    public int productListNum;
+    public readonly FloorTruck floorTruck;
+    public readonly FloorCrane? floorCrane;
 
     private readonly Dictionary<ProductInfo, ProductView> productDic = [];
     private readonly int factoryID;
@@ -71,9 +71,25 @@ public sealed partial class FloorView
         {
             productsTR = TruckOf(stepModelList[0])?.Find("Products");
         }
+
+        floorTruck = new FloorTruck(stepModelList);
+        if (craneGo != null && endPoint != null)
+        {
+            floorCrane = new FloorCrane(craneGo, endPoint);
+        }
+        else
+        {
+            Debug.LogError("floor " + _itemGO.name + " has no road/crane or road/EndPoint");
+        }
     }
 
     public GameObject ItemGO { get; }
+
+    /// <summary>Local Z in the truck at which the next new product is put; the truck sets it back to 0 on arrival.</summary>
+    public float productPoint { get; set; }
+
+    /// <summary>Index the next new product gets in the floor's product list.</summary>
+    public int productListNum { get; set; }
 
     public Transform Trans { get; }
 
@@ -96,6 +112,8 @@ public sealed partial class FloorView
     public void SetData(FloorInfo _floorInfo, float heigh)
     {
         FloorInfo = _floorInfo;
+        floorTruck.SetData(this);
+        floorCrane?.SetData(this);
         if (cranePanelGo != null)
         {
             // The model's flag is true while the crane has not been bought.
@@ -139,6 +157,8 @@ public sealed partial class FloorView
             productUseList.Clear();
         }
 
+        floorTruck.ClearData();
+        floorCrane?.ClearData();
         FloorInfo = null;
         State = ItemState.None;
         Trans.localPosition = Vector3.Zero;
@@ -158,6 +178,12 @@ public sealed partial class FloorView
             {
                 view.Update();
             }
+        }
+
+        floorTruck.Update();
+        if (FloorInfo != null && !FloorInfo.CraneUnlock)
+        {
+            floorCrane?.Update();
         }
 
         // Also what sends an opened floor's first truck on its way: it starts with nothing to unload.
@@ -186,6 +212,7 @@ public sealed partial class FloorView
     public void Refresh()
     {
         RefreshAnimSpeed();
+        floorCrane?.RefreshData();
     }
 
     public void RefreshUI()
