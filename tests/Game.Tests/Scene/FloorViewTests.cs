@@ -1,0 +1,44 @@
+using Engine;
+using Game.Tests.Production;
+
+namespace Game.Tests.Scene;
+
+[Collection("Host")]
+public sealed class FloorViewTests
+{
+    [Fact]
+    public void A_set_down_product_pays_once_shows_its_cash_and_slides_to_the_belts_end()
+    {
+        // No crane bought: only the product set down below is ever sold.
+        using var game = SceneFixture.PlayWithFloors((1, 1));
+        var floor = Economy.Floor(1);
+        var view = SceneFixture.FloorView(1);
+        game.Until(() => floor.truckState == TruckState.Uninst, 60 * 30);
+
+        var products = view.productUseList;
+        Assert.Equal(floor.ProductInfoList.Count, products.Count);
+        Assert.Equal(Enumerable.Range(0, products.Count).Select(i => -0.78f * i), products.Select(p => MathF.Round(p.Trans.localPosition.Z, 3)));
+        Assert.Equal(Enumerable.Range(0, products.Count), products.Select(p => p.PdFloor!.productListNum));
+        Assert.All(products, p => Assert.Equal("Product", p.ItemGO.tag));
+        Assert.All(products, p => Assert.Equal(0, p.PdFloor!.floor));
+
+        var earned = new BusRecorder(SendType.FloorEarnCoin);
+        var gold = CurrencyMgr.Instance.Gold;
+        var sold = products[0];
+        sold.ProductInfo!.State = ItemState.InUse;
+        game.Frames(10);
+
+        Assert.Single(earned.Of(SendType.FloorEarnCoin));
+        Assert.Equal(gold + (floor.Gain * 3.0), CurrencyMgr.Instance.Gold, 6);
+        var cash = Engine.Object.FindObjectsOfType<FxEarnProxy>().Single(p => p.gameObject.activeSelf);
+        Assert.Equal("+" + ToolMgr.Instance.ACNumToRound(floor.Gain * 3.0, 3), cash.Text);
+        Assert.Equal(products.Count - 1, floor.productCount2);
+
+        game.Until(() => sold.State == ItemState.None, 60 * 20);
+        Assert.True(System.Numerics.Vector3.Distance(sold.Trans.position, view.ItemGO.transform.Find("TargetPoint")!.position) < 0.01f);
+        Assert.Single(earned.Of(SendType.FloorEarnCoin));
+        game.Frames(150);
+        Assert.False(cash.gameObject.activeSelf);
+        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+    }
+}
