@@ -85,4 +85,28 @@ public sealed class FactoryViewTests
         Assert.Same(floorView, SceneFixture.FloorView(1));
         Assert.Single(view.floorViewDic);
     }
+
+    [Fact]
+    public void The_portal_switches_the_main_camera_off_and_a_factory_request_only_leaves_it()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1), (11, 1));
+        var view = SceneFixture.CurrentView;
+        var camera = Camera.main!;
+
+        Send.SendMsg(SendType.ShowPortal, Send.EmptyPayload);
+
+        Assert.True(FactoryMgr.Instance.InPortal);
+        Assert.False(camera.enabled);
+        var portal = FactoryViewMgr.Instance.PortalDic["Portal_100"];
+        Assert.True(portal.gameObject.activeInHierarchy);
+
+        Send.SendMsg(SendType.NextFactory, Send.EmptyPayload);
+
+        Assert.False(FactoryMgr.Instance.InPortal);
+        Assert.True(camera.enabled);
+        Assert.False(portal.gameObject.activeSelf);
+        Assert.Equal(1, FactoryMgr.Instance.CurFactoryID);
+        Assert.Same(view, SceneFixture.CurrentView);
+        Assert.True(view.ItemGO.activeSelf);
+    }
 }

@@ -41,4 +41,37 @@ public sealed class FloorViewTests
         Assert.False(cash.gameObject.activeSelf);
         Assert.Empty(PendingLayouts.Without(game.Log.Errors));
     }
+
+    [Fact]
+    public void Batch_after_batch_the_crane_sells_every_product_once_and_the_product_objects_are_reused()
+    {
+        var store = SceneFixture.StoreWith((1, 1));
+        store.Set(Economy.FloorKey(FloorInfo.CRANE_UNLOCK, 1), StoredValue.FromInt(0));
+        using var game = Economy.Play(store);
+        var floor = Economy.Floor(1);
+        var earned = new BusRecorder(SendType.FloorEarnCoin);
+        var gold = CurrencyMgr.Instance.Gold;
+        var batches = 0;
+        var lastState = floor.truckState;
+
+        for (var i = 0; i < 60 * 240 && batches < 3; i++)
+        {
+            game.Frames(1);
+            if (floor.truckState != lastState && floor.truckState == TruckState.Enter)
+            {
+                batches++;
+            }
+
+            lastState = floor.truckState;
+        }
+
+        // A batch that restarted the arrival count under products still sliding would strand the truck here.
+        Assert.True(batches == 3, $"{batches} batches; truck {floor.truckState}, to arrive {floor.productCount}, to unload {floor.productCount2}");
+        var paid = earned.Of(SendType.FloorEarnCoin).Count();
+        Assert.True(paid >= 2, "sold " + paid);
+        Assert.Equal(gold + (paid * floor.Gain * 3.0), CurrencyMgr.Instance.Gold, 6);
+        var productObjects = Engine.Object.FindObjectsOfType<Transform>(true).Count(t => t.name == "Box_1(Clone)");
+        Assert.InRange(productObjects, 1, 5);
+        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+    }
 }

@@ -155,6 +155,8 @@ public sealed partial class FloorView : IDeliveryFloorView
             productDic.Clear();
             productWaitList.AddRange(productUseList);
             productUseList.Clear();
+            // Nothing of the batch is left to arrive; the truck may leave when the floor is shown again.
+            FloorInfo.productCount = 0;
         }
 
         floorTruck.ClearData();
@@ -186,8 +188,11 @@ public sealed partial class FloorView : IDeliveryFloorView
             floorCrane?.Update();
         }
 
-        // Also what sends an opened floor's first truck on its way: it starts with nothing to unload.
-        if (FloorInfo != null && FloorInfo.productCount2 <= 0)
+        // The truck leaves once the batch is unloaded and the belt is clear: a new batch restarts
+        // the floor's arrival count, so products still sliding would be counted against it and
+        // the next product set down would vanish unpaid, leaving the truck parked for good. This
+        // is also what sends an opened floor's first truck on its way, with nothing to unload.
+        if (FloorInfo != null && FloorInfo.productCount2 <= 0 && FloorInfo.productCount <= 0)
         {
             FloorInfo.truckState = TruckState.Quit;
         }
