@@ -1,2 +1,4 @@
-// The economy simulator; it plays the game headless once the economy exists.
-System.Console.WriteLine("Balance simulator: no economy to simulate yet.");
+using Balance;
+
+// Plays the whole game headless with a bot and prints how long each milestone takes.
+new Simulation().Run(Report.Print);

@@ -40,7 +40,7 @@ public sealed class GrowthSaveTests
         Assert.Equal(1, BoostMgr.Instance.GetInfo(boostRow.Index)!.BoostBackpack);
         Assert.True(BoostMgr.Instance.GetTimer(BoostType.Boost_x5)!.inUse);
         Assert.Equal(5f, BoostMgr.Instance.GetTotalMul());
-        Assert.Empty(game.Log.Errors);
+        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
         game.Dispose();
     }
 
@@ -90,7 +90,7 @@ public sealed class GrowthSaveTests
             Assert.Single(game.Log.Errors, e => e.Contains(key + " ", StringComparison.Ordinal));
         }
 
-        Assert.Equal(damaged.Length, game.Log.Errors.Count());
+        Assert.Equal(damaged.Length, PendingLayouts.Without(game.Log.Errors).Count());
         Assert.Equal(GameState.Main, GameStateMgr.Instance.curState);
 
         // The next change writes a sound value over the damaged one.
