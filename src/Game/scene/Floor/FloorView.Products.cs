@@ -75,6 +75,7 @@ public sealed partial class FloorView
         productUseList.Clear();
         productPoint = 0f;
         productListNum = 0;
+        floorCrane?.target = null;
         if (FloorInfo != null)
         {
             FloorInfo.productCount = 0;

@@ -22,6 +22,9 @@ public sealed partial class FloorView
     public float productPoint;
     public int productListNum;
 
+    public readonly FloorTruck floorTruck;
+    public readonly FloorCrane? floorCrane;
+
     private readonly Dictionary<ProductInfo, ProductView> productDic = [];
     private readonly int factoryID;
     private readonly Transform? productParent;
@@ -71,6 +74,9 @@ public sealed partial class FloorView
         {
             productsTR = TruckOf(stepModelList[0])?.Find("Products");
         }
+
+        floorTruck = new FloorTruck(stepModelList);
+        floorCrane = craneGo != null && endPoint != null ? new FloorCrane(craneGo, endPoint) : null;
     }
 
     public GameObject ItemGO { get; }
@@ -96,6 +102,8 @@ public sealed partial class FloorView
     public void SetData(FloorInfo _floorInfo, float heigh)
     {
         FloorInfo = _floorInfo;
+        floorTruck.SetData(this);
+        floorCrane?.SetData(this);
         if (cranePanelGo != null)
         {
             // The model's flag is true while the crane has not been bought.
@@ -139,6 +147,7 @@ public sealed partial class FloorView
             productUseList.Clear();
         }
 
+        floorTruck.ClearData();
         FloorInfo = null;
         State = ItemState.None;
         Trans.localPosition = Vector3.Zero;
@@ -158,6 +167,12 @@ public sealed partial class FloorView
             {
                 view.Update();
             }
+        }
+
+        floorTruck.Update();
+        if (!FloorInfo.CraneUnlock)
+        {
+            floorCrane?.Update();
         }
 
         // Also what sends an opened floor's first truck on its way: it starts with nothing to unload.
@@ -186,6 +201,7 @@ public sealed partial class FloorView
     public void Refresh()
     {
         RefreshAnimSpeed();
+        floorCrane?.RefreshData();
     }
 
     public void RefreshUI()
