@@ -37,16 +37,8 @@ public sealed class FactoryDragProduct
     /// <summary>The product under the player's finger; null when none is held.</summary>
     public Transform? Held => isClick ? touchProduct : null;
 
-    /// <summary>Where a product let go counts as delivered: the conveyor's start at the height of its floor.</summary>
-    public Vector3 DropPoint
-    {
-        get
-        {
-            var start = FactoryMgr.Instance.RefWorld?.StartFactory ?? 1;
-            var factoryX = FactorySpacing * ((curFactory?.FactoryID ?? start) - start);
-            return new Vector3(factoryX + dropOffset.X, dropOffset.Y, floorZ);
-        }
-    }
+    /// <summary>Where a product let go counts as delivered: the start of its floor's conveyor in the shown factory.</summary>
+    public Vector3 DropPointFor(Transform product) => DropPoint(product.position.Z);
 
     public void Update()
     {
@@ -70,7 +62,7 @@ public sealed class FactoryDragProduct
         if (Input.GetMouseButtonUp(0) && isClick && touchProduct != null)
         {
             CameraViewMgr.Instance.IsMove = true;
-            if (Vector3.Distance(touchProduct.position, DropPoint) < DropRadius)
+            if (Vector3.Distance(touchProduct.position, DropPoint(floorZ)) < DropRadius)
             {
                 Deliver(touchProduct);
             }
@@ -161,6 +153,15 @@ public sealed class FactoryDragProduct
         {
             touchProduct = null;
         }
+    }
+
+    // X counts from the world's first factory, so later worlds drop at their own factories.
+    private Vector3 DropPoint(float z)
+    {
+        var manager = FactoryMgr.Instance;
+        var start = manager.RefWorld?.StartFactory ?? manager.CurFactoryID;
+        var factory = manager.GetFacotryInfoFromID(manager.CurFactoryID)?.FactoryID ?? start;
+        return new Vector3((FactorySpacing * (factory - start)) + dropOffset.X, dropOffset.Y, z);
     }
 
     /// <summary>The pointer on the plane through the held product, at its depth from the camera.</summary>
