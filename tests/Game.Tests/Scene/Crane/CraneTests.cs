@@ -42,6 +42,23 @@ public sealed class CraneTests
         Assert.Empty(rig.Errors());
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(12, 3)]
+    [InlineData(25, 6)]
+    public void RopeRunsFasterEveryFiveLevels(int level, int factor)
+    {
+        using var game = TestGame.Play();
+        var rig = DeliveryRig.Open(game, level);
+        game.Until(() => rig.Crane.currentStateType == FloorCrane.StateType.CollectTarget && rig.Crane.craneRopeLength < -1.05f, DeliveryRig.FrameBudget);
+        var before = rig.Crane.craneRopeLength;
+
+        game.Frames(1);
+
+        Assert.Equal(FloorCrane.StateType.CollectTarget, rig.Crane.currentStateType);
+        Assert.Equal(-factor * TestGame.FrameSeconds, rig.Crane.craneRopeLength - before, 4);
+    }
+
     [Fact]
     public void CraneWaitsForAParkedTruckAndDriftsHome()
     {

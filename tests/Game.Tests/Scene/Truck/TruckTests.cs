@@ -100,6 +100,35 @@ public sealed class TruckTests
     }
 
     [Fact]
+    public void DriveOfAViewThatGoesSpareWaitsAndCarriesOnWhenTheFloorIsShownAgain()
+    {
+        using var game = TestGame.Play();
+        var rig = DeliveryRig.Open(game, crane: false);
+        game.Until(() => rig.Floor.truckState == TruckState.Enter, DeliveryRig.FrameBudget);
+        game.Frames(60);
+        var drivenFrames = 60;
+
+        rig.View.ClearData();
+        var stoppedAt = rig.TruckTransform.localPosition.Z;
+        game.Frames(300);
+        Assert.Equal(stoppedAt, rig.TruckTransform.localPosition.Z);
+        Assert.Equal(TruckState.Enter, rig.Floor.truckState);
+
+        rig.View.SetData(rig.Floor, FactoryViewMgr.FLOOR_HEIGHT);
+        game.Until(
+            () =>
+            {
+                drivenFrames++;
+                return rig.Floor.truckState == TruckState.Uninst;
+            },
+            DeliveryRig.FrameBudget);
+
+        // The drive takes its own time in all, not a fresh one from where it stopped.
+        Assert.InRange(drivenFrames, (rig.Floor.truckSpeed * 60f) - 3f, (rig.Floor.truckSpeed * 60f) + 3f);
+        Assert.Equal(TruckPositions.Parked(1), rig.TruckTransform.localPosition.Z, 3);
+    }
+
+    [Fact]
     public void TutorialDrivesInShortParksAndPointsAtTheFrontProduct()
     {
         using var game = TestGame.Play();
