@@ -4,182 +4,89 @@ using Engine;
 namespace Game.Tests.Scene;
 
 /// <summary>
-/// One floor's road built in code with the child paths of the floor template ("road/crane",
-/// "road/EndPoint", "road/levelNN/truck/Products"), bound to a floor of the booted game. It plays
-/// the floor and product views' part of the delivery: it puts the batch's products in the truck,
-/// pays a product the first frame it is set down, and sends the empty truck away.
+/// The first floor of the booted game, opened, with its real floor view on the floor template:
+/// its truck, crane and products, and the player's pointer aimed through the main camera.
 /// </summary>
-internal sealed class DeliveryRig : IDeliveryFloorView
+internal sealed class DeliveryRig
 {
-    /// <summary>The road is turned so that its local Z, the trucks' and the trolley's travel, runs along world +X.</summary>
-    private static readonly Vector3 roadTurn = new(0f, 90f, 0f);
+    /// <summary>Long enough for a few batches at the first levels' speeds.</summary>
+    public const int FrameBudget = 60 * 120;
 
-    private readonly List<(ProductInfo Record, GameObject Go)> products = [];
-    private readonly HashSet<ProductInfo> paid = [];
-
-    private DeliveryRig(FloorInfo floor, GameObject root)
+    private DeliveryRig(TestGame game, FloorInfo floor, FloorView view)
     {
+        Game = game;
         Floor = floor;
-        Root = root;
-        var road = root.transform.Find("road")!;
-        Slots = [.. Enumerable.Range(1, 10).Select(n => road.Find("level" + n.ToString("00"))!)];
-        Crane = new FloorCrane(road.Find("crane")!.gameObject, road.Find("EndPoint")!);
-        Truck = new FloorTruck(Slots);
-        Truck.SetData(this);
-        Crane.SetData(this);
-        Crane.RefreshVisible();
-        root.AddComponent<RigDriver>().Tick = Step;
+        View = view;
+        Earned = new BusRecorder(SendType.FloorEarnCoin);
     }
+
+    public TestGame Game { get; }
 
     public FloorInfo Floor { get; }
 
-    public GameObject Root { get; }
+    public FloorView View { get; }
 
-    public IReadOnlyList<Transform> Slots { get; }
+    public FloorCrane Crane => View.floorCrane!;
 
-    public FloorCrane Crane { get; }
+    public FloorTruck Truck => View.floorTruck;
 
-    public FloorTruck Truck { get; }
-
-    public FloorInfo? FloorInfo => Floor;
-
-    public float productPoint { get; set; }
-
-    public int productListNum { get; set; }
-
-    /// <summary>Products paid by this rig, once each.</summary>
-    public int Paid { get; private set; }
-
-    /// <summary>The crane's rope length on each frame a product was first seen sold.</summary>
-    public List<float> RopeAtSale { get; } = [];
-
-    /// <summary>The truck of this floor's position.</summary>
     public Transform TruckTransform => Truck.Trans!;
 
-    public Transform ProductsTR => TruckTransform.Find("Products")!;
+    public Transform Products => TruckTransform.Find("Products")!;
 
-    public IEnumerable<GameObject> ProductObjects => products.Select(p => p.Go);
+    /// <summary>Every payment of a sold product on the current factory.</summary>
+    public BusRecorder Earned { get; }
 
-    /// <summary>The first floor of the first factory, opened and levelled up, with or without its crane bought.</summary>
-    public static FloorInfo OpenFirstFloor(int level = 1, bool crane = true)
+    public int Paid => Earned.Heard.Count;
+
+    public static DeliveryRig Open(TestGame game, int level = 1, bool crane = true)
     {
         var floor = FactoryMgr.Instance.FactoryDic[1].FloorDic[1];
+        // As if bought before: the floor view shows the crane from the start.
+        floor.CraneUnlock = !crane;
         Assert.True(floor.TryUnlock(false, false));
         while (floor.Level < level)
         {
             floor.UpgradeSuccess();
         }
 
-        // What the floor overlay does once the crane is bought.
-        floor.CraneUnlock = !crane;
-        return floor;
+        var view = FactoryViewMgr.Instance.CurrentFactoryView?.GetFloorViewWithID(1);
+        Assert.NotNull(view);
+        game.Frames(2);
+        return new DeliveryRig(game, floor, view!);
     }
 
-    public static DeliveryRig Build(FloorInfo floor)
+    /// <summary>Error lines, without those of windows whose layouts are still to come (opening a floor opens one).</summary>
+    public IEnumerable<string> Errors() =>
+        PendingLayouts.Without(Game.Log.Errors).Where(line => !line.EndsWith("NewFloorWindow", StringComparison.Ordinal) && !line.Contains("NewFloorWindow资源", StringComparison.Ordinal));
+
+    public void UntilParked() => Game.Until(() => Floor.truckState == TruckState.Uninst && Products.childCount > 0, FrameBudget);
+
+    /// <summary>A free product waiting in the truck.</summary>
+    public Transform FrontProduct() =>
+        Enumerable.Range(0, Products.childCount).Select(Products.GetChild)
+            .First(p => p.gameObject.activeInHierarchy && p.gameObject.tag == ProductTags.Free);
+
+    public static Vector2 ScreenPoint(Vector3 world)
     {
-        // The rig plays the floor view's part, so the game's own view of this floor steps aside.
-        FactoryViewMgr.Instance.CurrentFactoryView?.HideFloorView(floor.RefFloor.FloorID);
-        var root = new GameObject("Floor_rig");
-        var road = Child(root.transform, "road");
-        road.localEulerAngles = roadTurn;
-        var template = Resources.Load<GameObject>("Prefab/Crane/Crane");
-        Assert.NotNull(template);
-        var crane = Engine.Object.Instantiate(template!, road, false);
-        crane.name = "crane";
-        crane.transform.localPosition = new Vector3(0f, 0f, FloorCrane.RestZ);
-        crane.SetActive(false);
-        Child(road, "EndPoint").localPosition = new Vector3(0f, 0f, 1.5f);
-        for (var n = 1; n <= 10; n++)
+        var camera = Camera.main;
+        Assert.NotNull(camera);
+        return camera!.WorldToScreenPoint(world).XY();
+    }
+
+    /// <summary>Presses on <paramref name="from"/>, drags in steps to <paramref name="to"/> (world points) and lets go.</summary>
+    public void Drag(Vector3 from, Vector3 to, int steps = 10, Action? whileHeld = null)
+    {
+        Input.FeedPointer(ScreenPoint(from), true);
+        Game.Frames(1);
+        for (var i = 1; i <= steps; i++)
         {
-            // Beside the crane's hook line (world Z −2) and back along the road, out of the drop point's reach.
-            var slot = Child(road, "level" + n.ToString("00"));
-            slot.localPosition = new Vector3(2f, 0f, -4f);
-            var truck = Child(slot, "truck");
-            truck.localPosition = new Vector3(0f, 0f, TruckPositions.Away);
-            Child(truck, "Products").localPosition = new Vector3(0f, 0.8f, 0f);
+            Input.FeedPointer(ScreenPoint(Vector3.Lerp(from, to, i / (float)steps)), true);
+            Game.Frames(1);
+            whileHeld?.Invoke();
         }
 
-        return new DeliveryRig(floor, root);
+        Input.FeedPointer(ScreenPoint(to), false);
+        Game.Frames(1);
     }
-
-    public Vector3 DropPoint => new(1.5f, 0.7f, -2f);
-
-    private static Transform Child(Transform parent, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        return go.transform;
-    }
-
-    private void Step()
-    {
-        StackNewProducts();
-        PaySetDown();
-        Truck.Update();
-        if (!Floor.CraneUnlock)
-        {
-            Crane.Update();
-        }
-
-        if (Floor.productCount2 <= 0)
-        {
-            Floor.truckState = TruckState.Quit;
-        }
-    }
-
-    private void StackNewProducts()
-    {
-        foreach (var record in Floor.ProductInfoList)
-        {
-            if (record.State == ItemState.None || products.Any(p => p.Record == record))
-            {
-                continue;
-            }
-
-            var go = new GameObject("Box_" + record.SID) { tag = ProductTags.Free, layer = LayerMask.ProductLayer };
-            go.transform.SetParent(ProductsTR, false);
-            go.transform.localPosition = new Vector3(0f, 0f, productPoint);
-            productPoint -= 0.78f;
-            var collider = go.AddComponent<BoxCollider>();
-            collider.size = new Vector3(0.6f);
-            var pd = go.AddComponent<PdFloor>();
-            pd.productListNum = productListNum++;
-            pd.floor = Floor.FactoryInfo.FactoryID * 10 + Floor.GetFloorID() - 11;
-            var body = new GameObject("box");
-            body.transform.SetParent(go.transform, false);
-            products.Add((record, go));
-        }
-    }
-
-    // What a product view does with its product: pay on the first frame it is sold, then arrive.
-    private void PaySetDown()
-    {
-        for (var i = products.Count - 1; i >= 0; i--)
-        {
-            var (record, go) = products[i];
-            if (record.State == ItemState.InUse && paid.Add(record))
-            {
-                RopeAtSale.Add(Crane.craneRopeLength);
-                Paid++;
-                Floor.AddCoin();
-                Floor.productCount2 -= 1;
-                Floor.productCount -= 1;
-                go.transform.SetParent(Root.transform, true);
-            }
-            else if (record.State == ItemState.None || record.FloorInfo != Floor)
-            {
-                Engine.Object.Destroy(go);
-                products.RemoveAt(i);
-                paid.Remove(record);
-            }
-        }
-    }
-}
-
-/// <summary>Calls the rig once a frame, after the game's own start-up object.</summary>
-internal sealed class RigDriver : MonoBehaviour
-{
-    public Action? Tick;
-
-    protected override void Update() => Tick?.Invoke();
 }

@@ -17,7 +17,7 @@ public sealed class FloorCrane
     // The rope end hangs at this child index path below the crane: the rope is a chain of links.
     private static readonly int[] ropePath = [0, 1, 0, 0, 0, 0, 0];
 
-    public IDeliveryFloorView? FloorView;
+    public FloorView? FloorView;
     public FloorInfo? FloorInfo;
     public FactoryInfo? curFactory;
     public readonly GameObject craneGO;
@@ -35,14 +35,12 @@ public sealed class FloorCrane
     public StateType currentStateType;
     public string animName = "";
 
-    private readonly GameObject? trail;
 
     public FloorCrane(GameObject _itemGO, Transform _endPoint)
     {
         craneGO = _itemGO;
         craneTrans = _itemGO.transform;
         endPoint = _endPoint;
-        trail = craneTrans.Find("Trail")?.gameObject;
         craneAnim = craneTrans.childCount > 0 ? craneTrans.GetChild(0).GetComponent<Animator>() : null;
         craneRope = FollowPath(craneTrans);
         origin = craneRope != null && craneRope.childCount > 0 ? craneRope.GetChild(0) : null;
@@ -85,7 +83,7 @@ public sealed class FloorCrane
     /// <summary>Rope speed factor by level: 1 below level 5, up to 6 at level 25.</summary>
     public int RopeLevel => FloorInfo == null ? 1 : FloorInfo.Level / 5 + 1;
 
-    public void SetData(IDeliveryFloorView floorView)
+    public void SetData(FloorView floorView)
     {
         FloorView = floorView;
         FloorInfo = floorView.FloorInfo;
@@ -111,17 +109,6 @@ public sealed class FloorCrane
 
     public void ClearData()
     {
-    }
-
-    /// <summary>The crane is shown only once bought; its trail follows the speed boost.</summary>
-    public void RefreshVisible()
-    {
-        var bought = FloorInfo != null && !FloorInfo.CraneUnlock;
-        craneGO.SetActive(bought);
-        if (bought)
-        {
-            trail?.SetActive(FactoryMgr.Instance.BoostOpen);
-        }
     }
 
     public void Update()

@@ -14,6 +14,7 @@ public sealed class FactoryView
     public readonly Dictionary<int, FloorView> floorViewDic = [];
 
     private readonly List<FloorView> floorViewList = [];
+    private readonly FactoryDragProduct dragProduct = new();
     private readonly float offsetPosX;
 
     public FactoryView(GameObject _itemGO)
@@ -40,6 +41,9 @@ public sealed class FactoryView
 
     /// <summary>Spare floor views, cleared and waiting for a floor of their look.</summary>
     public IReadOnlyList<FloorView> SpareFloorViews => floorViewList;
+
+    /// <summary>Unloading by hand, for the factory on screen.</summary>
+    public FactoryDragProduct DragProduct => dragProduct;
 
     public void SetData(FactoryInfo _factoryInfo, bool showAnim, bool isRight, Action? action)
     {
@@ -79,6 +83,8 @@ public sealed class FactoryView
                 view.Update();
             }
         }
+
+        dragProduct.Update();
     }
 
     public void CreateFloorView()

@@ -12,6 +12,13 @@ public sealed partial class FloorView
 
     private const string ProductFolder = "Product";
 
+    // The truck may bring the next batch while the last one still slides, and a new batch starts
+    // the floor's arrival count afresh; products of an earlier batch must not count against it.
+    private int currentBatch;
+
+    /// <summary>True while <paramref name="batch"/> is the batch the floor's arrival count belongs to.</summary>
+    public bool IsCurrentBatch(int batch) => batch == currentBatch;
+
     public void RefreshProductView()
     {
         if (FloorInfo == null || productsTR == null)
@@ -75,6 +82,7 @@ public sealed partial class FloorView
         productUseList.Clear();
         productPoint = 0f;
         productListNum = 0;
+        floorCrane?.target = null;
         if (FloorInfo != null)
         {
             FloorInfo.productCount = 0;
@@ -82,10 +90,6 @@ public sealed partial class FloorView
             FloorInfo.truckState = TruckState.Quit;
         }
 
-        if (floorCrane != null)
-        {
-            floorCrane.target = null;
-        }
     }
 
     private ProductView? TakeProductView(ProductInfo product)
@@ -111,6 +115,12 @@ public sealed partial class FloorView
             view.Trans.localPosition = Vector3.Zero;
         }
 
+        if (productListNum == 0)
+        {
+            currentBatch++;
+        }
+
+        view.Stamp(this, currentBatch);
         view.Trans.localPosition = view.Trans.localPosition.WithZ(productPoint);
         productPoint -= ProductSpacing;
         var pdFloor = view.PdFloor;

@@ -9,7 +9,7 @@ namespace Game;
 /// the crane, the products of the batch in flight and the floating cash figures. Built once per
 /// floor object and reused for any floor of the same look.
 /// </summary>
-public sealed partial class FloorView : IDeliveryFloorView
+public sealed partial class FloorView
 {
     /// <summary>Extra offset of the sixth floor and those above it.</summary>
     public static readonly Vector3 addHeigh = new(0f, 0f, 3.07f);
@@ -155,8 +155,6 @@ public sealed partial class FloorView : IDeliveryFloorView
             productDic.Clear();
             productWaitList.AddRange(productUseList);
             productUseList.Clear();
-            // Nothing of the batch is left to arrive; the truck may leave when the floor is shown again.
-            FloorInfo.productCount = 0;
         }
 
         floorTruck.ClearData();
@@ -188,11 +186,8 @@ public sealed partial class FloorView : IDeliveryFloorView
             floorCrane?.Update();
         }
 
-        // The truck leaves once the batch is unloaded and the belt is clear: a new batch restarts
-        // the floor's arrival count, so products still sliding would be counted against it and
-        // the next product set down would vanish unpaid, leaving the truck parked for good. This
-        // is also what sends an opened floor's first truck on its way, with nothing to unload.
-        if (FloorInfo != null && FloorInfo.productCount2 <= 0 && FloorInfo.productCount <= 0)
+        // Also what sends an opened floor's first truck on its way: it starts with nothing to unload.
+        if (FloorInfo != null && FloorInfo.productCount2 <= 0)
         {
             FloorInfo.truckState = TruckState.Quit;
         }

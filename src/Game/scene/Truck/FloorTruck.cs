@@ -27,6 +27,7 @@ public sealed class FloorTruck
     private float targetPoint;
     private bool registered;
     private bool bound;
+    private bool waitingForBelt;
 
     public FloorTruck(IReadOnlyList<Transform> _itemGO)
     {
@@ -42,7 +43,7 @@ public sealed class FloorTruck
         tutorialFinish = TutorialFinish;
     }
 
-    public IDeliveryFloorView? FloorView { get; private set; }
+    public FloorView? FloorView { get; private set; }
 
     public FloorInfo? FloorInfo { get; private set; }
 
@@ -53,7 +54,7 @@ public sealed class FloorTruck
     /// <summary>A drive in or out is under way.</summary>
     public bool IsMoving => isMove;
 
-    public void SetData(IDeliveryFloorView _floorView)
+    public void SetData(FloorView _floorView)
     {
         var lastFloor = FloorInfo;
         var lastTruck = Trans;
@@ -80,6 +81,7 @@ public sealed class FloorTruck
         {
             moveTW.Forget();
             isMove = false;
+            waitingForBelt = false;
         }
     }
 
@@ -93,6 +95,12 @@ public sealed class FloorTruck
     {
         if (!bound || isMove)
         {
+            return;
+        }
+
+        if (waitingForBelt)
+        {
+            CallNextBatch();
             return;
         }
 
@@ -125,9 +133,31 @@ public sealed class FloorTruck
         isMove = false;
         if (FloorInfo!.truckState != TruckState.Ready)
         {
-            RestartStack();
-            FloorInfo.truckState = TruckState.Ready;
+            waitingForBelt = true;
+            CallNextBatch();
         }
+    }
+
+    // A new batch restarts the floor's count of products still on the belt, so a product of the
+    // last batch that had not yet arrived would end the new batch early and its products would
+    // never be paid. The truck therefore waits out of sight until the belt is clear.
+    private void CallNextBatch()
+    {
+        var floor = FloorInfo!;
+        if (floor.truckState != TruckState.Quit)
+        {
+            waitingForBelt = false;
+            return;
+        }
+
+        if (floor.productCount > 0)
+        {
+            return;
+        }
+
+        waitingForBelt = false;
+        RestartStack();
+        floor.truckState = TruckState.Ready;
     }
 
     private void TruckMove(object[] objs)
