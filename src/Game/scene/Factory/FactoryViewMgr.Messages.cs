@@ -29,17 +29,14 @@ public sealed partial class FactoryViewMgr
         (SendType.HidePortal, OnHidePortal),
         (SendType.PreFactory, OnPreFactory),
         (SendType.ShowPortal, OnShowPortal),
-        (SendType.GoldChange, OnGoldChange),
         (SendType.WorldChange, OnWorldChange),
         (SendType.FloorUnlock, OnFloorUnlock),
         (SendType.NextFactory, OnNextFactory),
         (SendType.FloorUpgrade, OnFloorUpgrade),
         (SendType.UnlockAllView, OnUnlockAllView),
-        (SendType.DiamondChange, OnDiamondChange),
         (SendType.FloorEarnCoin, OnFloorEarnCoin),
         (SendType.FactoryChange, OnFactoryChange),
         (SendType.SpeedBoostOpen, OnSpeedBoostOpen),
-        (SendType.RefreshFloorView, OnRefreshFloorView),
         (SendType.ProductInfoChange, OnProductInfoChange),
         (SendType.ProductMoveComplete, OnProductMoveComplete),
         (SendType.FloorPrestigeUpgrade, OnFloorPrestigeUpgrade),
@@ -58,12 +55,6 @@ public sealed partial class FactoryViewMgr
     private void OnNextFactory(object[] _objs) => NextFactor(true);
 
     private void OnShowPortal(object[] _objs) => ShowPortal();
-
-    private void OnGoldChange(object[] _objs) => RefreshUI();
-
-    private void OnDiamondChange(object[] _objs) => RefreshUI();
-
-    private void OnRefreshFloorView(object[] _objs) => RefreshUI();
 
     private void OnWorldChange(object[] _objs) => ChangeWorld();
 

@@ -151,8 +151,6 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
         currentFactoryView.GetFloorViewWithID(FloorID)?.ProductComplete(productInfo);
     }
 
-    public void RefreshUI() => currentFactoryView?.RefreshUI();
-
     private void LeavePortal()
     {
         FactoryMgr.Instance.InPortal = false;

@@ -215,10 +215,6 @@ public sealed partial class FloorView
         floorCrane?.RefreshData();
     }
 
-    public void RefreshUI()
-    {
-    }
-
     private static Transform? TruckOf(Transform slot) => slot.childCount > 0 ? slot.GetChild(0) : null;
 
     // The truck model and the conveyor speed are set once the object is active in the scene.
