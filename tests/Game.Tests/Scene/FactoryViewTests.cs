@@ -109,4 +109,25 @@ public sealed class FactoryViewTests
         Assert.Same(view, SceneFixture.CurrentView);
         Assert.True(view.ItemGO.activeSelf);
     }
+
+    [Fact]
+    public void A_new_world_shows_its_first_factory_at_the_origin_and_nothing_of_the_old_one()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 2), (2, 1), (11, 1), (31, 1));
+        var old = SceneFixture.CurrentView;
+
+        FactoryMgr.Instance.EnterNextWorld();
+
+        var view = SceneFixture.CurrentView;
+        Assert.Equal(4, FactoryMgr.Instance.CurFactoryID);
+        Assert.Same(FactoryMgr.Instance.FactoryDic[4], view.FactoryInfo);
+        Assert.Equal(Vector3.Zero, view.Trans.position);
+        Assert.Equal([31], view.floorViewDic.Keys);
+        Assert.Equal("Floor_Train(Clone)", view.floorViewDic[31].ItemGO.name);
+        Assert.False(old.ItemGO.activeSelf);
+        Assert.All(FactoryViewMgr.Instance.FactoryViewDic.Values.Where(v => v != view), v => Assert.False(v.ItemGO.activeSelf));
+        game.Frames(60);
+        Assert.Equal(CameraViewMgr.Instance.DefaultPos.X, Camera.main!.transform.position.X, 2);
+        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+    }
 }

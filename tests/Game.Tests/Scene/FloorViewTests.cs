@@ -74,4 +74,22 @@ public sealed class FloorViewTests
         Assert.InRange(productObjects, 1, 5);
         Assert.Empty(PendingLayouts.Without(game.Log.Errors));
     }
+
+    [Theory]
+    [InlineData(1, -1)]
+    [InlineData(5, 0)]
+    [InlineData(12, 1)]
+    [InlineData(24, 2)]
+    [InlineData(25, 3)]
+    public void The_truck_shows_the_model_of_its_floors_step_level_in_its_own_slot(int level, int model)
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1), (2, level));
+        game.Frames(2);
+
+        var slots = SceneFixture.FloorView(2).stepModelList;
+        Assert.Equal([false, true, false, false, false, false, false, false, false, false], slots.Select(s => s.gameObject.activeSelf));
+        var truck = slots[1].GetChild(0);
+        Assert.Equal(Enumerable.Range(0, 4).Select(k => k == model), Enumerable.Range(0, 4).Select(k => truck.GetChild(k).gameObject.activeSelf));
+        Assert.Same(truck.Find("Products"), SceneFixture.FloorView(2).ProductsTR);
+    }
 }
