@@ -43,6 +43,10 @@ public sealed class CameraViewTests
 
         Drag(game, 0f, Screen.height);
         Assert.Equal(bottom, camera.TargetPos.Z, 3);
+
+        // Asked to show the next floor to open, the camera heads for the top.
+        Send.SendMsg(SendType.CameraToLastLockFloor, Send.EmptyPayload);
+        Assert.Equal(bottom + 14.0f, camera.TargetPos.Z, 3);
         Assert.Empty(PendingLayouts.Without(game.Log.Errors));
     }
 
