@@ -172,8 +172,10 @@ public sealed partial class FloorView
             return;
         }
 
-        foreach (var view in productUseList)
+        // By index: a payment reaches listeners of the bus, which must not be able to break the walk.
+        for (var i = 0; i < productUseList.Count; i++)
         {
+            var view = productUseList[i];
             if (view.State != ItemState.None)
             {
                 view.Update();
