@@ -92,4 +92,26 @@ public sealed class FloorViewTests
         Assert.Equal(Enumerable.Range(0, 4).Select(k => k == model), Enumerable.Range(0, 4).Select(k => truck.GetChild(k).gameObject.activeSelf));
         Assert.Same(truck.Find("Products"), SceneFixture.FloorView(2).ProductsTR);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_cash_text_gets_a_second_line_with_the_multiplier_while_a_boost_runs(bool boosted)
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1));
+        if (boosted)
+        {
+            BoostMgr.Instance.AddBoost(BoostMgr.Instance.infoList[0].index, true, false);
+        }
+
+        game.Until(() => Economy.Floor(1).truckState == TruckState.Uninst, 60 * 30);
+        SceneFixture.FloorView(1).productUseList[0].ProductInfo!.State = ItemState.InUse;
+        game.Frames(2);
+
+        var text = Engine.Object.FindObjectsOfType<FxEarnProxy>().Single().Text;
+        var mul = BoostMgr.Instance.TotalMul;
+        Assert.Equal(boosted, mul > 1f);
+        var secondLine = text.Contains('\n') ? text[text.IndexOf('\n')..] : "";
+        Assert.Equal(boosted ? "\nx" + mul.ToString(System.Globalization.CultureInfo.InvariantCulture) : "", secondLine);
+    }
 }
