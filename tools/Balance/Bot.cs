@@ -19,6 +19,9 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
 
     private const int MostActionsPerDecision = 60;
 
+    /// <summary>While saving, a purchase costing at most this share of the target is still made.</summary>
+    private const double SmallShare = 0.05;
+
     private int craneLess;
     private double totalRate;
     private double frontRate;
@@ -34,7 +37,7 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
     {
         var manager = FactoryMgr.Instance;
         CollectPots();
-        if (HireOrLevelCEO() || MoveOn(manager))
+        if (SpendDiamonds() || MoveOn(manager))
         {
             return true;
         }
@@ -51,17 +54,30 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
         AddOpeningOffer(manager, factory, offers);
         AddResearchOffers(offers);
 
-        var best = offers.Where(o => o.Gain > 0).MinBy(o => o.Cost / o.Gain);
-        if (best == null || best.Cost / best.Gain > LongestPayback || best.Cost > CurrencyMgr.Instance.Gold)
+        var gold = CurrencyMgr.Instance.Gold;
+        var worth = offers.Where(o => o.Gain > 0 && o.Cost / o.Gain <= LongestPayback).ToList();
+        var best = worth.MinBy(o => o.Cost / o.Gain);
+        if (best == null)
         {
             return false;
+        }
+
+        // Saving for the best offer; small purchases that hardly delay it are still made meanwhile.
+        if (best.Cost > gold)
+        {
+            best = worth.Where(o => o.Cost <= gold && o.Cost <= best.Cost * SmallShare).MinBy(o => o.Cost / o.Gain);
+            if (best == null)
+            {
+                return false;
+            }
         }
 
         best.Buy();
         return Acted(best.Name);
     }
 
-    private bool HireOrLevelCEO()
+    /// <summary>Diamonds buy nothing else the bot could want: CEOs first, then epic research.</summary>
+    private bool SpendDiamonds()
     {
         var ceos = CEOMgr.Instance;
         if (ceos.HasCEOLock() && ceos.CanHire(0))
@@ -76,6 +92,15 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
             {
                 ceo.Upgrade(false);
                 return Acted("level CEO " + ceo.GetName());
+            }
+        }
+
+        foreach (var info in UpgradeMgr.Instance.GetTypeList(UpgradeType.Epic))
+        {
+            if (info.CanUpgrade())
+            {
+                info.Upgrade(false);
+                return Acted("epic research " + info.refUpgrade.Name);
             }
         }
 
@@ -177,7 +202,7 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
     private void AddResearchOffers(List<Offer> offers)
     {
         var gold = CurrencyMgr.Instance.Gold;
-        foreach (var info in UpgradeMgr.Instance.upgradeDic.Values.SelectMany(list => list))
+        foreach (var info in UpgradeMgr.Instance.GetTypeList(UpgradeType.Common))
         {
             if (!info.IsUnLock() || info.IsMax())
             {
@@ -193,17 +218,6 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
                 _ => 0,
             };
             var cost = info.GetCost();
-            if (row.UpgradeType == UpgradeType.Epic)
-            {
-                if (info.CanUpgrade())
-                {
-                    info.Upgrade(false);
-                    Acted("epic research " + row.Name);
-                }
-
-                continue;
-            }
-
             // Conveniences are bought when they cost next to nothing.
             if (gain == 0 && cost <= gold * 0.02)
             {
@@ -216,12 +230,18 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
 
     private bool Prestige(FactoryMgr manager)
     {
-        var world = manager.RefWorld!;
-        for (var id = world.StartFactory; id <= world.EndFactory; id++)
+        // A prestige sets a floor back to level 1: worth it only once the factory has nothing left to open.
+        var factory = manager.GetCurrentFactory()!;
+        if (!factory.IsCompleted())
+        {
+            return false;
+        }
+
+        for (var id = manager.RefWorld!.StartFactory; id <= factory.FactoryID; id++)
         {
             foreach (var floor in manager.FactoryDic[id].FloorDic.Values)
             {
-                if (floor.State == FloorState.Unlock && floor.IsMax() && !floor.IsPrestigeMax() && ClimbCost(floor) <= PrestigeClimbSeconds * totalRate)
+                if (floor.State == FloorState.Unlock && floor.IsMax() && !floor.IsPrestigeMax() && ClimbCost(floor) <= PrestigeClimbSeconds * milestones.Income)
                 {
                     floor.PrestigeUpgrade();
                     return Acted("prestige floor " + floor.RefFloor.FloorID);

@@ -10,7 +10,7 @@ internal static class FloorRate
 {
     public static double At(FloorInfo floor, int level, double prestigeFactor = 1)
     {
-        if (level < 1 || floor.Level < 1 && level != 1)
+        if (level < 1 || (floor.Level < 1 && level != 1))
         {
             return 0;
         }

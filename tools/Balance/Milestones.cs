@@ -24,6 +24,9 @@ internal sealed class Milestones
 
     public IReadOnlyList<Row> Rows => rows;
 
+    /// <summary>Error lines the game logged while it was played.</summary>
+    public IReadOnlyList<string> Errors { get; set; } = [];
+
     public void Earn(double amount)
     {
         if (amount > 0)
@@ -42,8 +45,12 @@ internal sealed class Milestones
         }
     }
 
+    /// <summary>Every action with its time, for reading how the bot played.</summary>
+    public TextWriter? Trace { get; set; }
+
     public void Action(string what)
     {
+        Trace?.WriteLine(((int)Now).ToString(CultureInfo.InvariantCulture) + "\t" + what + "\t" + ToolMgr.Instance.ACNum(CurrencyMgr.Instance.Gold, false, 3) + "\t" + ToolMgr.Instance.ACNum(Income, false, 3));
         if (FactoryMgr.Instance.CurWorldID == 100 && Now - lastAction > LongestIdleFirstWorld)
         {
             LongestIdleFirstWorld = Now - lastAction;

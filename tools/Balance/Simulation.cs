@@ -19,6 +19,8 @@ internal sealed class Simulation
     private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(110);
 
     /// <summary>Plays, then hands the milestones to <paramref name="report"/> while the tables are still loaded.</summary>
+    public TextWriter? Trace { get; init; }
+
     public void Run(Action<Milestones> report)
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "stackworks-balance-" + Environment.ProcessId);
@@ -26,7 +28,7 @@ internal sealed class Simulation
         DataFolder.Override(dataFolder);
         try
         {
-            report(Play());
+            report(Play(Trace));
         }
         finally
         {
@@ -36,13 +38,14 @@ internal sealed class Simulation
         }
     }
 
-    private static Milestones Play()
+    private static Milestones Play(TextWriter? trace)
     {
         EngineHost.ResetForTests();
         Debug.ConsoleEnabled = false;
         PlayerPrefs.Store = new MemoryKeyValueStore();
         var clock = new ManualClock(new DateTime(2026, 3, 14, 9, 0, 0, DateTimeKind.Utc));
         Clock.Current = clock;
+        using var log = Debug.Capture();
         GameBoot.Boot();
         for (var i = 0; i < 600 && BattleMgr.Instance.state != BattleState.Game; i++)
         {
@@ -54,7 +57,7 @@ internal sealed class Simulation
             throw new InvalidOperationException("the game did not reach play");
         }
 
-        var milestones = new Milestones();
+        var milestones = new Milestones { Trace = trace };
         var delivery = new PlayerDelivery();
         var bot = new Bot(delivery, milestones);
         Send.RegisterMsg(SendType.MissionValueAdd, payload =>
@@ -81,6 +84,7 @@ internal sealed class Simulation
             }
         }
 
+        milestones.Errors = log.Errors.ToList();
         return milestones;
     }
 }

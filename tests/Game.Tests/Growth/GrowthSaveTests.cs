@@ -87,7 +87,7 @@ public sealed class GrowthSaveTests
         string[] damaged = ["CEOLv_1", "CEOLv_2", "HireCEOCount", "1_UpgradeLv", "BoostBackpack_1", "BoostTotalTime_Boost_x2", "BoostTotalTime_Boost_x4", "BoostLastTime_Boost_x5", "BoostLastTime_Boost_x10"];
         foreach (var key in damaged)
         {
-            Assert.Single(game.Log.Errors, e => e.Contains(key + " ", StringComparison.Ordinal));
+            Assert.Single(PendingLayouts.Without(game.Log.Errors), e => e.Contains(key + " ", StringComparison.Ordinal));
         }
 
         Assert.Equal(damaged.Length, PendingLayouts.Without(game.Log.Errors).Count());
