@@ -27,6 +27,9 @@ public sealed class FactoryView
         {
             Debug.LogError("factory " + _itemGO.name + " has no child Floors");
         }
+
+        FactoryUI = new FactoryUI(OverlayRoot(_itemGO, "FactoryUI"));
+        FactoryCollectUI = new FactoryCollectUI(OverlayRoot(_itemGO, "collectUI"));
     }
 
     public GameObject ItemGO { get; }
@@ -36,6 +39,12 @@ public sealed class FactoryView
     public FactoryInfo? FactoryInfo { get; private set; }
 
     public ItemState State { get; private set; }
+
+    /// <summary>The offer of the next floor to open.</summary>
+    public FactoryUI FactoryUI { get; private set; }
+
+    /// <summary>The factory's cash pot and income.</summary>
+    public FactoryCollectUI FactoryCollectUI { get; private set; }
 
     public Transform FloorParent { get; }
 
@@ -50,6 +59,8 @@ public sealed class FactoryView
         FactoryInfo = _factoryInfo;
         State = ItemState.InUse;
         CreateFloorView();
+        FactoryUI.SetData(this);
+        FactoryCollectUI.SetData(this);
         Show(showAnim, isRight, action);
         ItemGO.SetActive(true);
     }
@@ -57,6 +68,8 @@ public sealed class FactoryView
     public void ClearData()
     {
         State = ItemState.None;
+        FactoryUI.ClearData();
+        FactoryCollectUI.ClearData();
         foreach (var view in floorViewDic.Values)
         {
             if (!floorViewList.Contains(view))
@@ -145,6 +158,7 @@ public sealed class FactoryView
             return;
         }
 
+        FactoryUI.RefreshUI();
         foreach (var floorInfo in FactoryInfo.FloorDic.Values)
         {
             if (floorInfo.State == FloorState.Unlock)
@@ -152,7 +166,24 @@ public sealed class FactoryView
                 GetFloorViewWithInfo(floorInfo)?.Refresh();
             }
         }
+
+        FactoryCollectUI.RefreshIncome();
     }
+
+    public void RefreshUI()
+    {
+        FactoryUI.RefreshUI();
+        foreach (var view in floorViewDic.Values)
+        {
+            view.RefreshUI();
+        }
+    }
+
+    public void RefreshCollectCoin() => FactoryCollectUI.RefreshCoin();
+
+    public void RefreshIncome() => FactoryCollectUI.RefreshIncome();
+
+    public void RefreshUnlock() => FactoryUI.RefreshUnlock();
 
     public FloorView? GetFloorViewWithID(int floorID) => floorViewDic.GetValueOrDefault(floorID);
 
@@ -171,6 +202,21 @@ public sealed class FactoryView
     }
 
     public void HideFactoryView(bool anim, bool right) => ClearData();
+
+    // A template without the overlay child still gets a working view; the overlay then shows nothing.
+    private static GameObject OverlayRoot(GameObject factory, string path)
+    {
+        var found = factory.transform.Find(path);
+        if (found != null)
+        {
+            return found.gameObject;
+        }
+
+        Debug.LogError("factory " + factory.name + " has no child " + path);
+        var standIn = new GameObject(path);
+        standIn.transform.SetParent(factory.transform, false);
+        return standIn;
+    }
 
     private FloorView? TakeSpare(FactoryType type)
     {

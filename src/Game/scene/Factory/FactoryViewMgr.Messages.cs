@@ -40,7 +40,22 @@ public sealed partial class FactoryViewMgr
         (SendType.ProductInfoChange, OnProductInfoChange),
         (SendType.ProductMoveComplete, OnProductMoveComplete),
         (SendType.FloorPrestigeUpgrade, OnFloorPrestigeUpgrade),
+        (SendType.GoldChange, OnGoldChange),
+        (SendType.DiamondChange, OnDiamondChange),
+        (SendType.RefreshFloorView, OnRefreshFloorView),
+        (SendType.FactoryCoinChange, OnFactoryCoinChange),
+        (SendType.CheckUnlockTimeChange, OnCheckUnlockTimeChange),
     ];
+
+    private void OnGoldChange(object[] _objs) => RefreshUI();
+
+    private void OnDiamondChange(object[] _objs) => RefreshUI();
+
+    private void OnRefreshFloorView(object[] _objs) => RefreshUI();
+
+    private void OnFactoryCoinChange(object[] _objs) => currentFactoryView?.FactoryCollectUI.RefreshCoin();
+
+    private void OnCheckUnlockTimeChange(object[] _objs) => currentFactoryView?.FactoryUI.RefreshUnlock();
 
     private void OnHidePortal(object[] _objs)
     {

@@ -140,6 +140,8 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
         WindowMgr.Instance.OpenWindow(NewWorldWindowName);
     }
 
+    public void RefreshUI() => currentFactoryView?.RefreshUI();
+
     public void MoveComplete(int FloorID, string ProductSID, ProductInfo productInfo)
     {
         if (currentFactoryView == null)

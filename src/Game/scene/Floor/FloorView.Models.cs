@@ -63,7 +63,7 @@ public sealed partial class FloorView
             return;
         }
 
-        if (cranePanelGo != null && cranePanelGo.activeSelf)
+        if (floorUI.CraneGO.activeSelf)
         {
             // A view reused from a floor that had bought its crane must not show it here.
             Util.SetExpandActive(craneGo, false);

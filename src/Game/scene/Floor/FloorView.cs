@@ -27,7 +27,7 @@ public sealed partial class FloorView
     private readonly Transform? productParent;
     private readonly Transform? targetPoint;
     private readonly GameObject? craneGo;
-    private readonly GameObject? cranePanelGo;
+    private readonly FloorUI floorUI;
     private readonly Transform? endPoint;
     private readonly Animator? animModel;
     private readonly Animator? animEarn;
@@ -48,7 +48,7 @@ public sealed partial class FloorView
         endPoint = Trans.Find("road/EndPoint");
         pSysEarn = Util.GetChildControl<ParticleBurst>(_itemGO, "FX_getCoin2/getcash");
         animModel = Util.GetChildControl<Animator>(_itemGO, "road/Belt/Belt01");
-        cranePanelGo = Trans.Find("road/Belt/productLineUI2")?.gameObject;
+        floorUI = new FloorUI(OverlayPanel("road/Belt/productLineUI"), OverlayPanel("road/Belt/productLineUI2"));
 
         var road = Trans.Find("road");
         if (road != null)
@@ -112,13 +112,11 @@ public sealed partial class FloorView
     public void SetData(FloorInfo _floorInfo, float heigh)
     {
         FloorInfo = _floorInfo;
+        floorUI.SetData(this);
         floorTruck.SetData(this);
         floorCrane?.SetData(this);
-        if (cranePanelGo != null)
-        {
-            // The model's flag is true while the crane has not been bought.
-            Util.SetExpandActive(cranePanelGo, _floorInfo.CraneUnlock);
-        }
+        // The model's flag is true while the crane has not been bought.
+        Util.SetExpandActive(floorUI.CraneGO, _floorInfo.CraneUnlock);
 
         productPoint = 0f;
         productListNum = 0;
@@ -159,6 +157,7 @@ public sealed partial class FloorView
 
         floorTruck.ClearData();
         floorCrane?.ClearData();
+        floorUI.ClearData();
         FloorInfo = null;
         State = ItemState.None;
         Trans.localPosition = Vector3.Zero;
@@ -211,10 +210,31 @@ public sealed partial class FloorView
         ShowCrane();
     }
 
+    /// <summary>The floor's overlay panels.</summary>
+    public FloorUI FloorUI => floorUI;
+
     public void Refresh()
     {
+        floorUI.Refresh();
         RefreshAnimSpeed();
         floorCrane?.RefreshData();
+    }
+
+    public void RefreshUI() => floorUI.Refresh();
+
+    // A template without an overlay child still gets a working view; the panel then shows nothing.
+    private GameObject OverlayPanel(string path)
+    {
+        var found = Trans.Find(path);
+        if (found != null)
+        {
+            return found.gameObject;
+        }
+
+        Debug.LogError("floor " + ItemGO.name + " has no " + path);
+        var standIn = new GameObject(path);
+        standIn.transform.SetParent(Trans, false);
+        return standIn;
     }
 
     private static Transform? TruckOf(Transform slot) => slot.childCount > 0 ? slot.GetChild(0) : null;

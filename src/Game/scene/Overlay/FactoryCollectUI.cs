@@ -1,0 +1,65 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The factory's cash pot beside the tower: the coin earned while the game was closed, waiting
+/// to be collected, and the factory's income per second. Tapping the pot collects it.
+/// </summary>
+public sealed class FactoryCollectUI
+{
+    private readonly OverlayLabel txtEarn;
+    private readonly OverlayLabel txtCurCoin;
+    private readonly Button? btnCollect;
+
+    public FactoryCollectUI(GameObject _itemGO)
+    {
+        ItemGO = _itemGO;
+        txtEarn = new OverlayLabel(Util.GetChildControl<Text>(_itemGO, "Canvas/txtEarn"), "{0}/s");
+        txtCurCoin = new OverlayLabel(Util.GetChildControl<Text>(_itemGO, "Canvas/txtCurCoin"));
+        btnCollect = Util.GetChildControl<Button>(_itemGO, "Canvas/btnCollect");
+        btnCollect?.onClick.AddListener(OnCollectClick);
+    }
+
+    public GameObject ItemGO { get; }
+
+    public FactoryView? FactoryView { get; private set; }
+
+    public void SetData(FactoryView _factoryView)
+    {
+        FactoryView = _factoryView;
+        RefreshCoin();
+        RefreshIncome();
+        Util.SetExpandActive(ItemGO, true);
+    }
+
+    public void ClearData()
+    {
+        FactoryView = null;
+        Util.SetExpandActive(ItemGO, false);
+    }
+
+    public void RefreshCoin()
+    {
+        if (FactoryView?.FactoryInfo is { } factory)
+        {
+            txtCurCoin.SetAmount(factory.Coin);
+        }
+    }
+
+    public void RefreshIncome()
+    {
+        if (FactoryView?.FactoryInfo is not { } factory)
+        {
+            return;
+        }
+
+        var manager = FactoryMgr.Instance;
+        var income = factory.FloorsPerSecondIncome * (double)BoostMgr.Instance.GetTotalMul()
+            * (manager.BoostOpen ? (double)manager.BoostMul : 1.0);
+        txtEarn.SetAmount(income);
+    }
+
+    // Setting the pot to zero announces the change, which redraws the coin text.
+    private void OnCollectClick() => FactoryView?.FactoryInfo?.CollectCoin();
+}

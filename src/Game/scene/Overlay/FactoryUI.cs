@@ -1,0 +1,238 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The offer of a factory's next floor, standing on the spot where that floor will be built: its
+/// price, or while its build timer runs the countdown with the two ways of cutting it short.
+/// </summary>
+public sealed class FactoryUI
+{
+    private const string SkipAdName = "skip_unlock_time";
+
+    /// <summary>Spot of floor position n along the tower, in the overlay's units (a hundredth of the floor spacing's unit).</summary>
+    private const float FloorStep = 404f;
+
+    private readonly Vector3 offsetZ = new(0f, 60f, 250f);
+    private readonly BuildCountdown countdown;
+    private readonly OverlayLabel txtCost;
+    private readonly OverlayLabel txtBuildingCost;
+    private readonly Button? btnUnlock;
+    private readonly Transform? Lock;
+    private readonly Transform? TimeLock;
+    private readonly Transform? BuildingPermit;
+    private readonly Transform? BuildingPermitPending;
+    private readonly Button? btnAD;
+    private readonly Button? btnSkip;
+    private readonly Button? btnBuilding;
+    private readonly Action successAD;
+
+    public FactoryUI(GameObject _itemGO)
+    {
+        ItemGO = _itemGO;
+        Trans = _itemGO.transform;
+        Lock = Trans.Find("Lock");
+        txtCost = new OverlayLabel(Util.GetChildControl<Text>(_itemGO, "Lock/btnUpgrade/Text"));
+        btnUnlock = Util.GetChildControl<Button>(_itemGO, "Lock/btnUpgrade");
+        TimeLock = Trans.Find("TimeLock");
+        BuildingPermit = Trans.Find("TimeLock/BuildingPermit");
+        var permit = BuildingPermit?.gameObject;
+        txtBuildingCost = new OverlayLabel(permit == null ? null : Util.GetChildControl<Text>(permit, "btnUpgrade/Text"));
+        btnBuilding = permit == null ? null : Util.GetChildControl<Button>(permit, "btnUpgrade");
+        BuildingPermitPending = Trans.Find("TimeLock/BuildingPermitPending");
+        var pending = BuildingPermitPending?.gameObject;
+        countdown = new BuildCountdown(
+            pending == null ? null : Util.GetChildControl<Text>(pending, "TextTime"),
+            pending == null ? null : Util.GetChildControl<Text>(pending, "btnDiamond/Text"));
+        btnAD = pending == null ? null : Util.GetChildControl<Button>(pending, "btnSkip");
+        btnSkip = pending == null ? null : Util.GetChildControl<Button>(pending, "btnDiamond");
+
+        successAD = SuccessAD;
+        btnUnlock?.onClick.AddListener(OnUnlockClick);
+        btnBuilding?.onClick.AddListener(OnBuildingUnlockClick);
+        btnAD?.onClick.AddListener(OnADClick);
+        btnSkip?.onClick.AddListener(OnSkipClick);
+    }
+
+    public FactoryView? FactoryView { get; private set; }
+
+    public FactoryInfo? FactoryInfo { get; private set; }
+
+    /// <summary>The next floor to unlock, as of the last refresh.</summary>
+    public FloorInfo? FloorInfo { get; private set; }
+
+    public GameObject ItemGO { get; }
+
+    public Transform Trans { get; }
+
+    public Text? TxtCost => txtCost.Text;
+
+    public void SetData(FactoryView _factoryView)
+    {
+        FactoryView = _factoryView;
+        FactoryInfo = _factoryView.FactoryInfo;
+        Util.SetExpandActive(ItemGO, true);
+        RefreshUI();
+    }
+
+    public void ClearData() => Util.SetExpandActive(ItemGO, false);
+
+    public void RefreshUI()
+    {
+        if (!IsCanRefresh())
+        {
+            Util.SetExpandActive(ItemGO, false);
+            return;
+        }
+
+        var floor = FloorInfo!;
+        var n = floor.RefFloor.FloorID % FactoryInfo!.MAX_FLOOR_COUNT;
+        if (n == 0)
+        {
+            n = FactoryInfo.MAX_FLOOR_COUNT;
+        }
+
+        var z = (n - 1) * FloorStep;
+        var spot = n < 6 ? new Vector3(0f, 0f, z) : new Vector3(offsetZ.X, offsetZ.Y, z + offsetZ.Z);
+        SetSpot(Lock, spot);
+        SetSpot(TimeLock, spot);
+
+        if (floor.State is FloorState.Lock or FloorState.CompleteCutDown)
+        {
+            var cost = floor.GetUnlockCost();
+            ShowCost(txtCost, cost);
+            if (cost <= 0d && Lock != null && Lock.childCount > 1)
+            {
+                // The very first floor of a world is free: point the new player at its button.
+                BeginnerHint.Show(Lock.GetChild(1).position);
+            }
+
+            SetShown(Lock, true);
+            SetShown(TimeLock, false);
+        }
+        else
+        {
+            RefreshUnlock();
+            SetShown(Lock, false);
+            SetShown(TimeLock, true);
+        }
+    }
+
+    public void RefreshUnlock()
+    {
+        if (!ItemGO.activeSelf || !IsCanRefresh())
+        {
+            return;
+        }
+
+        var floor = FloorInfo!;
+        var waiting = floor.State == FloorState.WaitCutDown;
+        SetShown(BuildingPermit, !waiting);
+        SetShown(BuildingPermitPending, waiting);
+        if (waiting)
+        {
+            countdown.Show(floor.GetUnlockTimeProgress(), floor.TotalUnlockTime);
+        }
+        else
+        {
+            ShowCost(txtBuildingCost, floor.GetUnlockCost());
+        }
+    }
+
+    private bool IsCanRefresh()
+    {
+        if (FactoryInfo == null)
+        {
+            Debug.LogError("FactoryInfo is null!");
+            return false;
+        }
+
+        FloorInfo = FactoryInfo.GetLastFloor(false);
+        return FloorInfo != null;
+    }
+
+    private static void ShowCost(OverlayLabel label, double cost)
+    {
+        if (cost > 0d)
+        {
+            label.SetAmount(cost);
+        }
+        else
+        {
+            label.SetWord("Free");
+        }
+    }
+
+    private static void SetSpot(Transform? panel, Vector3 spot)
+    {
+        if (panel != null && panel.localPosition != spot)
+        {
+            panel.localPosition = spot;
+        }
+    }
+
+    private static void SetShown(Transform? panel, bool shown)
+    {
+        if (panel != null)
+        {
+            Util.SetExpandActive(panel.gameObject, shown);
+        }
+    }
+
+    private void OnUnlockClick() => Unlock();
+
+    private void OnBuildingUnlockClick() => Unlock();
+
+    private void Unlock()
+    {
+        if (FactoryInfo == null || FloorInfo == null)
+        {
+            return;
+        }
+
+        if (!FloorInfo.CanUnlock())
+        {
+            MsgTipWindow.Instance?.ShowTip(MsgTipWindow.NotMuchCash, []);
+            return;
+        }
+
+        FloorInfo.TryUnlock(false, false);
+    }
+
+    private void OnADClick()
+    {
+        if (FloorInfo == null)
+        {
+            return;
+        }
+
+        if (AdManager.Instance.IsRewardADReady())
+        {
+            AdManager.Instance.ShowRewardAD(SkipAdName, successAD, null);
+        }
+        else
+        {
+            MsgTipWindow.Instance?.ShowTip(MsgTipWindow.AdNotReady, []);
+        }
+    }
+
+    private void SuccessAD() => FloorInfo?.TrySkipUnlockTime(UnLockType.AD);
+
+    private void OnSkipClick()
+    {
+        if (FloorInfo == null)
+        {
+            return;
+        }
+
+        if (FloorInfo.CanSkipUnlockTime())
+        {
+            FloorInfo.TrySkipUnlockTime(UnLockType.Diamond);
+        }
+        else
+        {
+            MsgTipWindow.Instance?.ShowTip(MsgTipWindow.NotMuchDiamonds, []);
+        }
+    }
+}

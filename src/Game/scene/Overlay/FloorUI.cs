@@ -1,0 +1,251 @@
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The panels that float on a floor's conveyor: income, level, step stars and bar, prestige medal
+/// and the upgrade (or prestige) button on one; the offer of the floor's crane on the other.
+/// Built once per floor view and rebound with it.
+/// </summary>
+public sealed class FloorUI
+{
+    public const string COLOR_UNLOCK = "#07D400FF";
+    public const string COLOR_LOCK = "#A2AEA1FF";
+
+    private const string MedalAtlas = "UI";
+    private const string MedalSprite = "ranking";
+
+    private readonly Image? imgBtn;
+    private readonly Image? imgFill;
+    private readonly Image? imgMedal;
+    private readonly OverlayLabel txtCost;
+    private readonly Text? txtLevel;
+    private readonly OverlayLabel txtIncome;
+    private readonly Transform? startsTR;
+    private readonly ParticleBurst? psCoin;
+    private readonly Button? btnReset;
+    private readonly Button? btnUpgrade;
+    private readonly List<Transform> starList = [];
+    private readonly OverlayLabel txtCost2;
+    private readonly Button? btnUnLock;
+    private readonly ParticleBurst? psCoin2;
+    private readonly BroadcastCallBack onBeginner;
+    private readonly Color colorUnlock;
+    private readonly Color colorLock;
+    private int shownLevel = -1;
+    private int shownMedal = -1;
+
+    public FloorUI(GameObject _itemGO, GameObject _itemGO2)
+    {
+        ItemGO = _itemGO;
+        Trans = _itemGO.transform;
+        CraneGO = _itemGO2;
+        CraneTrans = _itemGO2.transform;
+
+        imgBtn = Util.GetChildControl<Image>(_itemGO, "btnUpgrade");
+        imgFill = Util.GetChildControl<Image>(_itemGO, "fillBg/fill");
+        imgMedal = Util.GetChildControl<Image>(_itemGO, "level/IconMedal");
+        txtCost = new OverlayLabel(Util.GetChildControl<Text>(_itemGO, "btnUpgrade/Text"));
+        txtLevel = Util.GetChildControl<Text>(_itemGO, "level");
+        txtIncome = new OverlayLabel(Util.GetChildControl<Text>(_itemGO, "TextEfficiency"), "{0}/s");
+        startsTR = Trans.Find("stars");
+        psCoin = Util.GetChildControl<ParticleBurst>(_itemGO, "btnUpgrade/FX_getCoin2/getcash");
+        btnReset = Util.GetChildControl<Button>(_itemGO, "btnReset");
+        btnUpgrade = Util.GetChildControl<Button>(_itemGO, "btnUpgrade");
+        txtCost2 = new OverlayLabel(Util.GetChildControl<Text>(_itemGO2, "btnUpgrade/Text"));
+        btnUnLock = Util.GetChildControl<Button>(_itemGO2, "btnUpgrade");
+        psCoin2 = Util.GetChildControl<ParticleBurst>(_itemGO2, "btnUpgrade/FX_getCoin2/getcash");
+
+        if (startsTR != null)
+        {
+            for (var i = 0; i < startsTR.childCount; i++)
+            {
+                var slot = startsTR.GetChild(i);
+                if (slot.childCount > 0)
+                {
+                    starList.Add(slot.GetChild(0));
+                }
+            }
+        }
+
+        colorUnlock = ToolMgr.Instance.HexToColor(COLOR_UNLOCK);
+        colorLock = ToolMgr.Instance.HexToColor(COLOR_LOCK);
+        onBeginner = Beginner;
+        btnReset?.onClick.AddListener(OnResetClick);
+        btnUpgrade?.onClick.AddListener(OnUpgradeClick);
+        btnUnLock?.onClick.AddListener(OnUnLockCrane);
+    }
+
+    public GameObject ItemGO { get; }
+
+    public Transform Trans { get; }
+
+    public GameObject CraneGO { get; }
+
+    public Transform CraneTrans { get; }
+
+    public FloorView? FloorView { get; private set; }
+
+    public FloorInfo? FloorInfo { get; private set; }
+
+    public void SetData(FloorView _floorView)
+    {
+        FloorView = _floorView;
+        FloorInfo = _floorView.FloorInfo;
+        if (FloorInfo == null)
+        {
+            Debug.LogError("FloorInfo is null!");
+            return;
+        }
+
+        Refresh();
+        Util.SetExpandActive(ItemGO, true);
+        // The bus keeps one entry per handler, so a view bound again is not told twice.
+        Send.RegisterMsg(SendType.Tutorial2, onBeginner);
+    }
+
+    public void ClearData()
+    {
+        FloorView = null;
+        FloorInfo = null;
+        Util.SetExpandActive(ItemGO, false);
+    }
+
+    public void Refresh()
+    {
+        var floor = FloorInfo;
+        if (floor == null)
+        {
+            return;
+        }
+
+        txtIncome.SetAmount(floor.GetPerSecondIncome());
+        if (floor.Level != shownLevel)
+        {
+            shownLevel = floor.Level;
+            Util.SetText(txtLevel, "Lv{0}", floor.Level);
+        }
+
+        if (floor.IsMax())
+        {
+            txtCost.SetWord("Max");
+        }
+        else
+        {
+            txtCost.SetAmount(floor.GetUpgradeCost());
+        }
+
+        if (imgBtn != null)
+        {
+            imgBtn.color = floor.CanUpgrade() ? colorUnlock : colorLock;
+        }
+
+        var step = floor.GetShowStep();
+        for (var i = 0; i < starList.Count; i++)
+        {
+            Util.SetExpandActive(starList[i].gameObject, step >= i + 1);
+        }
+
+        if (imgFill != null)
+        {
+            imgFill.fillAmount = floor.GetStepProgress();
+        }
+
+        var reset = floor.IsMax() && !floor.IsPrestigeMax();
+        if (btnReset != null)
+        {
+            Util.SetExpandActive(btnReset.gameObject, reset);
+        }
+
+        if (btnUpgrade != null)
+        {
+            Util.SetExpandActive(btnUpgrade.gameObject, !reset);
+        }
+
+        RefreshMedal(floor.PrestigeLv);
+        txtCost2.SetAmount(floor.GetUnlockCraneCost());
+    }
+
+    private void RefreshMedal(int prestigeLv)
+    {
+        if (imgMedal == null || prestigeLv == shownMedal)
+        {
+            return;
+        }
+
+        shownMedal = prestigeLv;
+        Util.SetExpandActive(imgMedal.gameObject, prestigeLv > 0);
+        if (prestigeLv > 0)
+        {
+            Util.SetSprite(imgMedal, MedalSprite + prestigeLv.ToString(CultureInfo.InvariantCulture), MedalAtlas, false);
+        }
+    }
+
+    private void OnUpgradeClick()
+    {
+        // The grey tint already tells the player that the price is out of reach.
+        if (FloorInfo == null || !FloorInfo.CanUpgrade())
+        {
+            return;
+        }
+
+        if (FloorInfo.TryUpgrade())
+        {
+            psCoin?.Play();
+            SettingsMgr.Instance.PlayVibrate(HapticTypes.LightImpact);
+        }
+        else
+        {
+            MsgTipWindow.Instance?.ShowTip(MsgTipWindow.NotMuchCash, []);
+        }
+    }
+
+    private void OnResetClick()
+    {
+        if (FloorInfo != null && FloorView != null)
+        {
+            ResetFloorOffer.Open(FloorInfo, FloorView);
+        }
+    }
+
+    private void OnUnLockCrane()
+    {
+        var floor = FloorInfo;
+        if (floor == null)
+        {
+            return;
+        }
+
+        if (!floor.CanUnLockCrane())
+        {
+            MsgTipWindow.Instance?.ShowTip(MsgTipWindow.NotMuchCash, []);
+            return;
+        }
+
+        if (!floor.TryUnLockCrane())
+        {
+            return;
+        }
+
+        psCoin2?.Play();
+        Util.SetExpandActive(CraneGO, false);
+        // The model leaves its flag to the view: false means the crane is bought and runs.
+        floor.CraneUnlock = false;
+        FloorView?.Refresh();
+        if (floor.Crane_Beginner)
+        {
+            floor.Crane_Beginner = false;
+            BeginnerHint.CloseIfOpen();
+        }
+    }
+
+    private void Beginner(object[] _objs)
+    {
+        // Spare overlays stay registered; only a bound one has a crane offer to point at.
+        if (FloorInfo != null && CraneGO.activeInHierarchy)
+        {
+            BeginnerHint.Show(CraneTrans.position);
+        }
+    }
+}

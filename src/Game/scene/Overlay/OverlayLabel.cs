@@ -1,0 +1,57 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// A text of an overlay that shows one amount. Money messages arrive many times a second; the
+/// text is formatted again only when the amount it shows has changed.
+/// </summary>
+public sealed class OverlayLabel
+{
+    private readonly Text? text;
+    private readonly string? format;
+    private double shown = double.NaN;
+    private string? fixedText;
+
+    /// <param name="format">Wraps the compact amount, "{0}/s" for an income; null shows the amount alone.</param>
+    public OverlayLabel(Text? text, string? format = null)
+    {
+        this.text = text;
+        this.format = format;
+    }
+
+    public Text? Text => text;
+
+    public void SetAmount(double amount)
+    {
+        if (text == null || (fixedText == null && amount.Equals(shown)))
+        {
+            return;
+        }
+
+        shown = amount;
+        fixedText = null;
+        var value = ToolMgr.Instance.ACNum(amount, false, 3);
+        if (format == null)
+        {
+            text.text = value;
+        }
+        else
+        {
+            Util.SetText(text, format, value);
+        }
+    }
+
+    /// <summary>A word instead of an amount ("Max", "Free").</summary>
+    public void SetWord(string word)
+    {
+        if (text == null || word == fixedText)
+        {
+            return;
+        }
+
+        fixedText = word;
+        shown = double.NaN;
+        text.text = word;
+    }
+}
