@@ -9,10 +9,19 @@ public sealed class BeginnerFlagTests
 
     public BeginnerFlagTests() => EngineHost.ResetForTests();
 
+    // With the first floor still free its offer points at itself through the same window; open it
+    // beforehand so only the start-up's request is counted.
+    private static MemoryKeyValueStore FirstFloorOpen()
+    {
+        var store = new MemoryKeyValueStore();
+        store.Set("FLOOR_LEVEL_1_1", StoredValue.FromInt(1));
+        return store;
+    }
+
     [Fact]
     public void A_first_run_asks_for_the_beginner_window_once_and_remembers_it()
     {
-        using var game = TestGame.Play();
+        using var game = TestGame.Play(FirstFloorOpen());
         Assert.Equal(1, game.Log.Count(Requested));
         Assert.Equal(0, game.Store.TryGet(TipMgr.FLOOR_Unlock_Beginner, out var stored) ? stored.IntValue : -1);
         Assert.False(TipMgr.Instance.Floor_Beginner);
@@ -26,7 +35,7 @@ public sealed class BeginnerFlagTests
     [InlineData(1, true)]
     public void Only_a_stored_one_reads_as_pending(int stored, bool opens)
     {
-        var store = new MemoryKeyValueStore();
+        var store = FirstFloorOpen();
         store.Set(TipMgr.FLOOR_Unlock_Beginner, StoredValue.FromInt(stored));
 
         using var game = TestGame.Play(store);
