@@ -1,0 +1,159 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.Production;
+using static Game.Tests.Scene.Overlay.OverlayRig;
+using Object = Engine.Object;
+
+namespace Game.Tests.Scene.Overlay;
+
+[Collection("Host")]
+public sealed class FactoryOfferTests
+{
+    [Fact]
+    public void A_fresh_game_offers_the_first_floor_free_and_a_tap_opens_it()
+    {
+        using var game = TestGame.Play();
+        Settle(game);
+
+        Assert.True(PricePanel.gameObject.activeInHierarchy);
+        Assert.False(TimerPanel.gameObject.activeSelf);
+        Assert.Equal("Free", Factory.FactoryUI.TxtCost!.text);
+        Assert.Equal(Vector3.Zero, PricePanel.localPosition);
+
+        Tap(game, PricePanel.Find("btnUpgrade")!);
+
+        var first = Economy.Floor(1);
+        Assert.Equal(1, first.Level);
+        Assert.NotNull(Factory.GetFloorViewWithID(1));
+        // The offer moves on to the second floor's spot, at its price.
+        Assert.Same(Economy.Floor(2), Factory.FactoryUI.FloorInfo);
+        Assert.Equal(new Vector3(0f, 0f, 404f), PricePanel.localPosition);
+        Assert.Equal(Compact(Economy.Floor(2).GetUnlockCost()), Factory.FactoryUI.TxtCost!.text);
+        Assert.Equal("Lv1", TextOf(FloorUI(1).Trans, "level"));
+        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+    }
+
+    [Fact]
+    public void A_priced_floor_without_the_cash_tells_the_player_and_stays_locked()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1));
+        Settle(game);
+
+        Tap(game, PricePanel.Find("btnUpgrade")!);
+
+        Assert.Equal(0, Economy.Floor(2).Level);
+        Assert.Equal(FloorState.Lock, Economy.Floor(2).State);
+        Assert.Equal("Not much cash", MsgTipWindow.Instance!.txtTitle!.text);
+        Assert.True(MsgTipWindow.Instance.hasOpen);
+    }
+
+    [Theory]
+    [InlineData(5, 0f, 0f, 1616f)]
+    [InlineData(6, 0f, 60f, 2270f)]
+    public void The_offer_stands_on_the_next_floors_spot(int position, float x, float y, float z)
+    {
+        var open = Enumerable.Range(1, position - 1).Select(f => (f, 1)).ToArray();
+        using var game = SceneFixture.PlayWithFloors(open);
+        Settle(game);
+
+        Assert.Equal(new Vector3(x, y, z), PricePanel.localPosition);
+        Assert.Equal(new Vector3(x, y, z), TimerPanel.localPosition);
+    }
+
+    [Fact]
+    public void A_fully_open_factory_hides_its_offer()
+    {
+        using var game = SceneFixture.PlayWithFloors([.. Enumerable.Range(1, 10).Select(f => (f, 1))]);
+        Settle(game);
+
+        Assert.False(Factory.FactoryUI.ItemGO.activeSelf);
+    }
+
+    [Fact]
+    public void A_build_timer_counts_down_and_the_ad_skip_follows_the_rewarded_ad()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1), (2, 1), (3, 1));
+        var fourth = Economy.Floor(4);
+        CurrencyMgr.Instance.AddCoin(fourth.GetUnlockCost());
+        Settle(game);
+
+        Tap(game, PricePanel.Find("btnUpgrade")!);
+
+        Assert.Equal(FloorState.WaitCutDown, fourth.State);
+        Assert.False(PricePanel.gameObject.activeSelf);
+        Assert.True(TimerPanel.gameObject.activeSelf);
+        var pending = TimerPanel.Find("BuildingPermitPending")!;
+        Assert.True(pending.gameObject.activeSelf);
+        Assert.False(TimerPanel.Find("BuildingPermit")!.gameObject.activeSelf);
+        Assert.Equal("0:01:00", TextOf(pending, "TextTime"));
+        Assert.Equal("10", TextOf(pending, "btnDiamond/Text"));
+
+        game.Run(1.5f);
+        Assert.Equal("0:00:59", TextOf(pending, "TextTime"));
+
+        // An ad closed before its end grants nothing, and the next one takes a moment to load.
+        game.Until(AdManager.Instance.IsRewardADReady);
+        Tap(game, pending.Find("btnSkip")!);
+        PressAt(game, ((RectTransform)SponsorBreak.CloseButton.transform).GetScreenRect().center);
+        Assert.Null(Object.FindObjectOfType<SponsorBreakView>());
+        Assert.Equal(FloorState.WaitCutDown, fourth.State);
+
+        Tap(game, pending.Find("btnSkip")!);
+        Assert.Equal("Please wait, AD not ready", MsgTipWindow.Instance!.txtTitle!.text);
+        Assert.Null(Object.FindObjectOfType<SponsorBreakView>());
+        Assert.Equal(FloorState.WaitCutDown, fourth.State);
+
+        AfterNotice(game);
+        game.Until(AdManager.Instance.IsRewardADReady);
+        var diamonds = CurrencyMgr.Instance.Diamond;
+        Tap(game, pending.Find("btnSkip")!);
+        game.Frames(6 * 60);
+        PressAt(game, ((RectTransform)SponsorBreak.CloseButton.transform).GetScreenRect().center);
+        game.Frames(12);
+
+        // Built: the price panel is back, for the second payment that opens the floor.
+        Assert.Equal(FloorState.CompleteCutDown, fourth.State);
+        Assert.Equal(diamonds, CurrencyMgr.Instance.Diamond);
+        Assert.True(PricePanel.gameObject.activeSelf);
+        Assert.False(TimerPanel.gameObject.activeSelf);
+    }
+
+    private static SponsorBreakView SponsorBreak => Object.FindObjectOfType<SponsorBreakView>() ?? throw new InvalidOperationException("no ad on screen");
+
+    private static void PressAt(TestGame game, Vector2 at)
+    {
+        Input.FeedPointer(at, true);
+        game.Frames(1);
+        Input.FeedPointer(at, false);
+        game.Frames(1);
+    }
+
+    [Fact]
+    public void The_diamond_skip_needs_the_diamonds()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1), (2, 1), (3, 1));
+        var fourth = Economy.Floor(4);
+        CurrencyMgr.Instance.AddCoin(fourth.GetUnlockCost());
+        Settle(game);
+        Tap(game, PricePanel.Find("btnUpgrade")!);
+        var pending = TimerPanel.Find("BuildingPermitPending")!;
+
+        Tap(game, pending.Find("btnDiamond")!);
+        Assert.Equal("Not much diamonds", MsgTipWindow.Instance!.txtTitle!.text);
+        Assert.Equal(FloorState.WaitCutDown, fourth.State);
+
+        AfterNotice(game);
+        CurrencyMgr.Instance.AddDiamond(10);
+        Tap(game, pending.Find("btnDiamond")!);
+        Assert.Equal(0, CurrencyMgr.Instance.Diamond);
+        Assert.Equal(FloorState.CompleteCutDown, fourth.State);
+        Assert.True(PricePanel.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(5430, "1:30:30")]
+    [InlineData(26 * 3600, "26:00:00")]
+    [InlineData(59, "0:00:59")]
+    public void The_countdown_reads_whole_hours_then_minutes_and_seconds(int seconds, string text) =>
+        Assert.Equal(text, BuildCountdown.Describe(seconds));
+}

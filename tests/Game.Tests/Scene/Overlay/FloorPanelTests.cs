@@ -1,0 +1,125 @@
+using Engine;
+using Game.Tests.Production;
+using static Game.Tests.Scene.Overlay.OverlayRig;
+
+namespace Game.Tests.Scene.Overlay;
+
+[Collection("Host")]
+public sealed class FloorPanelTests
+{
+    [Fact]
+    public void The_upgrade_button_levels_the_floor_charges_its_price_and_taps_the_hand()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1));
+        var haptics = new RecordingHaptics();
+        Platform.Haptics = haptics;
+        var floor = Economy.Floor(1);
+        var cost = floor.GetUpgradeCost();
+        CurrencyMgr.Instance.AddCoin(cost + 5);
+        Settle(game);
+        var panel = FloorUI(1).Trans;
+        Assert.Equal(Color.TryParseHtml(FloorUI.COLOR_UNLOCK, out var green) ? green : default, Child<Image>(panel, "btnUpgrade").color);
+        Assert.Equal(Compact(cost), TextOf(panel, "btnUpgrade/Text"));
+
+        Tap(game, panel.Find("btnUpgrade")!);
+
+        Assert.Equal(2, floor.Level);
+        Assert.Equal(5, CurrencyMgr.Instance.Gold, 6);
+        Assert.Equal([HapticTypes.LightImpact], haptics.Played);
+        Assert.Equal("Lv2", TextOf(panel, "level"));
+        Assert.Equal(Compact(floor.GetUpgradeCost()), TextOf(panel, "btnUpgrade/Text"));
+        Assert.Equal(Compact(floor.GetPerSecondIncome()) + "/s", TextOf(panel, "TextEfficiency"));
+        // Five left over buys nothing more: the button turns grey.
+        Assert.Equal(Color.TryParseHtml(FloorUI.COLOR_LOCK, out var grey) ? grey : default, Child<Image>(panel, "btnUpgrade").color);
+    }
+
+    [Fact]
+    public void A_grey_upgrade_button_does_nothing_at_all()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 3));
+        var haptics = new RecordingHaptics();
+        Platform.Haptics = haptics;
+        Settle(game);
+
+        Tap(game, FloorUI(1).Trans.Find("btnUpgrade")!);
+
+        Assert.Equal(3, Economy.Floor(1).Level);
+        Assert.Empty(haptics.Played);
+        Assert.False(MsgTipWindow.Instance!.hasOpen);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 0, 1, 0.2f, "0", true, false)]
+    [InlineData(1, 7, 0, 2, 0.4f, "0", true, false)]
+    [InlineData(2, 20, 2, 4, 0.5f, "ranking2", true, false)]
+    [InlineData(1, 25, 0, 5, 1f, "0", false, true)]
+    [InlineData(1, 25, 1, 5, 1f, "ranking1", true, false)]
+    public void The_level_panel_shows_steps_bar_medal_and_the_right_button(int floorId, int level, int prestige, int stars, float fill, string medal, bool upgrade, bool reset)
+    {
+        // The floor at position k may be prestiged k times: after that only the grey "Max" button is left.
+        var store = SceneFixture.StoreWith((1, 1), (floorId, level));
+        store.Set(Economy.FloorKey(FloorInfo.FLOOR_PRESTIGE_LEVEL, floorId), StoredValue.FromInt(prestige));
+        using var game = Economy.Play(store);
+        Settle(game);
+        var panel = FloorUI(floorId).Trans;
+
+        var shown = Enumerable.Range(0, 5).Count(i => panel.Find("stars")!.GetChild(i).GetChild(0).gameObject.activeSelf);
+        Assert.Equal(stars, shown);
+        Assert.Equal(fill, Child<Image>(panel, "fillBg/fill").fillAmount, 3);
+        var medalImage = Child<Image>(panel, "level/IconMedal");
+        Assert.Equal(medal != "0", medalImage.gameObject.activeSelf);
+        if (medal != "0")
+        {
+            Assert.Same(LocalAssetMgr.Instance.Load_UISprite("UI", medal), medalImage.sprite);
+        }
+
+        Assert.Equal(upgrade, panel.Find("btnUpgrade")!.gameObject.activeSelf);
+        Assert.Equal(reset, panel.Find("btnReset")!.gameObject.activeSelf);
+        if (level == 25 && upgrade)
+        {
+            Assert.Equal("Max", TextOf(panel, "btnUpgrade/Text"));
+        }
+    }
+
+    [Fact]
+    public void The_prestige_button_asks_for_the_reset_window()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 25));
+        Settle(game);
+
+        Tap(game, FloorUI(1).Trans.Find("btnReset")!);
+
+        Assert.Contains("open window fail window is null ResetFloorWindow", game.Log.Errors);
+        Assert.Equal(25, Economy.Floor(1).Level);
+    }
+
+    [Fact]
+    public void The_crane_is_bought_once_and_its_offer_leaves()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1));
+        var floor = Economy.Floor(1);
+        var cost = floor.GetUnlockCraneCost();
+        CurrencyMgr.Instance.AddCoin(cost * 2);
+        Settle(game);
+        var offer = FloorUI(1).CraneTrans;
+        Assert.Equal(Compact(cost), TextOf(offer, "btnUpgrade/Text"));
+        var button = offer.Find("btnUpgrade")!;
+        game.Frames(1);
+        var at = ((RectTransform)button).GetScreenRect().center;
+
+        Tap(game, button);
+
+        Assert.False(floor.CraneUnlock);
+        Assert.Equal(cost, CurrencyMgr.Instance.Gold, 6);
+        Assert.False(offer.gameObject.activeSelf);
+        Assert.True(Factory.GetFloorViewWithID(1)!.CraneGO!.activeSelf);
+
+        // The spot where the offer stood sells nothing a second time.
+        Input.FeedPointer(at, true);
+        game.Frames(1);
+        Input.FeedPointer(at, false);
+        game.Frames(1);
+        Assert.Equal(cost, CurrencyMgr.Instance.Gold, 6);
+        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests.Scene.Overlay;
+
+/// <summary>Presses the overlays' buttons where the player sees them, through the main camera.</summary>
+internal static class OverlayRig
+{
+    public static FactoryView Factory => FactoryViewMgr.Instance.CurrentFactoryView!;
+
+    public static FloorUI FloorUI(int floorId) => Factory.GetFloorViewWithID(floorId)!.FloorUI;
+
+    public static Transform PricePanel => Factory.FactoryUI.Trans.Find("Lock")!;
+
+    public static Transform TimerPanel => Factory.FactoryUI.Trans.Find("TimeLock")!;
+
+    public static T Child<T>(Transform root, string path)
+        where T : Component => root.Find(path)!.gameObject.GetComponent<T>()!;
+
+    public static string TextOf(Transform root, string path) => Child<Text>(root, path).text;
+
+    /// <summary>Waits out the loading screen, which covers the scene and takes every press while it fades.</summary>
+    public static void Settle(TestGame game)
+    {
+        game.Until(() => !WindowMgr.Instance.openList.Contains("LoadingWindow") && UiSystem.Raycast(new Vector2(Screen.width / 2f, Screen.height / 2f))?.GetComponentInParent<LoadingWindow>() == null);
+        game.Frames(1);
+    }
+
+    /// <summary>A notice covers the screen and takes presses until it has played out.</summary>
+    public static void AfterNotice(TestGame game) => game.Until(() => !MsgTipWindow.Instance!.hasOpen);
+
+    /// <summary>A frame for the layout, then a press and a release at the middle of the button as drawn.</summary>
+    public static void Tap(TestGame game, Transform button)
+    {
+        game.Frames(1);
+        var rect = ((RectTransform)button).GetScreenRect();
+        Assert.True(rect.width > 20f && rect.height > 10f, button.name + " is drawn too small to press: " + rect);
+        var at = rect.center;
+        Assert.InRange(at.X, 0f, Screen.width);
+        Assert.InRange(at.Y, 0f, Screen.height);
+        var target = UiSystem.Raycast(at);
+        Assert.True(target != null && target.transform == button, button.name + " is covered by " + target?.name);
+        Input.FeedPointer(at, true);
+        game.Frames(1);
+        Input.FeedPointer(at, false);
+        game.Frames(1);
+    }
+
+    public static string Compact(double amount) => ToolMgr.Instance.ACNum(amount, false, 3);
+}
