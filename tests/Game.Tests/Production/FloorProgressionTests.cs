@@ -129,6 +129,12 @@ public sealed class FloorProgressionTests
         Assert.Equal(["CraneUnlock: 1 (Int32), True (Boolean)"], bus.Lines);
         Assert.Contains("FloorCraneUnlock:1", game.Log.Messages);
 
+        // Once the overlay has taken the crane into use, asking again charges nothing.
+        floor.CraneUnlock = false;
+        CurrencyMgr.Instance.Gold = 5000;
+        Assert.False(floor.TryUnLockCrane());
+        Assert.Equal(5000, CurrencyMgr.Instance.Gold);
+
         // A floor that is not open cannot have its crane bought, whatever the wallet holds.
         CurrencyMgr.Instance.Gold = 1e30;
         Assert.False(Economy.Floor(4).TryUnLockCrane());

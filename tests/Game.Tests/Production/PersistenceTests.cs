@@ -60,6 +60,7 @@ public sealed class PersistenceTests
         { FactoryMgr.CURRENT_FACTORY_ID_KEY, "two", "factory 1" },
         { FactoryMgr.CUR_WORLD_ID_KEY, 555, "world 100" },
         { OfflineMgr.OFFLINE_DATE_KEY, "yesterday", "no time away" },
+        { OfflineMgr.OFFLINE_DATE_KEY, "-50", "no time away" },
     };
 
     [Theory]

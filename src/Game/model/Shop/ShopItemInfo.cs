@@ -60,39 +60,7 @@ public sealed class ShopItemInfo
     /// The purchase; call it only after <see cref="CanUnLock"/> gave true. Only diamonds are
     /// charged: a cash-priced item asks for the cash without taking it.
     /// </summary>
-    public void UnLock()
-    {
-        if (refShop.ItemType == ItemType.Boost && !GoalSources.HasBoostSink)
-        {
-            // Taking the diamonds for a boost nobody can deliver would lose them.
-            Debug.LogError("no boost manager to take boost " + refShop.Value + ", item " + refShop.ItemId + " not bought");
-            return;
-        }
-
-        if (refShop.UnLockType == UnLockType.Diamond)
-        {
-            CurrencyMgr.Instance.MinusDiamond(refShop.Param);
-        }
-
-        switch (refShop.ItemType)
-        {
-            case ItemType.Boost:
-                GoalSources.AddBoost(refShop.Value);
-                ShowNotice(BoostBought, refShop.Desc);
-                break;
-            case ItemType.TimeWarp:
-                var cash = GoalSources.TotalIncome() * refShop.Value;
-                CurrencyMgr.Instance.AddCoin(cash);
-                ShowNotice(CashBought, ToolMgr.Instance.ACNum(cash, false, 3));
-                break;
-            default:
-                LocalSave.SetBool(UNLOCK_KEY + refShop.ItemId, true);
-                Refresh();
-                break;
-        }
-
-        Send.SendMsg(SendType.UnLockItemSuccess, itemState);
-    }
+    public void UnLock() => Buy();
 
     /// <summary>
     /// A press on the item's buy button: buys it when the player can pay, otherwise tells a
@@ -102,8 +70,7 @@ public sealed class ShopItemInfo
     {
         if (CanUnLock())
         {
-            UnLock();
-            return true;
+            return Buy();
         }
 
         if (refShop.UnLockType == UnLockType.Diamond)
@@ -171,6 +138,41 @@ public sealed class ShopItemInfo
     /// <summary>True for a usable item not yet looked at; nothing marks items as looked at.</summary>
     public bool HasNewItem() =>
         itemState == ShopItemState.CanUse && LocalSave.GetInt(NEW_ITEM_KEY + refShop.ItemId, 1) == 1;
+
+    private bool Buy()
+    {
+        if (refShop.ItemType == ItemType.Boost && BoostMgr.Instance.GetInfo(refShop.Value) == null)
+        {
+            // The boost manager drops a boost it has no row for; the diamonds would buy nothing.
+            Debug.LogError("shop item " + refShop.ItemId + " names boost " + refShop.Value + ", which has no row; nothing bought");
+            return false;
+        }
+
+        if (refShop.UnLockType == UnLockType.Diamond)
+        {
+            CurrencyMgr.Instance.MinusDiamond(refShop.Param);
+        }
+
+        switch (refShop.ItemType)
+        {
+            case ItemType.Boost:
+                BoostMgr.Instance.AddBoost(refShop.Value, true, true);
+                ShowNotice(BoostBought, refShop.Desc);
+                break;
+            case ItemType.TimeWarp:
+                var cash = FactoryMgr.Instance.FactorysPerSecondIncome * refShop.Value;
+                CurrencyMgr.Instance.AddCoin(cash);
+                ShowNotice(CashBought, ToolMgr.Instance.ACNum(cash, false, 3));
+                break;
+            default:
+                LocalSave.SetBool(UNLOCK_KEY + refShop.ItemId, true);
+                Refresh();
+                break;
+        }
+
+        Send.SendMsg(SendType.UnLockItemSuccess, itemState);
+        return true;
+    }
 
     private static void ShowNotice(string text, params object[] values) =>
         MsgTipWindow.Instance?.ShowTip(text, values);

@@ -79,7 +79,7 @@ public sealed class TipGift : TipGroup
     /// <summary>Shows the gold product and sets the wait for the next one from the research bought so far.</summary>
     public void RandomGold()
     {
-        goldTime = baseGoldTime + (GoalSources.ResearchProfit(ProfitType.GoldProduct) / GoldProfitPerSecond);
+        goldTime = baseGoldTime + (UpgradeMgr.Instance.GetProfit(ProfitType.GoldProduct) / GoldProfitPerSecond);
         var tip = GetGiftTip(TipGiftType.GoldProduct);
         if (tip == null)
         {

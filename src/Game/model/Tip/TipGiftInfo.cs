@@ -36,7 +36,7 @@ public sealed class TipGiftInfo : TipInfo
     {
         double seconds = ToolMgr.Instance.Range(MinIncomeSeconds, MaxIncomeSecondsExclusive);
         var factor = refTipGift.TipGiftType == TipGiftType.GoldProduct ? GoldProductFactor : CashFactor;
-        return GoalSources.TotalIncome() * seconds * factor;
+        return FactoryMgr.Instance.FactorysPerSecondIncome * seconds * factor;
     }
 
     public override string GetIconStr(bool isBtnIcon, int _factoryID)

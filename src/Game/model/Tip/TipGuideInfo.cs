@@ -39,11 +39,17 @@ public sealed class TipGuideInfo : TipInfo
     /// <summary>Whether the feature the guide points at has something to do now.</summary>
     public bool CheckCanUse() => refTipGuide.TipGuideType switch
     {
-        TipGuideType.Upgrade => GoalSources.CurrentFactoryUpgradeCount() > 0,
-        TipGuideType.Research => GoalSources.ResearchUpgradeCount() > 0,
+        TipGuideType.Upgrade => CurrentFactory()?.GetCanUpgradeCount() > 0,
+        TipGuideType.Research => UpgradeMgr.Instance.GetCanUpgradeCount() > 0,
         TipGuideType.Farm => false,
         _ => true,
     };
+
+    private static FactoryInfo? CurrentFactory()
+    {
+        var factories = FactoryMgr.Instance;
+        return factories.GetFacotryInfoFromID(factories.CurFactoryID);
+    }
 
     public override void Use()
     {

@@ -154,14 +154,6 @@ public sealed class FactoryView
         }
     }
 
-    public void RefreshUI()
-    {
-        foreach (var view in floorViewDic.Values)
-        {
-            view.RefreshUI();
-        }
-    }
-
     public FloorView? GetFloorViewWithID(int floorID) => floorViewDic.GetValueOrDefault(floorID);
 
     public FloorView? GetFloorViewWithInfo(FloorInfo? floorInfo) =>

@@ -5,8 +5,6 @@ namespace Game;
 /// <summary>The bus handlers of the factory views: each model change the picture must follow.</summary>
 public sealed partial class FactoryViewMgr
 {
-    private const string NewFloorWindowName = "NewFloorWindow";
-
     private (SendType Type, BroadcastCallBack Handler)[]? handlers;
 
     public void InitMsg()
@@ -31,18 +29,14 @@ public sealed partial class FactoryViewMgr
         (SendType.HidePortal, OnHidePortal),
         (SendType.PreFactory, OnPreFactory),
         (SendType.ShowPortal, OnShowPortal),
-        (SendType.GoldChange, OnGoldChange),
         (SendType.WorldChange, OnWorldChange),
         (SendType.FloorUnlock, OnFloorUnlock),
         (SendType.NextFactory, OnNextFactory),
-        (SendType.ShowNewFloor, OnShowNewFloor),
         (SendType.FloorUpgrade, OnFloorUpgrade),
         (SendType.UnlockAllView, OnUnlockAllView),
-        (SendType.DiamondChange, OnDiamondChange),
         (SendType.FloorEarnCoin, OnFloorEarnCoin),
         (SendType.FactoryChange, OnFactoryChange),
         (SendType.SpeedBoostOpen, OnSpeedBoostOpen),
-        (SendType.RefreshFloorView, OnRefreshFloorView),
         (SendType.ProductInfoChange, OnProductInfoChange),
         (SendType.ProductMoveComplete, OnProductMoveComplete),
         (SendType.FloorPrestigeUpgrade, OnFloorPrestigeUpgrade),
@@ -62,12 +56,6 @@ public sealed partial class FactoryViewMgr
 
     private void OnShowPortal(object[] _objs) => ShowPortal();
 
-    private void OnGoldChange(object[] _objs) => RefreshUI();
-
-    private void OnDiamondChange(object[] _objs) => RefreshUI();
-
-    private void OnRefreshFloorView(object[] _objs) => RefreshUI();
-
     private void OnWorldChange(object[] _objs) => ChangeWorld();
 
     private void OnFloorUnlock(object[] _objs) => currentFactoryView?.CreateFloorView();
@@ -80,14 +68,6 @@ public sealed partial class FactoryViewMgr
     {
         currentFactoryView?.CreateFloorView();
         currentFactoryView?.RefreshFloor();
-    }
-
-    private void OnShowNewFloor(object[] _objs)
-    {
-        if (_objs.Length > 0 && _objs[0] is FloorInfo)
-        {
-            WindowMgr.Instance.OpenWindow(NewFloorWindowName);
-        }
     }
 
     private void OnFloorEarnCoin(object[] _objs)

@@ -94,7 +94,9 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
             return;
         }
 
-        var target = manager.GetFacotryInfoFromID(manager.GetNextFactoryID(isNext));
+        // No neighbour is an ordinary answer at either end of a world, not a lookup to log as failed.
+        var targetID = manager.GetNextFactoryID(isNext);
+        var target = targetID == 0 ? null : manager.GetFacotryInfoFromID(targetID);
         if (target == null || target.FactoryID == 0)
         {
             return;
@@ -148,8 +150,6 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
 
         currentFactoryView.GetFloorViewWithID(FloorID)?.ProductComplete(productInfo);
     }
-
-    public void RefreshUI() => currentFactoryView?.RefreshUI();
 
     private void LeavePortal()
     {

@@ -58,8 +58,15 @@ public sealed partial class FloorView
 
     private void ShowCrane()
     {
-        if (craneGo == null || (cranePanelGo != null && cranePanelGo.activeSelf))
+        if (craneGo == null)
         {
+            return;
+        }
+
+        if (cranePanelGo != null && cranePanelGo.activeSelf)
+        {
+            // A view reused from a floor that had bought its crane must not show it here.
+            Util.SetExpandActive(craneGo, false);
             return;
         }
 

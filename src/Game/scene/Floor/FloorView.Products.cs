@@ -12,6 +12,13 @@ public sealed partial class FloorView
 
     private const string ProductFolder = "Product";
 
+    // The truck may bring the next batch while the last one still slides, and a new batch starts
+    // the floor's arrival count afresh; products of an earlier batch must not count against it.
+    private int currentBatch;
+
+    /// <summary>True while <paramref name="batch"/> is the batch the floor's arrival count belongs to.</summary>
+    public bool IsCurrentBatch(int batch) => batch == currentBatch;
+
     public void RefreshProductView()
     {
         if (FloorInfo == null || productsTR == null)
@@ -82,6 +89,7 @@ public sealed partial class FloorView
             FloorInfo.productCount2 = 0;
             FloorInfo.truckState = TruckState.Quit;
         }
+
     }
 
     private ProductView? TakeProductView(ProductInfo product)
@@ -107,6 +115,12 @@ public sealed partial class FloorView
             view.Trans.localPosition = Vector3.Zero;
         }
 
+        if (productListNum == 0)
+        {
+            currentBatch++;
+        }
+
+        view.Stamp(this, currentBatch);
         view.Trans.localPosition = view.Trans.localPosition.WithZ(productPoint);
         productPoint -= ProductSpacing;
         var pdFloor = view.PdFloor;

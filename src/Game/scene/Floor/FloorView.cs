@@ -19,9 +19,6 @@ public sealed partial class FloorView
     public readonly List<Transform> stepModelList = [];
     public readonly List<FxEarnProxy> earnProxyList = [];
 
-    public float productPoint;
-    public int productListNum;
-
     public readonly FloorTruck floorTruck;
     public readonly FloorCrane? floorCrane;
 
@@ -76,10 +73,23 @@ public sealed partial class FloorView
         }
 
         floorTruck = new FloorTruck(stepModelList);
-        floorCrane = craneGo != null && endPoint != null ? new FloorCrane(craneGo, endPoint) : null;
+        if (craneGo != null && endPoint != null)
+        {
+            floorCrane = new FloorCrane(craneGo, endPoint);
+        }
+        else
+        {
+            Debug.LogError("floor " + _itemGO.name + " has no road/crane or road/EndPoint");
+        }
     }
 
     public GameObject ItemGO { get; }
+
+    /// <summary>Local Z in the truck at which the next new product is put; the truck sets it back to 0 on arrival.</summary>
+    public float productPoint { get; set; }
+
+    /// <summary>Index the next new product gets in the floor's product list.</summary>
+    public int productListNum { get; set; }
 
     public Transform Trans { get; }
 
@@ -148,6 +158,7 @@ public sealed partial class FloorView
         }
 
         floorTruck.ClearData();
+        floorCrane?.ClearData();
         FloorInfo = null;
         State = ItemState.None;
         Trans.localPosition = Vector3.Zero;
@@ -161,8 +172,10 @@ public sealed partial class FloorView
             return;
         }
 
-        foreach (var view in productUseList)
+        // By index: a payment reaches listeners of the bus, which must not be able to break the walk.
+        for (var i = 0; i < productUseList.Count; i++)
         {
+            var view = productUseList[i];
             if (view.State != ItemState.None)
             {
                 view.Update();
@@ -170,7 +183,7 @@ public sealed partial class FloorView
         }
 
         floorTruck.Update();
-        if (!FloorInfo.CraneUnlock)
+        if (FloorInfo != null && !FloorInfo.CraneUnlock)
         {
             floorCrane?.Update();
         }
@@ -202,10 +215,6 @@ public sealed partial class FloorView
     {
         RefreshAnimSpeed();
         floorCrane?.RefreshData();
-    }
-
-    public void RefreshUI()
-    {
     }
 
     private static Transform? TruckOf(Transform slot) => slot.childCount > 0 ? slot.GetChild(0) : null;

@@ -20,6 +20,8 @@ public sealed class ProductView
     private bool isSub;
     private bool isQuit;
     private bool isOver;
+    private FloorView? owner;
+    private int batch;
 
     public ProductView(GameObject _itemGO, ProductType _productType)
     {
@@ -80,6 +82,13 @@ public sealed class ProductView
 
     public void Complete() => ClearData();
 
+    /// <summary>The floor view and the batch this product was stacked in.</summary>
+    public void Stamp(FloorView floorView, int batchNumber)
+    {
+        owner = floorView;
+        batch = batchNumber;
+    }
+
     public void Update()
     {
         var floor = FloorInfo;
@@ -108,7 +117,16 @@ public sealed class ProductView
             }
 
             isOver = true;
-            floor.productCount -= 1;
+            if (owner == null || owner.IsCurrentBatch(batch))
+            {
+                floor.productCount -= 1;
+            }
+            else
+            {
+                // Already outnumbered by the next batch: out of sight until the model releases it.
+                ClearData();
+                return;
+            }
         }
 
         if (!isQuit)

@@ -56,7 +56,8 @@ public sealed partial class FloorInfo
 
     public bool TryUnLockCrane()
     {
-        if (!CanUnLockCrane() || State != FloorState.Unlock)
+        // A crane already bought (the overlay cleared the flag) is never sold twice.
+        if (!CraneUnlock || !CanUnLockCrane() || State != FloorState.Unlock)
         {
             return false;
         }

@@ -1,9 +1,9 @@
 namespace Game;
 
 /// <summary>
-/// Plays the truck, crane and product views of the current world's floors for runs without a
-/// scene (tools, tests, benchmarks): it writes the same states, in the same order, that those
-/// views write, with the same timings taken from each floor.
+/// Plays the truck, crane and product views of the current world's floors that are not on
+/// screen, for runs that measure the whole world (tools, benchmarks): it writes the same states,
+/// in the same order, that those views write, with the same timings taken from each floor.
 /// </summary>
 public sealed class HeadlessDelivery
 {
@@ -17,6 +17,12 @@ public sealed class HeadlessDelivery
         foreach (var factory in manager.FactoryDic.Values)
         {
             if (world != null && (factory.FactoryID < world.StartFactory || factory.FactoryID > world.EndFactory))
+            {
+                continue;
+            }
+
+            // The factory on screen has its real truck, crane and product views.
+            if (FactoryViewMgr.HasInstance && ReferenceEquals(FactoryViewMgr.Instance.CurrentFactoryView?.FactoryInfo, factory))
             {
                 continue;
             }

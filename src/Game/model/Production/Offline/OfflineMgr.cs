@@ -35,6 +35,13 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     public void Init()
     {
         m_offlineDate = SavedProgress.Time(OFFLINE_DATE_KEY);
+        if (m_offlineDate < 0)
+        {
+            // Only a damaged store holds a time before 1970; counting from it would pay a full absence.
+            Debug.LogError("stored " + OFFLINE_DATE_KEY + " is before 1970: " + m_offlineDate.ToString(CultureInfo.InvariantCulture) + "; no time away");
+            m_offlineDate = 0;
+        }
+
         hasInit = true;
     }
 

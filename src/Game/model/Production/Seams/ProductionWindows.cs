@@ -4,16 +4,32 @@ namespace Game;
 
 /// <summary>
 /// The two windows the economy reaches directly: it closes the beginner tutorial when a floor is
-/// bought and opens the offline bonus after a long absence. The window shell puts its calls in
-/// here; until then neither window exists and nothing is shown.
+/// bought and opens the offline bonus after a long absence. The offline window is not part of the
+/// game yet, so nothing opens until the window shell puts its call in; tests may put their own.
 /// </summary>
 public static class ProductionWindows
 {
+    public const string BeginnerWindowName = "BeginnerWindow";
+
     private static Action? closeBeginner;
     private static Action<long>? openOffline;
     private static bool resetRegistered;
 
-    public static void CloseBeginnerWindow() => closeBeginner?.Invoke();
+    /// <summary>Closes the tutorial only if it is open, so a floor bought later builds no window.</summary>
+    public static void CloseBeginnerWindow()
+    {
+        if (closeBeginner != null)
+        {
+            closeBeginner();
+            return;
+        }
+
+        var windows = WindowMgr.Instance;
+        if (windows.allList.TryGetValue(BeginnerWindowName, out var window) && window != null && window.hasOpen)
+        {
+            windows.CloseWindow(BeginnerWindowName);
+        }
+    }
 
     public static void OpenOfflineWindow(long offTime) => openOffline?.Invoke(offTime);
 

@@ -10,7 +10,7 @@ public sealed class SpinInfo
     /// <summary>Cash is a number of seconds of the total income; an item counts as one.</summary>
     public double GetRewardValue() => refSpin.RewardType switch
     {
-        RewardType.Coin => GoalSources.TotalIncome() * refSpin.Value,
+        RewardType.Coin => FactoryMgr.Instance.FactorysPerSecondIncome * refSpin.Value,
         RewardType.Item => 1d,
         RewardType.Diamond => refSpin.Value,
         _ => 0d,

@@ -1,0 +1,90 @@
+using Engine;
+using Game;
+
+namespace Balance;
+
+/// <summary>
+/// Boots the real game on the headless host and plays it: frames of game time with the wall clock
+/// moving along (unlock timers and boosts read it), the delivery stand-in after each frame, and a
+/// decision of the bot every game second.
+/// </summary>
+internal sealed class Simulation
+{
+    private const float FrameSeconds = 1f / 20f;
+    private const int FramesPerDecision = 20;
+
+    /// <summary>The simulated player gives up after this much play.</summary>
+    private const double LongestPlay = 60 * 3600;
+
+    private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(110);
+
+    /// <summary>Plays, then hands the milestones to <paramref name="report"/> while the tables are still loaded.</summary>
+    public TextWriter? Trace { get; init; }
+
+    public void Run(Action<Milestones> report)
+    {
+        var dataFolder = Path.Combine(Path.GetTempPath(), "stackworks-balance-" + Environment.ProcessId);
+        Directory.CreateDirectory(dataFolder);
+        DataFolder.Override(dataFolder);
+        try
+        {
+            report(Play(Trace));
+        }
+        finally
+        {
+            EngineHost.ResetForTests();
+            DataFolder.Override(null);
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    private static Milestones Play(TextWriter? trace)
+    {
+        EngineHost.ResetForTests();
+        Debug.ConsoleEnabled = false;
+        PlayerPrefs.Store = new MemoryKeyValueStore();
+        var clock = new ManualClock(new DateTime(2026, 3, 14, 9, 0, 0, DateTimeKind.Utc));
+        Clock.Current = clock;
+        using var log = Debug.Capture();
+        GameBoot.Boot();
+        for (var i = 0; i < 600 && BattleMgr.Instance.state != BattleState.Game; i++)
+        {
+            EngineHost.Frame(FrameSeconds);
+        }
+
+        if (BattleMgr.Instance.state != BattleState.Game)
+        {
+            throw new InvalidOperationException("the game did not reach play");
+        }
+
+        var milestones = new Milestones { Trace = trace };
+        var delivery = new PlayerDelivery();
+        var bot = new Bot(delivery, milestones);
+        Send.RegisterMsg(SendType.MissionValueAdd, payload =>
+        {
+            if ((MissionType)payload[0] == MissionType.Earn)
+            {
+                milestones.Earn((double)payload[1]);
+            }
+        });
+
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        long frame = 0;
+        while (!milestones.AllWorldsComplete && milestones.Now < LongestPlay && wall.Elapsed < WallLimit)
+        {
+            clock.AdvanceSeconds(FrameSeconds);
+            EngineHost.Frame(FrameSeconds);
+            delivery.Step(FrameSeconds);
+            frame++;
+            milestones.Now = frame * (double)FrameSeconds;
+            if (frame % FramesPerDecision == 0)
+            {
+                milestones.Check();
+                bot.Decide();
+            }
+        }
+
+        milestones.Errors = log.Errors.ToList();
+        return milestones;
+    }
+}
