@@ -24,7 +24,7 @@ public sealed class FloorTruck
 
     private Transform? products;
     private bool isMove;
-    private float targetPoint;
+    private readonly float targetPoint;
     private bool registered;
     private bool bound;
     private bool waitingForBelt;
