@@ -82,6 +82,8 @@ internal sealed class Ledger
         var book = Current;
         book.DiamondMul = Math.Max(book.DiamondMul, diamondPriceMul);
         book.AchievementMul = Math.Max(book.AchievementMul, Math.Max(1.0, AchievementMgr.Instance.GetProfit(FactoryMgr.Instance.CurWorldID)));
+        book.FloorTimeCut = Math.Max(book.FloorTimeCut, -CEOMgr.Instance.GetTypeAddition(CEOSkillType.FloorTime));
+        book.FactoryTimeCut = Math.Max(book.FactoryTimeCut, -CEOMgr.Instance.GetTypeAddition(CEOSkillType.FactorTime));
     }
 
     private static double EpicShare(ProfitType type)
@@ -152,6 +154,10 @@ internal sealed class Ledger
         public double DiamondsOnEpics;
         public double AchievementMul = 1;
         public double DiamondMul = 1;
+
+        /// <summary>How much shorter the CEOs make floor and factory build timers, as a fraction.</summary>
+        public double FloorTimeCut;
+        public double FactoryTimeCut;
         public int Missions;
         public int Achievements;
         public int Gifts;
@@ -177,6 +183,8 @@ internal sealed class Ledger
                 sum.DiamondsOnEpics += book.DiamondsOnEpics;
                 sum.AchievementMul = Math.Max(sum.AchievementMul, book.AchievementMul);
                 sum.DiamondMul = Math.Max(sum.DiamondMul, book.DiamondMul);
+                sum.FloorTimeCut = Math.Max(sum.FloorTimeCut, book.FloorTimeCut);
+                sum.FactoryTimeCut = Math.Max(sum.FactoryTimeCut, book.FactoryTimeCut);
                 sum.Missions += book.Missions;
                 sum.Achievements += book.Achievements;
                 sum.Gifts += book.Gifts;

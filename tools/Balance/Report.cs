@@ -65,6 +65,8 @@ internal static class Report
         Console.WriteLine("  missions, as the production the CEOs and epic research bought with diamonds added; the first hire is free (product value x" + Factor(all.DiamondMul) + " at most): " + Share(all.FromMissionDiamonds, all));
         Console.WriteLine("  tip gifts: " + Share(all.Gifted, all) + " (cash gifts " + Share(all.CashGifts, all) + ", golden crates " + Share(all.GoldProducts, all) + ")");
         Console.WriteLine("  missions pay no cash directly: " + Count(all.MissionDiamonds) + " diamonds from " + Count(all.Missions) + " missions, spent " + Count(all.DiamondsOnCeos) + " on CEOs and " + Count(all.DiamondsOnEpics) + " on epic research.");
+        // Where the climb waits on build timers, cash does not set the pace; these CEO skills do.
+        Console.WriteLine("  the CEOs also cut build timers, which no share above counts: floors by " + Percent(all.FloorTimeCut) + ", factories by " + Percent(all.FactoryTimeCut) + " at most.");
     }
 
     private static void TakingsRow(string name, Ledger.Book book) =>
@@ -73,6 +75,8 @@ internal static class Report
             + Count(book.Missions) + " missions, " + Count(book.Achievements) + " achievements, " + Count(book.Gifts) + " gifts |");
 
     private static string Share(double part, Ledger.Book book) => book.Cash > 0 ? (100 * part / book.Cash).ToString("0.0", CultureInfo.InvariantCulture) + "%" : "-";
+
+    private static string Percent(double fraction) => (100 * fraction).ToString("0", CultureInfo.InvariantCulture) + "%";
 
     private static string Factor(double value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 
