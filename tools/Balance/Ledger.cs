@@ -32,12 +32,18 @@ internal sealed class Ledger
 
     public Book Current => BookOf(FactoryMgr.Instance.CurWorldID);
 
-    /// <summary>A product set down on a floor's belt: the floor pays it into the wallet.</summary>
-    public void Produce(FloorInfo floor)
+    /// <summary>Sets the lane's next product down, booking what the floor pays for it to that floor.</summary>
+    public bool SetDown(FloorInfo floor, DeliveryLane lane)
     {
         payingFloor = floor;
-        floor.AddCoin();
-        payingFloor = null;
+        try
+        {
+            return lane.LiftNext(floor);
+        }
+        finally
+        {
+            payingFloor = null;
+        }
     }
 
     /// <summary>Cash the bot took from somewhere other than a floor.</summary>

@@ -14,7 +14,7 @@ internal sealed class PlayerDelivery(Ledger ledger)
     /// <summary>How long the player takes to drag one product off a truck.</summary>
     public const float HandSecondsPerProduct = 1.2f;
 
-    private readonly Dictionary<FloorInfo, Lane> lanes = [];
+    private readonly Dictionary<FloorInfo, DeliveryLane> lanes = [];
     private FloorInfo? handFloor;
     private float handTimer;
 
@@ -37,7 +37,7 @@ internal sealed class PlayerDelivery(Ledger ledger)
     /// <summary>Whether the floor unloads without the player.</summary>
     public static bool HasCrane(FloorInfo floor) => !floor.CraneUnlock;
 
-    private void Drive(FloorInfo floor, Lane lane, float deltaTime, bool onScreen)
+    private void Drive(FloorInfo floor, DeliveryLane lane, float deltaTime, bool onScreen)
     {
         lane.Slide(floor, deltaTime);
         switch (floor.truckState)
@@ -65,11 +65,11 @@ internal sealed class PlayerDelivery(Ledger ledger)
         }
     }
 
-    private void Unload(FloorInfo floor, Lane lane, float deltaTime, bool onScreen)
+    private void Unload(FloorInfo floor, DeliveryLane lane, float deltaTime, bool onScreen)
     {
         if (HasCrane(floor))
         {
-            if (lane.Wait(deltaTime, 1f / floor.craneMoveSpeed) && !lane.LiftNext(floor, ledger))
+            if (lane.Wait(deltaTime, 1f / floor.craneMoveSpeed) && !ledger.SetDown(floor, lane))
             {
                 floor.truckState = TruckState.Quit;
             }
@@ -96,7 +96,7 @@ internal sealed class PlayerDelivery(Ledger ledger)
         }
 
         handTimer = 0f;
-        if (!lane.LiftNext(floor, ledger))
+        if (!ledger.SetDown(floor, lane))
         {
             floor.truckState = TruckState.Quit;
             handFloor = null;
@@ -106,78 +106,14 @@ internal sealed class PlayerDelivery(Ledger ledger)
     /// <summary>Forgets the finger's floor when the player turns to another factory.</summary>
     public void LeaveFactory() => handFloor = null;
 
-    private Lane LaneOf(FloorInfo floor)
+    private DeliveryLane LaneOf(FloorInfo floor)
     {
         if (!lanes.TryGetValue(floor, out var lane))
         {
-            lane = new Lane();
+            lane = new DeliveryLane();
             lanes[floor] = lane;
         }
 
         return lane;
-    }
-
-    private sealed class Lane
-    {
-        private const int MaxBatch = 8;
-
-        private readonly float[] slideLeft = new float[MaxBatch];
-        private int sliding;
-        private float timer;
-
-        public bool IsEmpty => sliding == 0;
-
-        public bool Wait(float deltaTime, float seconds)
-        {
-            timer += deltaTime;
-            if (timer < seconds)
-            {
-                return false;
-            }
-
-            timer -= seconds;
-            return true;
-        }
-
-        public bool LiftNext(FloorInfo floor, Ledger ledger)
-        {
-            var products = floor.ProductInfoList;
-            for (var i = 0; i < products.Count; i++)
-            {
-                var product = products[i];
-                if (product.State != ItemState.InTruck)
-                {
-                    continue;
-                }
-
-                product.State = ItemState.InUse;
-                ledger.Produce(floor);
-                floor.productCount2 -= 1;
-                if (sliding < MaxBatch)
-                {
-                    slideLeft[sliding++] = floor.ProductMoveTime;
-                }
-
-                return true;
-            }
-
-            timer = 0f;
-            return false;
-        }
-
-        public void Slide(FloorInfo floor, float deltaTime)
-        {
-            for (var i = sliding - 1; i >= 0; i--)
-            {
-                slideLeft[i] -= deltaTime;
-                if (slideLeft[i] > 0f)
-                {
-                    continue;
-                }
-
-                floor.productCount -= 1;
-                slideLeft[i] = slideLeft[--sliding];
-            }
-        }
     }
 }

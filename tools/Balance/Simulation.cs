@@ -72,6 +72,11 @@ internal sealed class Simulation
             throw new InvalidOperationException("the game did not reach play");
         }
 
+        // The stand-in below plays every floor, the one on screen too, so the real floor views must
+        // not drive their trucks and cranes as well; without a window they would only cost time.
+        FactoryViewMgr.Instance.ClearMsg();
+        FactoryViewMgr.Instance.CurrentFactoryView?.ClearData();
+
         var milestones = new Milestones { Trace = trace };
         var ledger = new Ledger();
         var delivery = new PlayerDelivery(ledger);

@@ -114,14 +114,14 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     private static void InitView()
     {
-        // FactoryViewMgr.Instance.Init();
-        // CameraViewMgr.Instance.Init();
+        FactoryViewMgr.Instance.Init();
+        CameraViewMgr.Instance.Init();
     }
 
     private static void UpdateView()
     {
-        // FactoryViewMgr.Instance.Update();
-        // CameraViewMgr.Instance.Update();
+        FactoryViewMgr.Instance.Update();
+        CameraViewMgr.Instance.Update();
     }
 
     private static void ShowBeginnerOnce()

@@ -4,8 +4,7 @@ namespace Game;
 
 /// <summary>
 /// The two windows the economy reaches directly: it closes the beginner tutorial when a floor is
-/// bought and opens the offline bonus after a long absence. The offline window is not part of the
-/// game yet, so nothing opens until the window shell puts its call in; tests may put their own.
+/// bought and opens the offline bonus after a long absence. Tests and tools may put their own calls in.
 /// </summary>
 public static class ProductionWindows
 {
@@ -31,7 +30,16 @@ public static class ProductionWindows
         }
     }
 
-    public static void OpenOfflineWindow(long offTime) => openOffline?.Invoke(offTime);
+    public static void OpenOfflineWindow(long offTime)
+    {
+        if (openOffline != null)
+        {
+            openOffline(offTime);
+            return;
+        }
+
+        OfflineWindow.OpenWindow(offTime);
+    }
 
     public static void UseCloseBeginner(Action? close) => Replace(() => closeBeginner = close);
 

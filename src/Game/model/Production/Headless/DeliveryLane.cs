@@ -1,0 +1,73 @@
+namespace Game;
+
+/// <summary>
+/// One floor's truck timer and the products sliding along its belt, for runs without a scene: it
+/// writes the product states and counts the product views would write.
+/// </summary>
+public sealed class DeliveryLane
+{
+    private const int MaxBatch = 8;
+
+    private readonly float[] slideLeft = new float[MaxBatch];
+    private int sliding;
+    private float timer;
+
+    public bool IsEmpty => sliding == 0;
+
+    /// <summary>True once <paramref name="seconds"/> have gathered; the rest of the frame carries over.</summary>
+    public bool Wait(float deltaTime, float seconds)
+    {
+        timer += deltaTime;
+        if (timer < seconds)
+        {
+            return false;
+        }
+
+        timer -= seconds;
+        return true;
+    }
+
+    /// <summary>Sets the next waiting product down on the belt; false (and a fresh timer) when the truck is empty.</summary>
+    public bool LiftNext(FloorInfo floor)
+    {
+        var products = floor.ProductInfoList;
+        for (var i = 0; i < products.Count; i++)
+        {
+            var product = products[i];
+            if (product.State != ItemState.InTruck)
+            {
+                continue;
+            }
+
+            product.State = ItemState.InUse;
+            // What the product view does on the first frame it sees its product set down.
+            floor.AddCoin();
+            floor.productCount2 -= 1;
+            if (sliding < MaxBatch)
+            {
+                slideLeft[sliding++] = floor.ProductMoveTime;
+            }
+
+            return true;
+        }
+
+        timer = 0f;
+        return false;
+    }
+
+    /// <summary>Moves the set-down products along; each one reaching the belt's end leaves the floor's count.</summary>
+    public void Slide(FloorInfo floor, float deltaTime)
+    {
+        for (var i = sliding - 1; i >= 0; i--)
+        {
+            slideLeft[i] -= deltaTime;
+            if (slideLeft[i] > 0f)
+            {
+                continue;
+            }
+
+            floor.productCount -= 1;
+            slideLeft[i] = slideLeft[--sliding];
+        }
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Drives the main camera: a vertical drag scrolls up and down the shown factory's floors within
+/// limits that grow as floors open, every move is smoothed, a factory change slides the camera
+/// sideways, and the HUD hears whether the camera is far below the top of the tower.
+/// </summary>
+public sealed class CameraViewMgr : Singleton<CameraViewMgr>
+{
+    private const float DragUnitsPerScreen = -15f;
+    private const int MaxOpenWindowsForControl = 3;
+
+    private readonly float perFloorHeight = 3.5f;
+    private readonly float offsetPosX = 25f;
+    private readonly float time = 0.25f;
+    private readonly float smoothTime = 0.2f;
+    private readonly float addOffset = 4.5f;
+
+    private Camera? m_camera;
+    private Vector2 downPos;
+    private Vector3 defaultPos;
+    private Vector3 lastPos;
+    private Vector3 targetPos;
+    private float highest;
+    private Vector3 velocity;
+    private bool isMove = true;
+    private Tween slide;
+
+    /// <summary>Scrolling allowed; the product drag clears it while a product is held.</summary>
+    public bool IsMove = true;
+
+    /// <summary>The camera's target is more than two floor steps below the top limit.</summary>
+    public bool IsClosest { get; private set; }
+
+    public Vector3 TargetPos => targetPos;
+
+    public Vector3 DefaultPos => defaultPos;
+
+    public float Highest => highest;
+
+    public void Init()
+    {
+        m_camera = Camera.main;
+        if (m_camera == null)
+        {
+            Debug.LogError("m_camera is not find");
+            return;
+        }
+
+        var aspect = Screen.width / (double)Screen.height;
+        if (aspect > 0.7)
+        {
+            m_camera.fieldOfView = 30f;
+        }
+        else if (aspect <= 0.5)
+        {
+            m_camera.fieldOfView = 40f;
+        }
+
+        defaultPos = targetPos = m_camera.transform.position;
+        targetPos.X = FactoryX();
+        lastPos = targetPos;
+        GetHighest();
+        InitMsg();
+    }
+
+    public void Clear() => ClearMsg();
+
+    public void Update()
+    {
+        UpdateCamera();
+        UpdateCloset();
+    }
+
+    public void InitMsg()
+    {
+        Send.RegisterMsg(SendType.FloorUnlock, FloorUnlock);
+        Send.RegisterMsg(SendType.FactoryChange, FactoryChange);
+        Send.RegisterMsg(SendType.UnlockAllView, OnUnlockAllView);
+        Send.RegisterMsg(SendType.CameraToLastLockFloor, CameraToLastLockFloor);
+    }
+
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.FloorUnlock, FloorUnlock);
+        Send.UnregisterMsg(SendType.FactoryChange, FactoryChange);
+        Send.UnregisterMsg(SendType.UnlockAllView, OnUnlockAllView);
+        Send.UnregisterMsg(SendType.CameraToLastLockFloor, CameraToLastLockFloor);
+    }
+
+    public bool ClosestLast() => highest - targetPos.Z > perFloorHeight * 2;
+
+    public void ShowCamera(bool show)
+    {
+        if (m_camera == null)
+        {
+            Debug.LogError("m_camera is not find");
+            return;
+        }
+
+        if (m_camera.enabled != show)
+        {
+            m_camera.enabled = show;
+        }
+    }
+
+    private bool CanCtrl() => m_camera != null && m_camera.enabled && WindowMgr.Instance.openList.Count < MaxOpenWindowsForControl;
+
+    private void UpdateCamera()
+    {
+        if (!CanCtrl() || !IsMove)
+        {
+            return;
+        }
+
+        if (Input.GetMouseButtonDown(0))
+        {
+            downPos = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+            lastPos = targetPos;
+        }
+
+        if (Input.GetMouseButton(0) && Screen.height > 0)
+        {
+            var z = lastPos.Z + ((Input.mousePosition.Y - downPos.Y) / Screen.height * DragUnitsPerScreen);
+            targetPos.Z = Math.Clamp(z, defaultPos.Z, Math.Max(defaultPos.Z, highest));
+        }
+
+        if (Input.GetKeyDown(KeyCode.K))
+        {
+            isMove = !isMove;
+        }
+
+        if (!isMove)
+        {
+            return;
+        }
+
+        var trans = m_camera!.transform;
+        trans.position = SmoothDamp(trans.position, targetPos, ref velocity, smoothTime, Time.deltaTime);
+    }
+
+    private void UpdateCloset()
+    {
+        var close = ClosestLast();
+        if (close != IsClosest)
+        {
+            IsClosest = close;
+            Send.SendMsg(SendType.CameraClosetChange, Send.EmptyPayload);
+        }
+    }
+
+    private void GetHighest()
+    {
+        var n = FactoryMgr.Instance.GetUnlcokFloorCount();
+        highest = defaultPos.Z + (perFloorHeight * (n + 1));
+        if (n > 5)
+        {
+            highest += addOffset;
+        }
+    }
+
+    private float FactoryX()
+    {
+        var manager = FactoryMgr.Instance;
+        return defaultPos.X + (offsetPosX * (manager.CurFactoryID - (manager.RefWorld?.StartFactory ?? 1)));
+    }
+
+    private void FloorUnlock(object[] _objs) => GetHighest();
+
+    private void OnUnlockAllView(object[] _objs) => GetHighest();
+
+    private void CameraToLastLockFloor(object[] _objs) => targetPos.Z = highest;
+
+    private void FactoryChange(object[] _objs)
+    {
+        var x = FactoryX();
+        targetPos = lastPos = new Vector3(x, defaultPos.Y, defaultPos.Z);
+        if (m_camera != null)
+        {
+            slide.Kill();
+            slide = m_camera.transform.TweenLocalMoveX(x, time);
+        }
+
+        GetHighest();
+    }
+
+    /// <summary>A critically damped spring towards the target, without a speed limit.</summary>
+    private static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 currentVelocity, float smooth, float deltaTime)
+    {
+        smooth = Math.Max(0.0001f, smooth);
+        var omega = 2f / smooth;
+        var x = omega * deltaTime;
+        var exp = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
+        var change = current - target;
+        var temp = (currentVelocity + (omega * change)) * deltaTime;
+        currentVelocity = (currentVelocity - (omega * temp)) * exp;
+        var output = target + ((change + temp) * exp);
+        // Never overshoot the target.
+        if (Vector3.Dot(target - current, output - target) > 0f)
+        {
+            output = target;
+            currentVelocity = deltaTime > 0f ? (output - target) / deltaTime : Vector3.Zero;
+        }
+
+        return output;
+    }
+}

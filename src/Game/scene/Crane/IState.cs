@@ -1,0 +1,11 @@
+namespace Game;
+
+/// <summary>One state of the crane's cycle.</summary>
+public interface IState
+{
+    void OnEnter();
+
+    void OnUpdate();
+
+    void OnExit();
+}

@@ -1,0 +1,196 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// One factory's scene object: the floor views of its open floors, stacked under "Floors", and
+/// the drag handler that lets the player unload trucks by hand. Views of floors that leave the
+/// picture wait as spares and are reused for floors of the same look.
+/// </summary>
+public sealed class FactoryView
+{
+    public readonly Dictionary<int, FloorView> floorViewDic = [];
+
+    private readonly List<FloorView> floorViewList = [];
+    private readonly FactoryDragProduct dragProduct = new();
+    private readonly float offsetPosX;
+
+    public FactoryView(GameObject _itemGO)
+    {
+        offsetPosX = 25f;
+        ItemGO = _itemGO;
+        Trans = _itemGO.transform;
+        FloorParent = Trans.Find("Floors") ?? Trans;
+        if (Trans.Find("Floors") == null)
+        {
+            Debug.LogError("factory " + _itemGO.name + " has no child Floors");
+        }
+    }
+
+    public GameObject ItemGO { get; }
+
+    public Transform Trans { get; }
+
+    public FactoryInfo? FactoryInfo { get; private set; }
+
+    public ItemState State { get; private set; }
+
+    public Transform FloorParent { get; }
+
+    /// <summary>Spare floor views, cleared and waiting for a floor of their look.</summary>
+    public IReadOnlyList<FloorView> SpareFloorViews => floorViewList;
+
+    /// <summary>Unloading by hand, for the factory on screen.</summary>
+    public FactoryDragProduct DragProduct => dragProduct;
+
+    public void SetData(FactoryInfo _factoryInfo, bool showAnim, bool isRight, Action? action)
+    {
+        FactoryInfo = _factoryInfo;
+        State = ItemState.InUse;
+        CreateFloorView();
+        Show(showAnim, isRight, action);
+        ItemGO.SetActive(true);
+    }
+
+    public void ClearData()
+    {
+        State = ItemState.None;
+        foreach (var view in floorViewDic.Values)
+        {
+            if (!floorViewList.Contains(view))
+            {
+                floorViewList.Add(view);
+            }
+        }
+
+        floorViewDic.Clear();
+        foreach (var view in floorViewList)
+        {
+            view.ClearData();
+        }
+
+        ItemGO.SetActive(false);
+    }
+
+    public void Update()
+    {
+        foreach (var view in floorViewDic.Values)
+        {
+            if (view.State == ItemState.InUse)
+            {
+                view.Update();
+            }
+        }
+
+        dragProduct.Update();
+    }
+
+    public void CreateFloorView()
+    {
+        if (FactoryInfo == null)
+        {
+            return;
+        }
+
+        foreach (var floorInfo in FactoryInfo.FloorDic.Values)
+        {
+            if (floorInfo.State != FloorState.Unlock)
+            {
+                continue;
+            }
+
+            var key = floorInfo.RefFloor.FloorID;
+            if (floorViewDic.ContainsKey(key))
+            {
+                continue;
+            }
+
+            var view = TakeSpare(floorInfo.FactoryType) ?? NewFloorView(floorInfo);
+            if (view == null)
+            {
+                continue;
+            }
+
+            floorViewDic[key] = view;
+            view.SetData(floorInfo, FactoryViewMgr.FLOOR_HEIGHT);
+        }
+    }
+
+    public void Show(bool anim, bool right, Action? _action)
+    {
+        var manager = FactoryMgr.Instance;
+        var start = manager.RefWorld?.StartFactory ?? 1;
+        var index = (anim ? manager.GetNextFactoryID(right) : manager.CurFactoryID) - start;
+        Trans.position = new Vector3(offsetPosX * index, 0f, 0f);
+        if (anim)
+        {
+            _action?.Invoke();
+        }
+    }
+
+    public void RefreshSpeed()
+    {
+        foreach (var view in floorViewDic.Values)
+        {
+            view.RefreshAnimSpeed();
+        }
+    }
+
+    public void RefreshFloor()
+    {
+        if (FactoryInfo == null)
+        {
+            return;
+        }
+
+        foreach (var floorInfo in FactoryInfo.FloorDic.Values)
+        {
+            if (floorInfo.State == FloorState.Unlock)
+            {
+                GetFloorViewWithInfo(floorInfo)?.Refresh();
+            }
+        }
+    }
+
+    public FloorView? GetFloorViewWithID(int floorID) => floorViewDic.GetValueOrDefault(floorID);
+
+    public FloorView? GetFloorViewWithInfo(FloorInfo? floorInfo) =>
+        floorInfo == null ? null : GetFloorViewWithID(floorInfo.RefFloor.FloorID);
+
+    public void HideFloorView(int FloorID)
+    {
+        if (!floorViewDic.Remove(FloorID, out var view))
+        {
+            return;
+        }
+
+        view.ClearData();
+        floorViewList.Add(view);
+    }
+
+    public void HideFactoryView(bool anim, bool right) => ClearData();
+
+    private FloorView? TakeSpare(FactoryType type)
+    {
+        for (var i = 0; i < floorViewList.Count; i++)
+        {
+            var spare = floorViewList[i];
+            if (spare.FloorInfo == null && spare.AnimalType == type)
+            {
+                floorViewList.RemoveAt(i);
+                return spare;
+            }
+        }
+
+        return null;
+    }
+
+    private FloorView? NewFloorView(FloorInfo floorInfo)
+    {
+        var name = string.Format(CultureInfo.InvariantCulture, "Floor_{0}", floorInfo.FactoryType);
+        var go = ObjectPool.Instance.Get("Floor", name, FloorParent, false);
+        return go == null ? null : new FloorView(go, floorInfo.FactoryType, FactoryInfo!.FactoryID);
+    }
+}

@@ -1,0 +1,105 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The bus handlers of the factory views: each model change the picture must follow.</summary>
+public sealed partial class FactoryViewMgr
+{
+    private (SendType Type, BroadcastCallBack Handler)[]? handlers;
+
+    public void InitMsg()
+    {
+        foreach (var (type, handler) in Handlers())
+        {
+            Send.RegisterMsg(type, handler);
+        }
+    }
+
+    public void ClearMsg()
+    {
+        foreach (var (type, handler) in Handlers())
+        {
+            Send.UnregisterMsg(type, handler);
+        }
+    }
+
+    // Built once, so unregistering removes the very delegates that were registered.
+    private (SendType Type, BroadcastCallBack Handler)[] Handlers() => handlers ??=
+    [
+        (SendType.HidePortal, OnHidePortal),
+        (SendType.PreFactory, OnPreFactory),
+        (SendType.ShowPortal, OnShowPortal),
+        (SendType.WorldChange, OnWorldChange),
+        (SendType.FloorUnlock, OnFloorUnlock),
+        (SendType.NextFactory, OnNextFactory),
+        (SendType.FloorUpgrade, OnFloorUpgrade),
+        (SendType.UnlockAllView, OnUnlockAllView),
+        (SendType.FloorEarnCoin, OnFloorEarnCoin),
+        (SendType.FactoryChange, OnFactoryChange),
+        (SendType.SpeedBoostOpen, OnSpeedBoostOpen),
+        (SendType.ProductInfoChange, OnProductInfoChange),
+        (SendType.ProductMoveComplete, OnProductMoveComplete),
+        (SendType.FloorPrestigeUpgrade, OnFloorPrestigeUpgrade),
+    ];
+
+    private void OnHidePortal(object[] _objs)
+    {
+        if (FactoryMgr.Instance.InPortal)
+        {
+            LeavePortal();
+        }
+    }
+
+    private void OnPreFactory(object[] _objs) => NextFactor(false);
+
+    private void OnNextFactory(object[] _objs) => NextFactor(true);
+
+    private void OnShowPortal(object[] _objs) => ShowPortal();
+
+    private void OnWorldChange(object[] _objs) => ChangeWorld();
+
+    private void OnFloorUnlock(object[] _objs) => currentFactoryView?.CreateFloorView();
+
+    private void OnFloorUpgrade(object[] _objs) => currentFactoryView?.RefreshFloor();
+
+    private void OnFloorPrestigeUpgrade(object[] _objs) => currentFactoryView?.RefreshFloor();
+
+    private void OnUnlockAllView(object[] _objs)
+    {
+        currentFactoryView?.CreateFloorView();
+        currentFactoryView?.RefreshFloor();
+    }
+
+    private void OnFloorEarnCoin(object[] _objs)
+    {
+        if (currentFactoryView == null || _objs.Length < 2 || _objs[0] is not int floorID)
+        {
+            return;
+        }
+
+        var gain = Convert.ToDouble(_objs[1], System.Globalization.CultureInfo.InvariantCulture);
+        currentFactoryView.GetFloorViewWithID(floorID)?.ShowEarn(gain * 3.0);
+    }
+
+    private void OnFactoryChange(object[] _objs) => InitFactory();
+
+    private void OnSpeedBoostOpen(object[] _objs) => currentFactoryView?.RefreshSpeed();
+
+    private void OnProductInfoChange(object[] _objs)
+    {
+        if (currentFactoryView != null && _objs.Length > 0 && _objs[0] is int floorID)
+        {
+            currentFactoryView.GetFloorViewWithID(floorID)?.RefreshProductView();
+        }
+    }
+
+    private void OnProductMoveComplete(object[] _objs)
+    {
+        if (_objs.Length < 3 || _objs[0] is not int floorID || _objs[2] is not ProductInfo product)
+        {
+            return;
+        }
+
+        MoveComplete(floorID, _objs[1] as string ?? "", product);
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>The floating cash figures that rise over the floor when a product is paid.</summary>
+public sealed partial class FloorView
+{
+    private const string EarnFolder = "Particle";
+    private const string EarnName = "coinCount";
+
+    public void ShowEarn(double gain)
+    {
+        var go = ObjectPool.Instance.Get(EarnFolder, EarnName, false);
+        if (go == null)
+        {
+            return;
+        }
+
+        var anchor = animEarn != null ? animEarn.transform.position : Trans.position;
+        go.transform.position = anchor + new Vector3((Random.Shared.NextSingle() * 0.5f) - 0.25f, 0f, 0f);
+        var proxy = go.GetComponent<FxEarnProxy>() ?? go.AddComponent<FxEarnProxy>();
+        proxy.SetData(gain, this);
+        if (!earnProxyList.Contains(proxy))
+        {
+            earnProxyList.Add(proxy);
+            pSysEarn?.Play();
+        }
+    }
+
+    public void HideEarn(FxEarnProxy fxEarnProxy) => earnProxyList.Remove(fxEarnProxy);
+}

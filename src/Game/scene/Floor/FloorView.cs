@@ -1,0 +1,231 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The visible form of one open floor: the conveyor, the truck slots with their level models,
+/// the crane, the products of the batch in flight and the floating cash figures. Built once per
+/// floor object and reused for any floor of the same look.
+/// </summary>
+public sealed partial class FloorView
+{
+    /// <summary>Extra offset of the sixth floor and those above it.</summary>
+    public static readonly Vector3 addHeigh = new(0f, 0f, 3.07f);
+
+    public readonly List<ProductView> productUseList = [];
+    public readonly List<ProductView> productWaitList = [];
+    public readonly List<Transform> stepModelList = [];
+    public readonly List<FxEarnProxy> earnProxyList = [];
+
+    public readonly FloorTruck floorTruck;
+    public readonly FloorCrane? floorCrane;
+
+    private readonly Dictionary<ProductInfo, ProductView> productDic = [];
+    private readonly int factoryID;
+    private readonly Transform? productParent;
+    private readonly Transform? targetPoint;
+    private readonly GameObject? craneGo;
+    private readonly GameObject? cranePanelGo;
+    private readonly Transform? endPoint;
+    private readonly Animator? animModel;
+    private readonly Animator? animEarn;
+    private readonly ParticleBurst? pSysEarn;
+    private Transform? productsTR;
+
+    public FloorView(GameObject _itemGO, FactoryType _animalType, int _factoryID)
+    {
+        ItemGO = _itemGO;
+        Trans = _itemGO.transform;
+        factoryID = _factoryID;
+        AnimalType = _animalType;
+
+        animEarn = Util.GetChildControl<Animator>(_itemGO, "coinCount");
+        productParent = Trans.Find("productParent");
+        targetPoint = Trans.Find("TargetPoint");
+        craneGo = Trans.Find("road/crane")?.gameObject;
+        endPoint = Trans.Find("road/EndPoint");
+        pSysEarn = Util.GetChildControl<ParticleBurst>(_itemGO, "FX_getCoin2/getcash");
+        animModel = Util.GetChildControl<Animator>(_itemGO, "road/Belt/Belt01");
+        cranePanelGo = Trans.Find("road/Belt/productLineUI2")?.gameObject;
+
+        var road = Trans.Find("road");
+        if (road != null)
+        {
+            for (var c = 0; c < road.childCount; c++)
+            {
+                var child = road.GetChild(c);
+                if (child.name.Contains("level", StringComparison.Ordinal))
+                {
+                    stepModelList.Add(child);
+                }
+            }
+        }
+
+        if (stepModelList.Count == 0)
+        {
+            Debug.LogError("floor " + _itemGO.name + " has no truck slots under road");
+        }
+        else
+        {
+            productsTR = TruckOf(stepModelList[0])?.Find("Products");
+        }
+
+        floorTruck = new FloorTruck(stepModelList);
+        if (craneGo != null && endPoint != null)
+        {
+            floorCrane = new FloorCrane(craneGo, endPoint);
+        }
+        else
+        {
+            Debug.LogError("floor " + _itemGO.name + " has no road/crane or road/EndPoint");
+        }
+    }
+
+    public GameObject ItemGO { get; }
+
+    /// <summary>Local Z in the truck at which the next new product is put; the truck sets it back to 0 on arrival.</summary>
+    public float productPoint { get; set; }
+
+    /// <summary>Index the next new product gets in the floor's product list.</summary>
+    public int productListNum { get; set; }
+
+    public Transform Trans { get; }
+
+    public FactoryType AnimalType { get; }
+
+    public FloorInfo? FloorInfo { get; private set; }
+
+    public ItemState State { get; private set; }
+
+    /// <summary>The crane object ("road/crane") and the point where it sets products down.</summary>
+    public GameObject? CraneGO => craneGo;
+
+    public Transform? EndPoint => endPoint;
+
+    /// <summary>The "Products" container of the truck model shown now.</summary>
+    public Transform? ProductsTR => productsTR;
+
+    public IReadOnlyDictionary<ProductInfo, ProductView> ProductDic => productDic;
+
+    public void SetData(FloorInfo _floorInfo, float heigh)
+    {
+        FloorInfo = _floorInfo;
+        floorTruck.SetData(this);
+        floorCrane?.SetData(this);
+        if (cranePanelGo != null)
+        {
+            // The model's flag is true while the crane has not been bought.
+            Util.SetExpandActive(cranePanelGo, _floorInfo.CraneUnlock);
+        }
+
+        productPoint = 0f;
+        productListNum = 0;
+        if (animEarn != null)
+        {
+            Util.SetExpandActive(animEarn.gameObject, false);
+        }
+
+        var i = _floorInfo.GetFloorIndex();
+        Trans.localPosition = i < 5 ? new Vector3(0f, 0f, i * heigh) : addHeigh + new Vector3(0f, 0f, i * heigh);
+        CoDelegator.Coroutine(RefreshNextFrame(_floorInfo));
+        State = ItemState.InUse;
+        ItemGO.SetActive(true);
+        RefreshProductView();
+    }
+
+    public void ClearData()
+    {
+        if (FloorInfo != null && FloorInfo.productCount2 <= 0)
+        {
+            // Nothing is left in the truck: the batch can go back to the model's pool.
+            foreach (var product in productDic.Keys.ToArray())
+            {
+                product.ClearProduct();
+            }
+
+            foreach (var view in productUseList)
+            {
+                view.ClearData();
+            }
+
+            // The released products go back to the factory's pool and may return to this floor;
+            // a stale entry here would leave such a product without a view and its batch unfinished.
+            productDic.Clear();
+            productWaitList.AddRange(productUseList);
+            productUseList.Clear();
+        }
+
+        floorTruck.ClearData();
+        floorCrane?.ClearData();
+        FloorInfo = null;
+        State = ItemState.None;
+        Trans.localPosition = Vector3.Zero;
+        ItemGO.SetActive(false);
+    }
+
+    public void Update()
+    {
+        if (FloorInfo == null)
+        {
+            return;
+        }
+
+        // By index: a payment reaches listeners of the bus, which must not be able to break the walk.
+        for (var i = 0; i < productUseList.Count; i++)
+        {
+            var view = productUseList[i];
+            if (view.State != ItemState.None)
+            {
+                view.Update();
+            }
+        }
+
+        floorTruck.Update();
+        if (FloorInfo != null && !FloorInfo.CraneUnlock)
+        {
+            floorCrane?.Update();
+        }
+
+        // Also what sends an opened floor's first truck on its way: it starts with nothing to unload.
+        if (FloorInfo != null && FloorInfo.productCount2 <= 0)
+        {
+            FloorInfo.truckState = TruckState.Quit;
+        }
+    }
+
+    public void RefreshAnimSpeed()
+    {
+        if (FloorInfo == null)
+        {
+            return;
+        }
+
+        if (animModel != null)
+        {
+            animModel.speed = FloorInfo.beltSpeed;
+        }
+
+        ShowStepModel();
+        ShowCrane();
+    }
+
+    public void Refresh()
+    {
+        RefreshAnimSpeed();
+        floorCrane?.RefreshData();
+    }
+
+    private static Transform? TruckOf(Transform slot) => slot.childCount > 0 ? slot.GetChild(0) : null;
+
+    // The truck model and the conveyor speed are set once the object is active in the scene.
+    private IEnumerator RefreshNextFrame(FloorInfo bound)
+    {
+        yield return null;
+        if (ReferenceEquals(FloorInfo, bound))
+        {
+            Refresh();
+        }
+    }
+}

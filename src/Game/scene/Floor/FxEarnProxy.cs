@@ -1,0 +1,61 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>The floating cash text over a floor: shown for two seconds, then back in the pool.</summary>
+public sealed class FxEarnProxy : MonoBehaviour
+{
+    private const float ShowSeconds = 2f;
+    private const string TextPath = "Text (TMP)";
+
+    private Animator? animEarn;
+    private TextMesh? txtEarn;
+
+    public ItemState State { get; private set; }
+
+    public FloorView? FloorView { get; private set; }
+
+    public string Text => txtEarn?.text ?? "";
+
+    public void SetData(double gain, FloorView _floorView)
+    {
+        animEarn ??= GetComponent<Animator>();
+        txtEarn ??= Util.GetChildControl<TextMesh>(gameObject, TextPath);
+        FloorView = _floorView;
+        State = ItemState.InUse;
+        animEarn?.Rebind();
+        var text = "+" + ToolMgr.Instance.ACNumToRound(gain, 3);
+        var mul = BoostMgr.Instance.TotalMul;
+        if (mul > 1.0f)
+        {
+            text += "\nx" + mul.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (txtEarn != null)
+        {
+            txtEarn.text = text;
+        }
+        else
+        {
+            Debug.LogError("coinCount has no text at " + TextPath);
+        }
+
+        gameObject.SetActive(true);
+        StartCoroutine(HideLater());
+    }
+
+    public void ClearData()
+    {
+        State = ItemState.None;
+        ObjectPool.Instance.Recycle(gameObject, false);
+        FloorView?.HideEarn(this);
+    }
+
+    private IEnumerator HideLater()
+    {
+        yield return new WaitForSeconds(ShowSeconds);
+        ClearData();
+    }
+}

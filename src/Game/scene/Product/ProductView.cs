@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// One product object of a floor's batch: waits in the truck, and once it has been set down pays
+/// the floor exactly once and slides to the end of the conveyor.
+/// </summary>
+public sealed class ProductView
+{
+    public const string ProductTag = "Product";
+
+    public ItemState State;
+    public float moveSpeed;
+
+    private readonly BoxCollider? collider;
+    private Transform? productParent;
+    private Vector3 targetPoint;
+    private bool isSub;
+    private bool isQuit;
+    private bool isOver;
+    private FloorView? owner;
+    private int batch;
+
+    public ProductView(GameObject _itemGO, ProductType _productType)
+    {
+        ItemGO = _itemGO;
+        Trans = _itemGO.transform;
+        moveSpeed = 2f;
+        collider = _itemGO.GetComponent<BoxCollider>();
+        PdFloor = _itemGO.GetComponent<PdFloor>();
+        if (collider == null || PdFloor == null)
+        {
+            Debug.LogError("product " + _itemGO.name + " needs a BoxCollider and a PdFloor");
+        }
+    }
+
+    public GameObject ItemGO { get; }
+
+    public Transform Trans { get; }
+
+    public string? SID { get; private set; }
+
+    public FloorInfo? FloorInfo { get; private set; }
+
+    public ProductInfo? ProductInfo { get; private set; }
+
+    public PdFloor? PdFloor { get; }
+
+    public bool IsPaid => isSub;
+
+    public void SetData(ProductInfo _ProductInfo, Transform _productParent, Transform _targetPoint)
+    {
+        ProductInfo = _ProductInfo;
+        FloorInfo = _ProductInfo.FloorInfo;
+        SID = _ProductInfo.SID;
+        isSub = false;
+        isQuit = false;
+        if (collider != null)
+        {
+            collider.enabled = true;
+        }
+
+        ItemGO.tag = ProductTag;
+        productParent = _productParent;
+        State = ItemState.InTruck;
+        targetPoint = _targetPoint.position;
+        ItemGO.SetActive(true);
+    }
+
+    public void ClearData()
+    {
+        ItemGO.tag = ProductTag;
+        ProductInfo = null;
+        SID = null;
+        FloorInfo = null;
+        State = ItemState.None;
+        isOver = false;
+        ItemGO.SetActive(false);
+    }
+
+    public void Complete() => ClearData();
+
+    /// <summary>The floor view and the batch this product was stacked in.</summary>
+    public void Stamp(FloorView floorView, int batchNumber)
+    {
+        owner = floorView;
+        batch = batchNumber;
+    }
+
+    public void Update()
+    {
+        var floor = FloorInfo;
+        if (ProductInfo == null || floor == null || ProductInfo.State != ItemState.InUse || isOver)
+        {
+            return;
+        }
+
+        if (!isSub)
+        {
+            isSub = true;
+            floor.AddCoin();
+            // The product jumps to the start of the conveyor's visible run.
+            Trans.SetParent(productParent, false);
+            Trans.localPosition = Vector3.Zero;
+            moveSpeed = floor.productMoveSpeed;
+        }
+
+        Trans.position = MoveTowards(Trans.position, targetPoint, moveSpeed * Time.deltaTime);
+        if (Vector3.Distance(Trans.position, targetPoint) < 0.01f)
+        {
+            State = ItemState.None;
+            if (collider != null)
+            {
+                collider.enabled = true;
+            }
+
+            isOver = true;
+            if (owner == null || owner.IsCurrentBatch(batch))
+            {
+                floor.productCount -= 1;
+            }
+            else
+            {
+                // Already outnumbered by the next batch: out of sight until the model releases it.
+                ClearData();
+                return;
+            }
+        }
+
+        if (!isQuit)
+        {
+            isQuit = true;
+            floor.productCount2 -= 1;
+        }
+
+        if (floor.productCount <= 0)
+        {
+            ClearData();
+            ItemGO.tag = ProductTag;
+        }
+    }
+
+    private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
+    {
+        var delta = target - current;
+        var distance = delta.Length();
+        return distance <= maxDistance || distance == 0f ? target : current + (delta / distance * maxDistance);
+    }
+}

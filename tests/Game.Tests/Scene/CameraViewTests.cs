@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.Production;
+
+namespace Game.Tests.Scene;
+
+[Collection("Host")]
+public sealed class CameraViewTests
+{
+    [Theory]
+    [InlineData(1, 7.0f, false)]
+    [InlineData(2, 10.5f, true)]
+    [InlineData(5, 21.0f, true)]
+    [InlineData(6, 29.0f, true)]
+    public void The_top_limit_follows_the_open_floors(int open, float reach, bool farFromTop)
+    {
+        using var game = SceneFixture.PlayWithFloors([.. Enumerable.Range(1, open).Select(id => (id, 1))]);
+        game.Frames(1);
+
+        var camera = CameraViewMgr.Instance;
+        Assert.Equal(camera.DefaultPos.Z + reach, camera.Highest, 3);
+        Assert.Equal(farFromTop, camera.IsClosest);
+    }
+
+    [Fact]
+    public void A_drag_scrolls_within_limits_that_grow_when_a_floor_opens()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1), (2, 1));
+        var camera = CameraViewMgr.Instance;
+        var transform = Camera.main!.transform;
+        var bottom = camera.DefaultPos.Z;
+
+        // A whole screen's drag downwards would take the target 15 units up: it stops at the top.
+        Drag(game, Screen.height, 0f);
+        Assert.Equal(bottom + 10.5f, camera.TargetPos.Z, 3);
+        game.Frames(120);
+        Assert.Equal(bottom + 10.5f, transform.position.Z, 1);
+
+        CurrencyMgr.Instance.AddCoin(Economy.Floor(3).GetUnlockCost());
+        Assert.True(Economy.Floor(3).TryUnlock(true, false));
+        Drag(game, Screen.height, 0f);
+        Assert.Equal(bottom + 14.0f, camera.TargetPos.Z, 3);
+
+        Drag(game, 0f, Screen.height);
+        Assert.Equal(bottom, camera.TargetPos.Z, 3);
+
+        // Asked to show the next floor to open, the camera heads for the top.
+        Send.SendMsg(SendType.CameraToLastLockFloor, Send.EmptyPayload);
+        Assert.Equal(bottom + 14.0f, camera.TargetPos.Z, 3);
+        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+    }
+
+    [Fact]
+    public void Changing_factory_slides_sideways_and_brings_the_target_back_to_the_ground_floor()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1), (2, 1), (3, 1), (11, 1));
+        var camera = CameraViewMgr.Instance;
+        Drag(game, Screen.height, 0f);
+        Assert.True(camera.TargetPos.Z > camera.DefaultPos.Z);
+
+        Send.SendMsg(SendType.NextFactory, Send.EmptyPayload);
+        game.Frames(60);
+
+        Assert.Equal(new Vector3(camera.DefaultPos.X + 25f, camera.DefaultPos.Y, camera.DefaultPos.Z), camera.TargetPos);
+        Assert.Equal(camera.DefaultPos.Z + 7.0f, camera.Highest, 3);
+        Assert.Equal(camera.DefaultPos.X + 25f, Camera.main!.transform.position.X, 2);
+    }
+
+    private static void Drag(TestGame game, float fromY, float toY)
+    {
+        var x = Screen.width * 0.5f;
+        Input.FeedPointer(new Vector2(x, fromY), true);
+        game.Frames(1);
+        Input.FeedPointer(new Vector2(x, toY), true);
+        game.Frames(1);
+        Input.FeedPointer(new Vector2(x, toY), false);
+        game.Frames(1);
+    }
+}

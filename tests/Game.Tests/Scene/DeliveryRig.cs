@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests.Scene;
+
+/// <summary>
+/// The first floor of the booted game, opened, with its real floor view on the floor template:
+/// its truck, crane and products, and the player's pointer aimed through the main camera.
+/// </summary>
+internal sealed class DeliveryRig
+{
+    /// <summary>Long enough for a few batches at the first levels' speeds.</summary>
+    public const int FrameBudget = 60 * 120;
+
+    private DeliveryRig(TestGame game, FloorInfo floor, FloorView view)
+    {
+        Game = game;
+        Floor = floor;
+        View = view;
+        Earned = new BusRecorder(SendType.FloorEarnCoin);
+    }
+
+    public TestGame Game { get; }
+
+    public FloorInfo Floor { get; }
+
+    public FloorView View { get; }
+
+    public FloorCrane Crane => View.floorCrane!;
+
+    public FloorTruck Truck => View.floorTruck;
+
+    public Transform TruckTransform => Truck.Trans!;
+
+    public Transform Products => TruckTransform.Find("Products")!;
+
+    /// <summary>Every payment of a sold product on the current factory.</summary>
+    public BusRecorder Earned { get; }
+
+    public int Paid => Earned.Heard.Count;
+
+    public static DeliveryRig Open(TestGame game, int level = 1, bool crane = true)
+    {
+        var floor = FactoryMgr.Instance.FactoryDic[1].FloorDic[1];
+        // As if bought before: the floor view shows the crane from the start.
+        floor.CraneUnlock = !crane;
+        Assert.True(floor.TryUnlock(false, false));
+        while (floor.Level < level)
+        {
+            floor.UpgradeSuccess();
+        }
+
+        var view = FactoryViewMgr.Instance.CurrentFactoryView?.GetFloorViewWithID(1);
+        Assert.NotNull(view);
+        game.Frames(2);
+        return new DeliveryRig(game, floor, view!);
+    }
+
+    /// <summary>Error lines, without those of windows whose layouts are still to come (opening a floor opens one).</summary>
+    public IEnumerable<string> Errors() =>
+        PendingLayouts.Without(Game.Log.Errors).Where(line => !line.EndsWith("NewFloorWindow", StringComparison.Ordinal) && !line.Contains("NewFloorWindow资源", StringComparison.Ordinal));
+
+    public void UntilParked() => Game.Until(() => Floor.truckState == TruckState.Uninst && Products.childCount > 0, FrameBudget);
+
+    /// <summary>A free product waiting in the truck.</summary>
+    public Transform FrontProduct() =>
+        Enumerable.Range(0, Products.childCount).Select(Products.GetChild)
+            .First(p => p.gameObject.activeInHierarchy && p.gameObject.tag == ProductTags.Free);
+
+    public static Vector2 ScreenPoint(Vector3 world)
+    {
+        var camera = Camera.main;
+        Assert.NotNull(camera);
+        return camera!.WorldToScreenPoint(world).XY();
+    }
+
+    /// <summary>Presses on <paramref name="from"/>, drags in steps to <paramref name="to"/> (world points) and lets go.</summary>
+    public void Drag(Vector3 from, Vector3 to, int steps = 10, Action? whileHeld = null)
+    {
+        Input.FeedPointer(ScreenPoint(from), true);
+        Game.Frames(1);
+        for (var i = 1; i <= steps; i++)
+        {
+            Input.FeedPointer(ScreenPoint(Vector3.Lerp(from, to, i / (float)steps)), true);
+            Game.Frames(1);
+            whileHeld?.Invoke();
+        }
+
+        Input.FeedPointer(ScreenPoint(to), false);
+        Game.Frames(1);
+    }
+}
