@@ -9,7 +9,7 @@ namespace Balance;
 /// <c>ProductMoveTime</c> seconds to the belt's end. A floor without a crane is unloaded only by the
 /// player, who watches the current factory and drags one product at a time.
 /// </summary>
-internal sealed class PlayerDelivery
+internal sealed class PlayerDelivery(Ledger ledger)
 {
     /// <summary>How long the player takes to drag one product off a truck.</summary>
     public const float HandSecondsPerProduct = 1.2f;
@@ -69,7 +69,7 @@ internal sealed class PlayerDelivery
     {
         if (HasCrane(floor))
         {
-            if (lane.Wait(deltaTime, 1f / floor.craneMoveSpeed) && !lane.LiftNext(floor))
+            if (lane.Wait(deltaTime, 1f / floor.craneMoveSpeed) && !ledger.SetDown(floor, lane))
             {
                 floor.truckState = TruckState.Quit;
             }
@@ -96,7 +96,7 @@ internal sealed class PlayerDelivery
         }
 
         handTimer = 0f;
-        if (!lane.LiftNext(floor))
+        if (!ledger.SetDown(floor, lane))
         {
             floor.truckState = TruckState.Quit;
             handFloor = null;
