@@ -17,6 +17,14 @@ internal static class Report
             Console.WriteLine();
         }
 
+        var unfinished = plays.Count(p => !p.Milestones.AllWorldsComplete);
+        if (unfinished > 0)
+        {
+            // A play cut short by the run's time limit says nothing about the pace; say so rather than blame the tables.
+            Console.WriteLine(unfinished.ToString(CultureInfo.InvariantCulture) + " of the plays stopped before the last world was done (the run's two-minute limit); on a busy machine use --plays 3.");
+            Console.WriteLine();
+        }
+
         PrintPlay(middle.Milestones, middle.Ledger);
         PrintGoals(plays.Select(p => p.Milestones).ToList());
     }
