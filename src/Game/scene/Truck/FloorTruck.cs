@@ -104,6 +104,12 @@ public sealed class FloorTruck
             return;
         }
 
+        DriveForState();
+    }
+
+    /// <summary>Starts the drive the floor's truck state asks for: in to park, or away.</summary>
+    private void DriveForState()
+    {
         switch (FloorInfo!.truckState)
         {
             case TruckState.Enter:
@@ -189,17 +195,7 @@ public sealed class FloorTruck
             return;
         }
 
-        switch (FloorInfo!.truckState)
-        {
-            case TruckState.Enter:
-                isMove = true;
-                Enter();
-                break;
-            case TruckState.Quit:
-                isMove = true;
-                Quit();
-                break;
-        }
+        DriveForState();
     }
 
     private void Tutorial(object[] objs)
