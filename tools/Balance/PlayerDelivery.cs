@@ -17,6 +17,8 @@ internal sealed class PlayerDelivery(Ledger ledger)
     private readonly Dictionary<FloorInfo, DeliveryLane> lanes = [];
     private FloorInfo? handFloor;
     private float handTimer;
+    private bool unloadingOnScreen;
+    private Action<FloorInfo, DeliveryLane, float>? unloadStep;
 
     public void Step(float deltaTime)
     {
@@ -28,7 +30,8 @@ internal sealed class PlayerDelivery(Ledger ledger)
             {
                 if (floor.State == FloorState.Unlock)
                 {
-                    Drive(floor, LaneOf(floor), deltaTime, id == manager.CurFactoryID);
+                    unloadingOnScreen = id == manager.CurFactoryID;
+                    LaneOf(floor).Drive(floor, deltaTime, unloadStep ??= Unload);
                 }
             }
         }
@@ -37,35 +40,7 @@ internal sealed class PlayerDelivery(Ledger ledger)
     /// <summary>Whether the floor unloads without the player.</summary>
     public static bool HasCrane(FloorInfo floor) => !floor.CraneUnlock;
 
-    private void Drive(FloorInfo floor, DeliveryLane lane, float deltaTime, bool onScreen)
-    {
-        lane.Slide(floor, deltaTime);
-        switch (floor.truckState)
-        {
-            case TruckState.None:
-                floor.truckState = TruckState.Ready;
-                break;
-            case TruckState.Enter:
-                if (lane.Wait(deltaTime, floor.truckSpeed))
-                {
-                    floor.truckState = TruckState.Uninst;
-                }
-
-                break;
-            case TruckState.Uninst:
-                Unload(floor, lane, deltaTime, onScreen);
-                break;
-            case TruckState.Quit:
-                if (lane.Wait(deltaTime, floor.truckSpeed) && lane.IsEmpty)
-                {
-                    floor.truckState = TruckState.Ready;
-                }
-
-                break;
-        }
-    }
-
-    private void Unload(FloorInfo floor, DeliveryLane lane, float deltaTime, bool onScreen)
+    private void Unload(FloorInfo floor, DeliveryLane lane, float deltaTime)
     {
         if (HasCrane(floor))
         {
@@ -77,7 +52,7 @@ internal sealed class PlayerDelivery(Ledger ledger)
             return;
         }
 
-        if (!onScreen)
+        if (!unloadingOnScreen)
         {
             return;
         }
