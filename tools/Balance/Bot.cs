@@ -7,9 +7,10 @@ namespace Balance;
 /// (opening the next floor or factory, floor levels, cranes, research) is weighed by how fast it
 /// pays itself back; the bot buys the best one when it can afford it and otherwise saves for it.
 /// It hires and levels CEOs with the diamonds it has, prestiges a top floor when the climb back is
-/// cheap, and moves on to the next factory and world as soon as they open.
+/// cheap, and moves on to the next factory and world as soon as they open. Finished missions,
+/// reached achievements and gift tips are collected first, since they cost nothing.
 /// </summary>
-internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
+internal sealed class Bot(PlayerDelivery delivery, Milestones milestones, Rewards rewards, Ledger ledger)
 {
     /// <summary>A purchase that takes longer than this to pay itself back is not worth waiting for.</summary>
     private const double LongestPayback = 6 * 3600;
@@ -28,6 +29,7 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
 
     public void Decide()
     {
+        ledger.RefreshDiamondFactors();
         for (var i = 0; i < MostActionsPerDecision && Act(); i++)
         {
         }
@@ -37,7 +39,7 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
     {
         var manager = FactoryMgr.Instance;
         CollectPots();
-        if (SpendDiamonds() || MoveOn(manager))
+        if (rewards.Collect() || SpendDiamonds() || MoveOn(manager))
         {
             return true;
         }
@@ -82,16 +84,14 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
         var ceos = CEOMgr.Instance;
         if (ceos.HasCEOLock() && ceos.CanHire(0))
         {
-            ceos.RandomHire(false);
-            return Acted("hire a CEO");
+            return SpendOn(Ledger.Source.Ceo, () => ceos.RandomHire(false), "hire a CEO");
         }
 
         foreach (var ceo in ceos.infoList)
         {
             if (ceo.Lv >= 1 && !ceo.IsMax() && ceo.CanUpgrade())
             {
-                ceo.Upgrade(false);
-                return Acted("level CEO " + ceo.GetName());
+                return SpendOn(Ledger.Source.Ceo, () => ceo.Upgrade(false), "level CEO " + ceo.GetName());
             }
         }
 
@@ -99,12 +99,19 @@ internal sealed class Bot(PlayerDelivery delivery, Milestones milestones)
         {
             if (info.CanUpgrade())
             {
-                info.Upgrade(false);
-                return Acted("epic research " + info.refUpgrade.Name);
+                return SpendOn(Ledger.Source.Epic, () => info.Upgrade(false), "epic research " + info.refUpgrade.Name);
             }
         }
 
         return false;
+    }
+
+    private bool SpendOn(Ledger.Source on, Action buy, string what)
+    {
+        var before = CurrencyMgr.Instance.Diamond;
+        buy();
+        ledger.DiamondsSpent(on, before - CurrencyMgr.Instance.Diamond);
+        return Acted(what);
     }
 
     /// <summary>Turns to the next factory once its first floor runs, and to the next world once this one is complete.</summary>

@@ -50,7 +50,7 @@ internal sealed class Milestones
 
     public void Action(string what)
     {
-        Trace?.WriteLine(((int)Now).ToString(CultureInfo.InvariantCulture) + "\t" + what + "\t" + ToolMgr.Instance.ACNum(CurrencyMgr.Instance.Gold, false, 3) + "\t" + ToolMgr.Instance.ACNum(Income, false, 3));
+        Note(what);
         if (FactoryMgr.Instance.CurWorldID == 100 && Now - lastAction > LongestIdleFirstWorld)
         {
             LongestIdleFirstWorld = Now - lastAction;
@@ -59,6 +59,10 @@ internal sealed class Milestones
 
         lastAction = Now;
     }
+
+    /// <summary>Traces a collected reward; taking what is handed out does not end a wait for something worth buying.</summary>
+    public void Note(string what) =>
+        Trace?.WriteLine(((int)Now).ToString(CultureInfo.InvariantCulture) + "\t" + what + "\t" + ToolMgr.Instance.ACNum(CurrencyMgr.Instance.Gold, false, 3) + "\t" + ToolMgr.Instance.ACNum(Income, false, 3));
 
     public void Check()
     {

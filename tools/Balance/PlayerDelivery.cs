@@ -9,7 +9,7 @@ namespace Balance;
 /// <c>ProductMoveTime</c> seconds to the belt's end. A floor without a crane is unloaded only by the
 /// player, who watches the current factory and drags one product at a time.
 /// </summary>
-internal sealed class PlayerDelivery
+internal sealed class PlayerDelivery(Ledger ledger)
 {
     /// <summary>How long the player takes to drag one product off a truck.</summary>
     public const float HandSecondsPerProduct = 1.2f;
@@ -17,6 +17,8 @@ internal sealed class PlayerDelivery
     private readonly Dictionary<FloorInfo, DeliveryLane> lanes = [];
     private FloorInfo? handFloor;
     private float handTimer;
+    private bool unloadingOnScreen;
+    private Action<FloorInfo, DeliveryLane, float>? unloadStep;
 
     public void Step(float deltaTime)
     {
@@ -28,7 +30,8 @@ internal sealed class PlayerDelivery
             {
                 if (floor.State == FloorState.Unlock)
                 {
-                    Drive(floor, LaneOf(floor), deltaTime, id == manager.CurFactoryID);
+                    unloadingOnScreen = id == manager.CurFactoryID;
+                    LaneOf(floor).Drive(floor, deltaTime, unloadStep ??= Unload);
                 }
             }
         }
@@ -37,39 +40,11 @@ internal sealed class PlayerDelivery
     /// <summary>Whether the floor unloads without the player.</summary>
     public static bool HasCrane(FloorInfo floor) => !floor.CraneUnlock;
 
-    private void Drive(FloorInfo floor, DeliveryLane lane, float deltaTime, bool onScreen)
-    {
-        lane.Slide(floor, deltaTime);
-        switch (floor.truckState)
-        {
-            case TruckState.None:
-                floor.truckState = TruckState.Ready;
-                break;
-            case TruckState.Enter:
-                if (lane.Wait(deltaTime, floor.truckSpeed))
-                {
-                    floor.truckState = TruckState.Uninst;
-                }
-
-                break;
-            case TruckState.Uninst:
-                Unload(floor, lane, deltaTime, onScreen);
-                break;
-            case TruckState.Quit:
-                if (lane.Wait(deltaTime, floor.truckSpeed) && lane.IsEmpty)
-                {
-                    floor.truckState = TruckState.Ready;
-                }
-
-                break;
-        }
-    }
-
-    private void Unload(FloorInfo floor, DeliveryLane lane, float deltaTime, bool onScreen)
+    private void Unload(FloorInfo floor, DeliveryLane lane, float deltaTime)
     {
         if (HasCrane(floor))
         {
-            if (lane.Wait(deltaTime, 1f / floor.craneMoveSpeed) && !lane.LiftNext(floor))
+            if (lane.Wait(deltaTime, 1f / floor.craneMoveSpeed) && !ledger.SetDown(floor, lane))
             {
                 floor.truckState = TruckState.Quit;
             }
@@ -77,7 +52,7 @@ internal sealed class PlayerDelivery
             return;
         }
 
-        if (!onScreen)
+        if (!unloadingOnScreen)
         {
             return;
         }
@@ -96,7 +71,7 @@ internal sealed class PlayerDelivery
         }
 
         handTimer = 0f;
-        if (!lane.LiftNext(floor))
+        if (!ledger.SetDown(floor, lane))
         {
             floor.truckState = TruckState.Quit;
             handFloor = null;

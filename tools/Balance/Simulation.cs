@@ -16,19 +16,34 @@ internal sealed class Simulation
     /// <summary>The simulated player gives up after this much play.</summary>
     private const double LongestPlay = 60 * 3600;
 
+    /// <summary>All plays together stay within this much real time.</summary>
     private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(110);
 
-    /// <summary>Plays, then hands the milestones to <paramref name="report"/> while the tables are still loaded.</summary>
     public TextWriter? Trace { get; init; }
 
-    public void Run(Action<Milestones> report)
+    /// <summary>
+    /// How many games to play. The game draws CEO hires, gifts and generated missions at random,
+    /// so one play can be hours off another; the goals are checked on every play.
+    /// </summary>
+    public int Plays { get; init; } = 1;
+
+    /// <summary>Plays, then hands every play to <paramref name="report"/> while the tables are still loaded.</summary>
+    public void Run(Action<IReadOnlyList<Play>> report)
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "stackworks-balance-" + Environment.ProcessId);
         Directory.CreateDirectory(dataFolder);
         DataFolder.Override(dataFolder);
         try
         {
-            report(Play(Trace));
+            var wall = System.Diagnostics.Stopwatch.StartNew();
+            var plays = new List<Play>();
+            for (var i = 0; i < Plays; i++)
+            {
+                var left = WallLimit - wall.Elapsed;
+                plays.Add(PlayOnce(Trace, left / (Plays - i)));
+            }
+
+            report(plays);
         }
         finally
         {
@@ -38,7 +53,7 @@ internal sealed class Simulation
         }
     }
 
-    private static Milestones Play(TextWriter? trace)
+    private static Play PlayOnce(TextWriter? trace, TimeSpan wallLimit)
     {
         EngineHost.ResetForTests();
         Debug.ConsoleEnabled = false;
@@ -57,9 +72,15 @@ internal sealed class Simulation
             throw new InvalidOperationException("the game did not reach play");
         }
 
+        // The stand-in below plays every floor, the one on screen too, so the real floor views must
+        // not drive their trucks and cranes as well; without a window they would only cost time.
+        FactoryViewMgr.Instance.ClearMsg();
+        FactoryViewMgr.Instance.CurrentFactoryView?.ClearData();
+
         var milestones = new Milestones { Trace = trace };
-        var delivery = new PlayerDelivery();
-        var bot = new Bot(delivery, milestones);
+        var ledger = new Ledger();
+        var delivery = new PlayerDelivery(ledger);
+        var bot = new Bot(delivery, milestones, new Rewards(ledger, milestones), ledger);
         Send.RegisterMsg(SendType.MissionValueAdd, payload =>
         {
             if ((MissionType)payload[0] == MissionType.Earn)
@@ -70,7 +91,7 @@ internal sealed class Simulation
 
         var wall = System.Diagnostics.Stopwatch.StartNew();
         long frame = 0;
-        while (!milestones.AllWorldsComplete && milestones.Now < LongestPlay && wall.Elapsed < WallLimit)
+        while (!milestones.AllWorldsComplete && milestones.Now < LongestPlay && wall.Elapsed < wallLimit)
         {
             clock.AdvanceSeconds(FrameSeconds);
             EngineHost.Frame(FrameSeconds);
@@ -85,6 +106,9 @@ internal sealed class Simulation
         }
 
         milestones.Errors = log.Errors.ToList();
-        return milestones;
+        return new Play(milestones, ledger);
     }
+
+    /// <summary>One game played through: its milestones and where its income came from.</summary>
+    public sealed record Play(Milestones Milestones, Ledger Ledger);
 }

@@ -10,8 +10,8 @@ public sealed class FloorUnlockTests
     private static long StartStamp => (long)(TestGame.StartTime - DateTime.UnixEpoch).TotalSeconds;
 
     [Theory]
-    // The shipped floor table gives floor 88 a 30 minute wait, floor 4 one minute and floor 11 ten.
-    [InlineData(88, 0, 155)] // 30 minutes left
+    // The shipped floor table gives floor 78 a 30 minute wait, floor 4 one minute and floor 11 ten.
+    [InlineData(78, 0, 155)] // 30 minutes left
     [InlineData(4, 36, 5)] // 0.4 of a minute left
     [InlineData(11, 150, 40)] // a 10 minute timer a quarter through
     public void SkipCostsFiveDiamondsPerStartedMinuteLeftPlusFive(int floorId, int secondsElapsed, double cost)

@@ -24,7 +24,7 @@ public sealed class FloorTruck
 
     private Transform? products;
     private bool isMove;
-    private float targetPoint;
+    private readonly float targetPoint;
     private bool registered;
     private bool bound;
     private bool waitingForBelt;
@@ -104,6 +104,12 @@ public sealed class FloorTruck
             return;
         }
 
+        DriveForState();
+    }
+
+    /// <summary>Starts the drive the floor's truck state asks for: in to park, or away.</summary>
+    private void DriveForState()
+    {
         switch (FloorInfo!.truckState)
         {
             case TruckState.Enter:
@@ -189,17 +195,7 @@ public sealed class FloorTruck
             return;
         }
 
-        switch (FloorInfo!.truckState)
-        {
-            case TruckState.Enter:
-                isMove = true;
-                Enter();
-                break;
-            case TruckState.Quit:
-                isMove = true;
-                Quit();
-                break;
-        }
+        DriveForState();
     }
 
     private void Tutorial(object[] objs)

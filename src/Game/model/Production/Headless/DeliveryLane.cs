@@ -14,6 +14,49 @@ public sealed class DeliveryLane
 
     public bool IsEmpty => sliding == 0;
 
+    /// <summary>
+    /// One step of the floor's truck through its states. Who empties a parked truck differs (a crane,
+    /// or the player's finger), so <paramref name="unload"/> takes that step.
+    /// </summary>
+    public void Drive(FloorInfo floor, float deltaTime, Action<FloorInfo, DeliveryLane, float> unload)
+    {
+        Slide(floor, deltaTime);
+        switch (floor.truckState)
+        {
+            case TruckState.None:
+                // The truck stands in place when the floor opens.
+                floor.truckState = TruckState.Ready;
+                break;
+            case TruckState.Enter:
+                if (Wait(deltaTime, floor.truckSpeed))
+                {
+                    floor.truckState = TruckState.Uninst;
+                }
+
+                break;
+            case TruckState.Uninst:
+                unload(floor, this, deltaTime);
+                break;
+            case TruckState.Quit:
+                // Away and back; the next batch waits for the last product to reach the belt's end.
+                if (Wait(deltaTime, floor.truckSpeed) && IsEmpty)
+                {
+                    floor.truckState = TruckState.Ready;
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>The crane sets a product down every 1 / craneMoveSpeed seconds until the truck is empty.</summary>
+    public void CraneUnload(FloorInfo floor, float deltaTime)
+    {
+        if (Wait(deltaTime, 1f / floor.craneMoveSpeed) && !LiftNext(floor))
+        {
+            floor.truckState = TruckState.Quit;
+        }
+    }
+
     /// <summary>True once <paramref name="seconds"/> have gathered; the rest of the frame carries over.</summary>
     public bool Wait(float deltaTime, float seconds)
     {

@@ -7,6 +7,8 @@ namespace Game;
 /// </summary>
 public sealed class HeadlessDelivery
 {
+    private static readonly Action<FloorInfo, DeliveryLane, float> CraneUnload = static (floor, lane, deltaTime) => lane.CraneUnload(floor, deltaTime);
+
     private readonly Dictionary<FloorInfo, DeliveryLane> lanes = [];
 
     /// <summary>One step of <paramref name="deltaTime"/> seconds, after the factories' own update.</summary>
@@ -31,43 +33,9 @@ public sealed class HeadlessDelivery
             {
                 if (floor.State == FloorState.Unlock)
                 {
-                    Drive(floor, LaneOf(floor), deltaTime);
+                    LaneOf(floor).Drive(floor, deltaTime, CraneUnload);
                 }
             }
-        }
-    }
-
-    private static void Drive(FloorInfo floor, DeliveryLane lane, float deltaTime)
-    {
-        lane.Slide(floor, deltaTime);
-        switch (floor.truckState)
-        {
-            case TruckState.None:
-                // The truck stands in place when the floor opens.
-                floor.truckState = TruckState.Ready;
-                break;
-            case TruckState.Enter:
-                if (lane.Wait(deltaTime, floor.truckSpeed))
-                {
-                    floor.truckState = TruckState.Uninst;
-                }
-
-                break;
-            case TruckState.Uninst:
-                if (lane.Wait(deltaTime, 1f / floor.craneMoveSpeed) && !lane.LiftNext(floor))
-                {
-                    floor.truckState = TruckState.Quit;
-                }
-
-                break;
-            case TruckState.Quit:
-                // Away and back; the next batch waits for the last product to reach the belt's end.
-                if (lane.Wait(deltaTime, floor.truckSpeed) && lane.IsEmpty)
-                {
-                    floor.truckState = TruckState.Ready;
-                }
-
-                break;
         }
     }
 
