@@ -10,6 +10,7 @@ namespace Engine;
 /// </summary>
 public class RectTransform : Transform
 {
+    // Setters skip unchanged values, so layout code can assign every pass without cost.
     private Vector2 anchorMinValue = new(0.5f, 0.5f);
     private Vector2 anchorMaxValue = new(0.5f, 0.5f);
     private Vector2 pivotValue = new(0.5f, 0.5f);
@@ -35,6 +36,11 @@ public class RectTransform : Transform
         get => anchorMinValue;
         set
         {
+            if (anchorMinValue == value)
+            {
+                return;
+            }
+
             anchorMinValue = value;
             SyncLocalPosition();
         }
@@ -45,6 +51,11 @@ public class RectTransform : Transform
         get => anchorMaxValue;
         set
         {
+            if (anchorMaxValue == value)
+            {
+                return;
+            }
+
             anchorMaxValue = value;
             SyncLocalPosition();
         }
@@ -55,6 +66,11 @@ public class RectTransform : Transform
         get => pivotValue;
         set
         {
+            if (pivotValue == value)
+            {
+                return;
+            }
+
             pivotValue = value;
             SyncLocalPosition();
         }
@@ -65,6 +81,11 @@ public class RectTransform : Transform
         get => anchoredPositionValue;
         set
         {
+            if (anchoredPositionValue == value)
+            {
+                return;
+            }
+
             anchoredPositionValue = value;
             SyncLocalPosition();
         }

@@ -44,25 +44,10 @@ public sealed class GridLayout : Behaviour
                 paddingLeft + (column * (cellSize.X + spacing.X)) + (pivot.X * cellSize.X),
                 -(paddingTop + (row * (cellSize.Y + spacing.Y)) + ((1f - pivot.Y) * cellSize.Y)));
             var topLeft = new Vector2(0f, 1f);
-            if (child.anchorMin != topLeft)
-            {
-                child.anchorMin = topLeft;
-            }
-
-            if (child.anchorMax != topLeft)
-            {
-                child.anchorMax = topLeft;
-            }
-
-            if (child.sizeDelta != cellSize)
-            {
-                child.sizeDelta = cellSize;
-            }
-
-            if (child.anchoredPosition != position)
-            {
-                child.anchoredPosition = position;
-            }
+            child.anchorMin = topLeft;
+            child.anchorMax = topLeft;
+            child.sizeDelta = cellSize;
+            child.anchoredPosition = position;
         }
     }
 }

@@ -193,36 +193,17 @@ public sealed class ScrollList : Behaviour, IUiPointerHandler
 
     private void Place(RectTransform row, int entry, float stride)
     {
-        // Rows are placed on every pass; assigning only what changed keeps steady frames cheap.
+        // Rows are placed on every pass; the rect's setters ignore values that did not change.
         var anchorMin = new Vector2(template!.anchorMin.X, 1f);
         var anchorMax = new Vector2(template.anchorMax.X, 1f);
         var pivot = new Vector2(template.pivot.X, 1f);
         var size = new Vector2(template.sizeDelta.X, RowHeight());
         var position = new Vector2(template.anchoredPosition.X, -(paddingTop + (entry * stride)) + scrollOffsetValue);
-        if (row.anchorMin != anchorMin)
-        {
-            row.anchorMin = anchorMin;
-        }
-
-        if (row.anchorMax != anchorMax)
-        {
-            row.anchorMax = anchorMax;
-        }
-
-        if (row.pivot != pivot)
-        {
-            row.pivot = pivot;
-        }
-
-        if (row.sizeDelta != size)
-        {
-            row.sizeDelta = size;
-        }
-
-        if (row.anchoredPosition != position)
-        {
-            row.anchoredPosition = position;
-        }
+        row.anchorMin = anchorMin;
+        row.anchorMax = anchorMax;
+        row.pivot = pivot;
+        row.sizeDelta = size;
+        row.anchoredPosition = position;
     }
 
     private void Bind(int entry, GameObject row)
