@@ -17,7 +17,7 @@ public sealed class BoostInfo
     {
         refBoost = row;
         index = row.Index;
-        m_boostBackpack = StoredLevel.Read(SaveKey, 0, int.MaxValue);
+        m_boostBackpack = SavedProgress.IntWithin(SaveKey, 0, 0, int.MaxValue);
     }
 
     public int BoostBackpack

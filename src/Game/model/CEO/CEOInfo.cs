@@ -20,7 +20,7 @@ public sealed class CEOInfo
     public CEOInfo(RefCEO row)
     {
         refCEO = row;
-        m_lv = StoredLevel.Read(SaveKey, 0, MAX_LV);
+        m_lv = SavedProgress.IntWithin(SaveKey, 0, 0, MAX_LV);
         ReadSkills();
     }
 

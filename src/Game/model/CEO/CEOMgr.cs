@@ -32,7 +32,7 @@ public sealed class CEOMgr : Singleton<CEOMgr>
 
     public void Init()
     {
-        m_hireCount = StoredLevel.Read(HIRE_CEO_COUNT_KEY, 0, int.MaxValue);
+        m_hireCount = SavedProgress.IntWithin(HIRE_CEO_COUNT_KEY, 0, 0, int.MaxValue);
         foreach (var row in RefCEO.cacheMap.Values)
         {
             infoList.Add(new CEOInfo(row));

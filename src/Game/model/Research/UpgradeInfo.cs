@@ -18,7 +18,7 @@ public sealed class UpgradeInfo
     public UpgradeInfo(RefUpgrade row)
     {
         refUpgrade = row;
-        m_Lv = StoredLevel.Read(SaveKey, 0, Math.Max(0, row.Max));
+        m_Lv = SavedProgress.IntWithin(SaveKey, 0, 0, Math.Max(0, row.Max));
     }
 
     public int Lv
@@ -33,7 +33,7 @@ public sealed class UpgradeInfo
 
     private string SaveKey => string.Format(CultureInfo.InvariantCulture, UPGRADE_LV_KEY, refUpgrade.Index);
 
-    public void InitData() => m_Lv = StoredLevel.Read(SaveKey, m_Lv, Math.Max(0, refUpgrade.Max));
+    public void InitData() => m_Lv = SavedProgress.IntWithin(SaveKey, m_Lv, 0, Math.Max(0, refUpgrade.Max));
 
     public void ResetAll() => InitData();
 

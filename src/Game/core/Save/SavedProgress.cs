@@ -4,7 +4,7 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// Reads the economy's stored values for loading. A value of the wrong kind or outside what the
+/// Reads stored values for loading. A value of the wrong kind or outside what the
 /// game can have written (only a damaged store holds one) yields the default or the nearest
 /// sound value, with an error line naming the key, so the rest of the save still loads.
 /// </summary>
