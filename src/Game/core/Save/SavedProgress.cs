@@ -61,14 +61,9 @@ public static class SavedProgress
     /// <summary>A time stamp in whole seconds since 1970 UTC; anything else reads as 0 with an error line.</summary>
     public static long Time(string key)
     {
-        var text = Text(key, "0");
-        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stamp))
-        {
-            return stamp;
-        }
-
-        Debug.LogError("stored " + key + " is not a whole number: " + text + "; using 0");
-        return 0;
+        // A value of another kind is reported here; text that is no whole number is reported by the save facade.
+        Text(key, "0");
+        return LocalSave.GetTime(key, "0");
     }
 
     private static string Describe(StoredValue stored) => stored.Kind switch
