@@ -18,6 +18,12 @@ public static class DesktopApp
     /// <summary>Where the painter takes the UI's commands from each frame: the UI system's list unless replaced.</summary>
     public static Func<UiDrawList?>? UiDrawListSource { get; set; } = () => UiSystem.DrawList;
 
+    /// <summary>
+    /// While set, the finger of each frame comes from here instead of the mouse (a script being
+    /// watched); once it answers null the mouse takes over again.
+    /// </summary>
+    public static Func<(System.Numerics.Vector2 Position, bool Held)?>? ScriptedPointer { get; set; }
+
     /// <summary>Opens the window, runs <paramref name="boot"/> once and then the frame loop until the window closes.</summary>
     public static void Run(Action boot)
     {
@@ -77,6 +83,7 @@ public static class DesktopApp
         {
             UpdateScreenSize();
             WindowInput.Feed();
+            FeedScriptedPointer();
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
@@ -101,6 +108,24 @@ public static class DesktopApp
             {
                 Screenshots.RemoveLibraryCapture();
             }
+        }
+    }
+
+    private static void FeedScriptedPointer()
+    {
+        if (ScriptedPointer == null)
+        {
+            return;
+        }
+
+        var next = ScriptedPointer();
+        if (next is { } pointer)
+        {
+            Input.FeedPointer(pointer.Position, pointer.Held);
+        }
+        else
+        {
+            ScriptedPointer = null;
         }
     }
 

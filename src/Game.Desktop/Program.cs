@@ -1,9 +1,17 @@
 using Engine;
 using Engine.RaylibBackend;
 using Game;
+using Game.Harness;
 
 Debug.AddSink(new FileLogSink(Path.Combine(DataFolder.Path, "stackworks.log")));
 Debug.Log("Stackworks desktop, data folder " + DataFolder.Path);
+
+// --watch NAME plays a test script in the window at real speed, the mouse taking over when it ends.
+var watch = WatchedScript(args);
+if (watch != null)
+{
+    DesktopApp.ScriptedPointer = ScriptPointer(watch.Value.Name, watch.Value.Frames);
+}
 
 // The save store opens before anything reads a stored value.
 DesktopApp.Run(() =>
@@ -11,3 +19,47 @@ DesktopApp.Run(() =>
     KeyValueStoreHost.Open(DataFolder.Path);
     GameBoot.Boot();
 });
+
+static (string Name, IEnumerable<PointerFrame> Frames)? WatchedScript(string[] args)
+{
+    var at = Array.IndexOf(args, "--watch");
+    if (at < 0)
+    {
+        return null;
+    }
+
+    var name = at + 1 < args.Length ? args[at + 1] : "";
+    var frames = Scripts.Named(name);
+    if (frames == null)
+    {
+        Debug.LogError("no script \"" + name + "\" to watch; scripts: " + string.Join(", ", Scripts.Names));
+        return null;
+    }
+
+    return (name, frames);
+}
+
+static Func<(System.Numerics.Vector2, bool)?> ScriptPointer(string name, IEnumerable<PointerFrame> frames)
+{
+    IEnumerator<PointerFrame>? steps = null;
+    return () =>
+    {
+        try
+        {
+            // Started on the first frame, so its steps look at the booted game, not the empty scene.
+            steps ??= frames.GetEnumerator();
+            if (steps.MoveNext())
+            {
+                return (steps.Current.Position, steps.Current.Held);
+            }
+
+            Debug.Log("script " + name + " played to its end");
+        }
+        catch (HarnessException e)
+        {
+            Debug.LogError("script " + name + " stopped: " + e.Message);
+        }
+
+        return null;
+    };
+}

@@ -13,10 +13,11 @@ public sealed class HeadlessHost
 
     /// <param name="assetsRoot">The assets folder; default: "assets" next to the running program.</param>
     /// <param name="startUtc">The wall clock's start; default: now.</param>
-    public HeadlessHost(string? assetsRoot = null, DateTime? startUtc = null, int screenWidth = 540, int screenHeight = 960)
+    /// <param name="clock">A wall clock to go on with (a second run on the same machine); it wins over <paramref name="startUtc"/>.</param>
+    public HeadlessHost(string? assetsRoot = null, DateTime? startUtc = null, int screenWidth = 540, int screenHeight = 960, ManualClock? clock = null)
     {
         Resources.Root = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
-        Clock = new ManualClock(startUtc ?? DateTime.UtcNow);
+        Clock = clock ?? new ManualClock(startUtc ?? DateTime.UtcNow);
         Engine.Clock.Current = Clock;
         Screen.width = screenWidth;
         Screen.height = screenHeight;

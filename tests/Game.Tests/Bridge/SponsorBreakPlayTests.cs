@@ -9,13 +9,13 @@ namespace Game.Tests.Bridge;
 [Collection("Host")]
 public sealed class SponsorBreakPlayTests : IDisposable
 {
-    private readonly TestGame game;
+    private readonly GameHarness game;
     private readonly HeadlessHost host;
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "stackworks-play-" + Guid.NewGuid().ToString("N"));
 
     public SponsorBreakPlayTests()
     {
-        game = TestGame.Play();
+        game = GameHarness.Play();
         Directory.CreateDirectory(dataFolder);
         DataFolder.Override(dataFolder);
         host = new HeadlessHost();
@@ -29,7 +29,7 @@ public sealed class SponsorBreakPlayTests : IDisposable
     public void Dispose()
     {
         game.Dispose();
-        DataFolder.Override(TestGame.DataFolderPath);
+        DataFolder.Override(GameHarness.DataFolderPath);
         Directory.Delete(dataFolder, true);
     }
 

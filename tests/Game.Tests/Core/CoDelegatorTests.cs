@@ -34,11 +34,11 @@ public sealed class CoDelegatorTests
 
         CoDelegator.StopCoroutineEx(byEnumerator);
         CoDelegator.StopCoroutineEx(byHandle);
-        EngineHost.Frame(TestGame.FrameSeconds);
+        EngineHost.Frame(GameHarness.FrameSeconds);
         Assert.Equal(4, steps);
 
         CoDelegator.StopCoroutineEx(nameof(Count));
-        EngineHost.Frame(TestGame.FrameSeconds);
+        EngineHost.Frame(GameHarness.FrameSeconds);
         Assert.Equal(4, steps);
     }
 

@@ -5,7 +5,7 @@ namespace Game.Tests.Core;
 [Collection("Host")]
 public sealed class CurrencyMgrTests : IDisposable
 {
-    private readonly TestGame game = TestGame.Play();
+    private readonly GameHarness game = GameHarness.Play();
     private readonly BusRecorder bus = new(SendType.GoldChange, SendType.DiamondChange, SendType.MissionValueAdd);
 
     private static CurrencyMgr Wallet => CurrencyMgr.Instance;
@@ -90,7 +90,7 @@ public sealed class CurrencyMgrTests : IDisposable
         game.Store.Set("Gold", StoredValue.FromString("12.75"));
         game.Store.Set("Diamond", StoredValue.FromString("lots"));
 
-        using var again = TestGame.Play(game.Store);
+        using var again = GameHarness.Play(game.Store);
 
         Assert.Equal(12.75, CurrencyMgr.Instance.Gold);
         Assert.Equal(0, CurrencyMgr.Instance.Diamond);

@@ -18,7 +18,7 @@ public sealed class LaunchTests
     public void CreationPreparesTheProcessAndTheStartUpObject()
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-        using var game = TestGame.Boot();
+        using var game = GameHarness.Boot();
 
         Assert.Equal(VersionLines, game.Log.Messages.Take(3));
         Assert.Equal("en-US", CultureInfo.CurrentCulture.Name);
@@ -36,7 +36,7 @@ public sealed class LaunchTests
     [Fact]
     public void BootLoadsTheTablesThenReachesPlayWithoutErrors()
     {
-        using var game = TestGame.Boot();
+        using var game = GameHarness.Boot();
         Assert.Equal(GameState.None, GameStateMgr.Instance.curState);
         Assert.DoesNotContain("RefDataMgr Init Start!!!", game.Log.Messages);
 
@@ -60,7 +60,7 @@ public sealed class LaunchTests
     [Fact]
     public void BootingTwiceKeepsOneStartUpObject()
     {
-        using var game = TestGame.Boot();
+        using var game = GameHarness.Boot();
 
         Assert.Same(game.Launch, GameBoot.Boot());
         Assert.Equal(1, game.Log.Count(VersionLines[0]));
@@ -69,7 +69,7 @@ public sealed class LaunchTests
     [Fact]
     public void FocusLossAndQuitAskForASave()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var saves = new BusRecorder(SendType.SaveGame);
 
         EngineHost.SetFocus(false);
@@ -83,7 +83,7 @@ public sealed class LaunchTests
     [Fact]
     public void PlayMinutesAreNotCountedWhileNothingProduces()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
 
         game.Frames(130, 0.5f);
 

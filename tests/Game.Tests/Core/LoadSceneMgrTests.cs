@@ -8,7 +8,7 @@ public sealed class LoadSceneMgrTests
     [Fact]
     public void AnAsynchronousLoadReportsProgressThenEntersTheTargetState()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var progress = new BusRecorder(SendType.LoadingProgress);
         var leftBehind = new GameObject("Scenery");
 
@@ -27,7 +27,7 @@ public sealed class LoadSceneMgrTests
     [Fact]
     public void ABlockingLoadEntersTheTargetStateAtOnce()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
 
         LoadSceneMgr.Instance.LoadScene("Factory", GameState.GameOver, true);
 

@@ -8,7 +8,7 @@ public sealed class SettingsMgrTests
     [Fact]
     public void AFreshInstallVibratesOnEveryPress()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var haptics = new RecordingHaptics();
         Platform.Haptics = haptics;
 
@@ -23,7 +23,7 @@ public sealed class SettingsMgrTests
     [Fact]
     public void VibrationTurnedOffStaysOffAfterARestart()
     {
-        using var first = TestGame.Play();
+        using var first = GameHarness.Play();
         SettingsMgr.Instance.OpenVirate = false;
         SettingsMgr.Instance.OpenMusic = false;
         Assert.Equal(0, PlayerPrefs.GetInt("OpenVirate", 1));

@@ -30,7 +30,7 @@ public sealed class SingletonMonoBehaviorTests
 
         var duplicateHost = new GameObject("Another");
         duplicateHost.AddComponent<CoDelegator>();
-        EngineHost.Frame(TestGame.FrameSeconds);
+        EngineHost.Frame(GameHarness.FrameSeconds);
 
         Assert.True(duplicateHost.destroyed);
         Assert.False(first.destroyed);

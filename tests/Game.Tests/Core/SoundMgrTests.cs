@@ -17,7 +17,7 @@ public sealed class SoundMgrTests : IDisposable
         AudioOutput.Backend = output;
         log = Debug.Capture();
         _ = SoundMgr.Instance;
-        Frame(TestGame.FrameSeconds);
+        Frame(GameHarness.FrameSeconds);
     }
 
     private static SoundMgr Sound => SoundMgr.Instance;

@@ -5,7 +5,7 @@ namespace Game.Tests.Core;
 [Collection("Host")]
 public sealed class TimeMgrTests : IDisposable
 {
-    private readonly TestGame game = TestGame.Play();
+    private readonly GameHarness game = GameHarness.Play();
     private readonly BusRecorder bus = new(SendType.MissionValueAdd);
     private readonly List<string> designEvents = [];
     private double income = 5;
@@ -64,7 +64,7 @@ public sealed class TimeMgrTests : IDisposable
     public void OnlyTheFirstHundredMinutesAreReportedToAnalytics()
     {
         game.Store.Set("CountMinute", StoredValue.FromInt(98));
-        using var again = TestGame.Play(game.Store);
+        using var again = GameHarness.Play(game.Store);
         TimeMgr.Instance.totalIncome = () => 1;
         TimeMgr.Instance.designEvent = designEvents.Add;
 

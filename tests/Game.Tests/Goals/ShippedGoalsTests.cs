@@ -9,7 +9,7 @@ public sealed class ShippedGoalsTests
     [Fact]
     public void A_fresh_game_starts_with_the_first_table_missions_and_a_play_time_mission_and_logs_no_error()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var slots = MissionMgr.Instance.CurMissionList;
 
         Assert.Empty(PendingLayouts.Without(game.Log.Errors));
@@ -22,7 +22,7 @@ public sealed class ShippedGoalsTests
     [Fact]
     public void Every_world_has_achievements_that_fill_and_mission_rewards_grow_with_the_game()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
 
         foreach (var world in RefWorld.cacheMap.Keys)
         {
@@ -42,7 +42,7 @@ public sealed class ShippedGoalsTests
     public void Products_counted_during_play_are_stored_when_the_window_loses_focus()
     {
         var store = new MemoryKeyValueStore();
-        using (var game = TestGame.Play(store))
+        using (var game = GameHarness.Play(store))
         {
             for (var i = 0; i < 150; i++)
             {
@@ -56,7 +56,7 @@ public sealed class ShippedGoalsTests
             EngineHost.SetFocus(false);
         }
 
-        using var again = TestGame.Play(store);
+        using var again = GameHarness.Play(store);
 
         var entries = AchievementMgr.Instance.infoDic[100].dataList;
         Assert.Equal(AchievementState.Complete, entries[0].State);

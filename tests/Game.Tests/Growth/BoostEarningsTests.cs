@@ -7,7 +7,7 @@ public sealed class BoostEarningsTests
     [Fact]
     public void Time_away_earns_at_the_boosted_rate_for_as_long_as_each_boost_had_left()
     {
-        var game = TestGame.Play();
+        var game = GameHarness.Play();
         var floor = FactoryMgr.Instance.GetCurrentFactory()!.GetFloorInfoFromID(1)!;
         Assert.True(floor.TryUnlock(false, false));
         BoostMgr.Instance.AddTime(BoostType.Boost_x2, 100);
@@ -19,7 +19,7 @@ public sealed class BoostEarningsTests
         Engine.EngineHost.Quit();
         game.Dispose();
         clock.AdvanceSeconds(7200);
-        using var next = TestGame.Boot(store, clock);
+        using var next = GameHarness.Boot(store, clock);
         next.Until(() => BattleMgr.Instance.state == BattleState.Game);
 
         // Capped at 300 s away: 100 s at x2, then 200 s plain, at a tenth of the income; the x2 has ended.
@@ -31,7 +31,7 @@ public sealed class BoostEarningsTests
     [Fact]
     public void The_speed_boost_triples_the_income_for_five_minutes()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var factory = FactoryMgr.Instance.GetCurrentFactory()!;
         Assert.True(factory.GetFloorInfoFromID(1)!.TryUnlock(false, false));
         var income = factory.FloorsPerSecondIncome;

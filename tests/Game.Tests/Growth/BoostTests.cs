@@ -10,7 +10,7 @@ public sealed class BoostTests
     [Fact]
     public void Buying_starts_a_boost_from_now_and_buying_again_extends_its_end()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var mgr = BoostMgr.Instance;
         var timer = mgr.GetTimer(BoostType.Boost_x2)!;
         var start = GrowthFixture.Now;
@@ -34,7 +34,7 @@ public sealed class BoostTests
     [Fact]
     public void Running_multiples_add_up_and_an_ended_boost_drops_out_at_its_next_tick()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var mgr = BoostMgr.Instance;
         var bus = new BusRecorder(SendType.BoostTime, SendType.TotalBoostMulChange);
         mgr.AddTime(BoostType.Boost_x2, 10);
@@ -64,7 +64,7 @@ public sealed class BoostTests
     [Fact]
     public void A_clock_set_forward_ends_a_boost_early_and_one_set_back_makes_it_last_longer()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var mgr = BoostMgr.Instance;
         mgr.AddTime(BoostType.Boost_x5, 600);
         mgr.AddTime(BoostType.Boost_x10, 600);
@@ -82,7 +82,7 @@ public sealed class BoostTests
     [Fact]
     public void A_boost_runs_on_while_the_game_is_closed_and_the_last_save_tells_what_it_had_left()
     {
-        var game = TestGame.Play();
+        var game = GameHarness.Play();
         BoostMgr.Instance.AddTime(BoostType.Boost_x10, 600);
         BoostMgr.Instance.AddTime(BoostType.Boost_x20, 3600);
         game.Clock.AdvanceSeconds(300);
@@ -105,7 +105,7 @@ public sealed class BoostTests
     [Fact]
     public void The_backpack_keeps_bought_boosts_and_using_more_than_it_holds_changes_nothing()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var mgr = BoostMgr.Instance;
         var row = RefBoost.cacheMap.Values.First(r => r.BoostType == BoostType.Boost_x4);
         var info = mgr.GetInfo(row.Index)!;
@@ -138,7 +138,7 @@ public sealed class BoostTests
     [Fact]
     public void The_flying_reward_is_offered_a_minute_after_start_and_a_minute_after_each_hide()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var bus = new BusRecorder(SendType.ShowFlyReward);
 
         game.Frames(59, 1f);
@@ -159,14 +159,14 @@ public sealed class BoostTests
         Assert.Equal(2, bus.Heard.Count);
     }
 
-    private static TestGame Restart(TestGame game, double secondsAway)
+    private static GameHarness Restart(GameHarness game, double secondsAway)
     {
         var store = game.Store;
         var clock = game.Clock;
         Engine.EngineHost.Quit();
         game.Dispose();
         clock.AdvanceSeconds(secondsAway);
-        var next = TestGame.Boot(store, clock);
+        var next = GameHarness.Boot(store, clock);
         next.Until(() => BattleMgr.Instance.state == BattleState.Game);
         return next;
     }

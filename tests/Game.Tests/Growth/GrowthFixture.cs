@@ -19,7 +19,7 @@ internal sealed class GrowthFixture : IDisposable
 
     public MemoryKeyValueStore Store { get; } = new();
 
-    public ManualClock Clock { get; } = new(TestGame.StartTime);
+    public ManualClock Clock { get; } = new(GameHarness.StartTime);
 
     public LogCapture Log { get; }
 

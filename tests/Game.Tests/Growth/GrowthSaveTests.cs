@@ -9,7 +9,7 @@ public sealed class GrowthSaveTests
     [Fact]
     public void Hires_levels_research_backpacks_and_boosts_survive_a_restart()
     {
-        var game = TestGame.Play();
+        var game = GameHarness.Play();
         CurrencyMgr.Instance.Gold = 1e6;
         CurrencyMgr.Instance.Diamond = 500;
         CEOMgr.Instance.RandomHire(false);
@@ -48,7 +48,7 @@ public sealed class GrowthSaveTests
     public void Damaged_values_read_as_the_default_or_the_nearest_allowed_one_and_the_rest_loads()
     {
         var store = new Engine.MemoryKeyValueStore();
-        var now = new DateTimeOffset(TestGame.StartTime).ToUnixTimeSeconds();
+        var now = new DateTimeOffset(GameHarness.StartTime).ToUnixTimeSeconds();
         Engine.PlayerPrefs.Store = store;
         LocalSave.SetString("CEOLv_1", "three");
         LocalSave.SetInt("CEOLv_2", 9);
@@ -65,7 +65,7 @@ public sealed class GrowthSaveTests
         LocalSave.SetString("BoostTotalTime_Boost_x10", Text(now + 900));
         LocalSave.SetString("BoostLastTime_Boost_x10", "12.5");
 
-        using var game = TestGame.Play(store);
+        using var game = GameHarness.Play(store);
 
         var ceo = CEOMgr.Instance;
         Assert.Equal([0, CEOInfo.MAX_LV, 4], ceo.infoList.Take(3).Select(i => i.Lv));

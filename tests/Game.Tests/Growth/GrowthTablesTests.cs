@@ -7,7 +7,7 @@ public sealed class GrowthTablesTests
     [Fact]
     public void Every_boost_kind_has_one_row_with_its_own_multiple()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rows = RefBoost.cacheMap.Values.ToList();
 
         Assert.Equal(Enum.GetValues<BoostType>(), rows.Select(r => r.BoostType).Order());
@@ -19,7 +19,7 @@ public sealed class GrowthTablesTests
     [Fact]
     public void CEOs_name_existing_skills_and_no_bonus_can_reach_minus_one()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
 
         Assert.True(RefCEO.cacheMap.Count >= 2);
         Assert.All(RefCEO.cacheMap.Values, c =>
@@ -44,7 +44,7 @@ public sealed class GrowthTablesTests
     [Fact]
     public void Research_covers_every_world_and_its_bonuses_stay_in_range_at_the_top()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rows = RefUpgrade.cacheMap.Values.ToList();
 
         foreach (var world in RefWorld.cacheMap.Keys)

@@ -38,16 +38,16 @@ public static class Economy
     public static FactoryInfo Factory(int factoryId) => FactoryMgr.Instance.FactoryDic[factoryId];
 
     /// <summary>Boots and plays; <paramref name="beforePlay"/> runs after the host's reset, before start-up reaches play.</summary>
-    public static TestGame Play(MemoryKeyValueStore? store = null, ManualClock? clock = null, Action? beforePlay = null)
+    public static GameHarness Play(MemoryKeyValueStore? store = null, ManualClock? clock = null, Action? beforePlay = null)
     {
-        var game = TestGame.Boot(store, clock);
+        var game = GameHarness.Boot(store, clock);
         beforePlay?.Invoke();
         game.Until(() => BattleMgr.Instance.state == BattleState.Game);
         return game;
     }
 
     /// <summary>Quits as the host would and boots again on the same store and clock.</summary>
-    public static TestGame Restart(this TestGame game, double secondsAway = 0, Action? beforePlay = null)
+    public static GameHarness Restart(this GameHarness game, double secondsAway = 0, Action? beforePlay = null)
     {
         EngineHost.Quit();
         game.Dispose();
@@ -56,7 +56,7 @@ public static class Economy
     }
 
     /// <summary>Runs frames of <paramref name="step"/> seconds until <paramref name="seconds"/> have passed, the wall clock moving with them.</summary>
-    public static void Run(this TestGame game, float seconds, float step = 0.1f, HeadlessDelivery? views = null)
+    public static void Run(this GameHarness game, float seconds, float step = 0.1f, HeadlessDelivery? views = null)
     {
         for (var t = 0f; t < seconds - 1e-4f; t += step)
         {

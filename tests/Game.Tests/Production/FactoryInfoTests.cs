@@ -47,7 +47,7 @@ public sealed class FactoryInfoTests
             (Economy.LevelKey(11), 1),
             (Economy.LevelKey(12), 1),
             (Economy.LevelKey(13), 1),
-            (Economy.FloorKey("FLOOR_UNLOCK_TIME", 14), ((long)(TestGame.StartTime - DateTime.UnixEpoch).TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            (Economy.FloorKey("FLOOR_UNLOCK_TIME", 14), ((long)(GameHarness.StartTime - DateTime.UnixEpoch).TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         using var game = Economy.Play(store);
         var first = Economy.Factory(1);
         var second = Economy.Factory(2);
@@ -73,7 +73,7 @@ public sealed class FactoryInfoTests
     [Fact]
     public void LockedAndFinishedTimerFloorsDoNotProduce()
     {
-        var started = ((long)(TestGame.StartTime - DateTime.UnixEpoch).TotalSeconds - 3600).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var started = ((long)(GameHarness.StartTime - DateTime.UnixEpoch).TotalSeconds - 3600).ToString(System.Globalization.CultureInfo.InvariantCulture);
         using var game = Economy.Play(Economy.Store((Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), started)));
         game.Run(1.1f);
         var locked = Economy.Floor(5);

@@ -7,7 +7,7 @@ public sealed class FloorUnlockTests
 {
     private static long Now => TimeMgr.GetTimeStamp(true);
 
-    private static long StartStamp => (long)(TestGame.StartTime - DateTime.UnixEpoch).TotalSeconds;
+    private static long StartStamp => (long)(GameHarness.StartTime - DateTime.UnixEpoch).TotalSeconds;
 
     [Theory]
     // The shipped floor table gives floor 78 a 30 minute wait, floor 4 one minute and floor 11 ten.

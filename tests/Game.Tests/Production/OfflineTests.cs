@@ -118,7 +118,7 @@ public sealed class OfflineTests
     [Fact]
     public void FocusEventsBeforeStartUpLeaveTheLeavingTimeAlone()
     {
-        using var game = TestGame.Boot();
+        using var game = GameHarness.Boot();
         EngineHost.SetFocus(false);
         EngineHost.SetFocus(true);
 

@@ -96,7 +96,7 @@ public sealed class PersistenceTests
     public void ATimerOfNoLengthIsOverRatherThanWaitingForever()
     {
         // Floor 2 builds without a wait in the shipped tables; a stored start is left from an earlier table.
-        var started = ((long)(TestGame.StartTime - DateTime.UnixEpoch).TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var started = ((long)(GameHarness.StartTime - DateTime.UnixEpoch).TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
         using var game = Economy.Play(Economy.Store((Economy.FloorKey("FLOOR_UNLOCK_TIME", 2), started)));
         var floor = Economy.Floor(2);
         Assert.Equal((FloorState.WaitCutDown, 0f), (floor.State, floor.TotalUnlockTime));

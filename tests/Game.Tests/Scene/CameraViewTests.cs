@@ -66,7 +66,7 @@ public sealed class CameraViewTests
         Assert.Equal(camera.DefaultPos.X + 25f, Camera.main!.transform.position.X, 2);
     }
 
-    private static void Drag(TestGame game, float fromY, float toY)
+    private static void Drag(GameHarness game, float fromY, float toY)
     {
         var x = Screen.width * 0.5f;
         Input.FeedPointer(new Vector2(x, fromY), true);

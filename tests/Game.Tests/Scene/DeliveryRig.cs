@@ -12,7 +12,7 @@ internal sealed class DeliveryRig
     /// <summary>Long enough for a few batches at the first levels' speeds.</summary>
     public const int FrameBudget = 60 * 120;
 
-    private DeliveryRig(TestGame game, FloorInfo floor, FloorView view)
+    private DeliveryRig(GameHarness game, FloorInfo floor, FloorView view)
     {
         Game = game;
         Floor = floor;
@@ -20,7 +20,7 @@ internal sealed class DeliveryRig
         Earned = new BusRecorder(SendType.FloorEarnCoin);
     }
 
-    public TestGame Game { get; }
+    public GameHarness Game { get; }
 
     public FloorInfo Floor { get; }
 
@@ -39,7 +39,7 @@ internal sealed class DeliveryRig
 
     public int Paid => Earned.Heard.Count;
 
-    public static DeliveryRig Open(TestGame game, int level = 1, bool crane = true)
+    public static DeliveryRig Open(GameHarness game, int level = 1, bool crane = true)
     {
         var floor = FactoryMgr.Instance.FactoryDic[1].FloorDic[1];
         // As if bought before: the floor view shows the crane from the start.

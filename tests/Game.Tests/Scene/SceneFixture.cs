@@ -6,7 +6,7 @@ namespace Game.Tests.Scene;
 /// <summary>Boots the game on a store where the given floors are already open, as an earlier run left them.</summary>
 internal static class SceneFixture
 {
-    public static TestGame PlayWithFloors(params (int FloorId, int Level)[] floors) =>
+    public static GameHarness PlayWithFloors(params (int FloorId, int Level)[] floors) =>
         Economy.Play(StoreWith(floors));
 
     public static MemoryKeyValueStore StoreWith(params (int FloorId, int Level)[] floors)

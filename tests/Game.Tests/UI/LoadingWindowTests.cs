@@ -8,7 +8,7 @@ public sealed class LoadingWindowTests
     [Fact]
     public void TheLoadingScreenCoversStartUpAndFadesOutWhenPlayStarts()
     {
-        using var game = TestGame.Boot();
+        using var game = GameHarness.Boot();
         game.Frames(1);
 
         var loading = LoadingWindow.Instance!;
@@ -28,7 +28,7 @@ public sealed class LoadingWindowTests
     [Fact]
     public void ReportedProgressFillsTheBar()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         GameStateMgr.Instance.SwitchState(GameState.Loading);
         var loading = LoadingWindow.Instance!;
 

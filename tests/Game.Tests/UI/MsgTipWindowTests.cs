@@ -5,7 +5,7 @@ namespace Game.Tests.UI;
 [Collection("Host")]
 public sealed class MsgTipWindowTests : IDisposable
 {
-    private readonly TestGame game = TestGame.Play();
+    private readonly GameHarness game = GameHarness.Play();
 
     private static MsgTipWindow Notice => MsgTipWindow.Instance!;
 

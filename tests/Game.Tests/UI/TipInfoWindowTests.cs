@@ -22,11 +22,11 @@ public sealed class ProbeTipWindow : TipInfoWindow<ProbeTipWindow>
 public sealed class TipInfoWindowTests : IDisposable
 {
     private readonly WindowRig rig = new WindowRig().TipLayout<ProbeTipWindow>();
-    private readonly TestGame game;
+    private readonly GameHarness game;
 
     public TipInfoWindowTests()
     {
-        game = TestGame.Play();
+        game = GameHarness.Play();
         game.Frames(30);
     }
 

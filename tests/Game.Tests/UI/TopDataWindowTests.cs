@@ -8,12 +8,12 @@ namespace Game.Tests.UI;
 public sealed class TopDataWindowTests : IDisposable
 {
     private readonly WindowRig rig = new();
-    private readonly TestGame game;
+    private readonly GameHarness game;
 
     public TopDataWindowTests()
     {
         rig.Layout<ProbeC>();
-        game = TestGame.Play();
+        game = GameHarness.Play();
         game.Frames(30);
     }
 

@@ -9,7 +9,7 @@ public sealed class WindowAnimationTests : IDisposable
     private const string Positions = "\"animTime\": 0.3, \"defaultPos\": [0, -500, 0], \"openPos\": [0, 40, 0]";
 
     private readonly WindowRig rig = new();
-    private TestGame? game;
+    private GameHarness? game;
 
     public void Dispose()
     {
@@ -89,7 +89,7 @@ public sealed class WindowAnimationTests : IDisposable
     private ProbeA Boot(string settings)
     {
         rig.Layout<ProbeA>(settings);
-        game = TestGame.Play();
+        game = GameHarness.Play();
         game.Log.Clear();
         return ProbeA.Instance!;
     }

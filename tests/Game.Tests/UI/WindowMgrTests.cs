@@ -8,7 +8,7 @@ namespace Game.Tests.UI;
 public sealed class WindowMgrTests : IDisposable
 {
     private readonly WindowRig rig = new();
-    private readonly TestGame game;
+    private readonly GameHarness game;
 
     public WindowMgrTests()
     {
@@ -16,7 +16,7 @@ public sealed class WindowMgrTests : IDisposable
             .Layout<ProbeB>("\"group\": 3")
             .Layout<ProbeC>()
             .Layout<ProbeD>();
-        game = TestGame.Play();
+        game = GameHarness.Play();
         // Let the loading screen finish fading out; until then it takes the taps.
         game.Frames(30);
     }

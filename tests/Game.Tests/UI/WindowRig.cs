@@ -68,7 +68,7 @@ internal sealed class WindowRig : IDisposable
     }
 
     /// <summary>Presses and releases at <paramref name="point"/>, one frame each, as a finger would.</summary>
-    public static void Tap(TestGame game, Vector2 point)
+    public static void Tap(GameHarness game, Vector2 point)
     {
         Input.FeedPointer(point, true);
         game.Frames(1);

@@ -31,6 +31,48 @@ public static partial class Util
     public static T? GetChildControl<T>(GameObject _obj, string _target)
         where T : class => _obj.transform.Find(_target)?.gameObject.GetComponent<T>();
 
+    /// <summary>
+    /// The component <typeparamref name="T"/> of the child at <paramref name="path"/>, which the
+    /// layout must have. A missing one is logged with the layout's name and the full path, and a
+    /// hidden stand-in is returned, so the window still opens and the fault is read in the log.
+    /// </summary>
+    public static T Require<T>(GameObject root, string path)
+        where T : Component, new()
+    {
+        var found = root.transform.Find(path)?.gameObject.GetComponent<T>();
+        return found ?? StandIn(root, path, typeof(T).Name).AddComponent<T>();
+    }
+
+    /// <summary>The child object at <paramref name="path"/>, which the layout must have; see <see cref="Require{T}"/>.</summary>
+    public static GameObject RequireChild(GameObject root, string path) =>
+        root.transform.Find(path)?.gameObject ?? StandIn(root, path, "object");
+
+    /// <summary>"Win_MainWindow/Root/Top": the path from the layout's own root, for log lines.</summary>
+    public static string LayoutPath(Transform node, string below = "")
+    {
+        var path = below;
+        for (var at = node; at != null; at = at.parent)
+        {
+            path = path.Length == 0 ? at.name : at.name + "/" + path;
+            // A window or template instance is the layout; the canvas above it is not part of it.
+            if (at.name.StartsWith("Win_", StringComparison.Ordinal) || at.parent == null)
+            {
+                break;
+            }
+        }
+
+        return path;
+    }
+
+    private static GameObject StandIn(GameObject root, string path, string kind)
+    {
+        Debug.LogError("layout " + LayoutPath(root.transform) + " has no " + kind + " at \"" + LayoutPath(root.transform, path) + "\"");
+        var standIn = new GameObject("missing:" + path);
+        standIn.transform.SetParent(root.transform, false);
+        standIn.SetActive(false);
+        return standIn;
+    }
+
     public static T AddMissingComponent<T>(GameObject go)
         where T : Component, new() => go.GetComponent<T>() ?? go.AddComponent<T>();
 }

@@ -37,6 +37,13 @@ public abstract class BaseWindow : MonoBehaviour
     [NonSerialized]
     private CanvasGroup? canvasGroup;
 
+    /// <summary>
+    /// What <see cref="InitMsg"/> registers while the window is open; released as a set when it
+    /// starts closing, after <see cref="ClearMsg"/>, so a reopened window never handles a message twice.
+    /// </summary>
+    [NonSerialized]
+    protected readonly Bindings bindings = new();
+
     public WindowInfo windowInfo => m_windowInfo ??= FindWindowInfo();
 
     /// <summary>The window's alpha; made on creation when the layout has none.</summary>
@@ -70,6 +77,7 @@ public abstract class BaseWindow : MonoBehaviour
 
         hasOpen = false;
         ClearMsg();
+        bindings.ReleaseAll();
         OnPreClose();
         if (needPlay)
         {
@@ -122,12 +130,12 @@ public abstract class BaseWindow : MonoBehaviour
         gameObject.SetActive(false);
     }
 
-    /// <summary>Registers bus handlers and button listeners while the window is open.</summary>
+    /// <summary>Registers bus handlers and button listeners while the window is open, through <see cref="bindings"/>.</summary>
     protected virtual void InitMsg()
     {
     }
 
-    /// <summary>Undoes <see cref="InitMsg"/>.</summary>
+    /// <summary>Undoes what <see cref="InitMsg"/> did outside <see cref="bindings"/>, which releases itself.</summary>
     protected virtual void ClearMsg()
     {
     }

@@ -28,7 +28,7 @@ public sealed class MissionProgressTests
     [Fact]
     public void The_wallet_and_the_play_clock_move_generated_missions_and_each_addition_is_rounded_on_its_own()
     {
-        using var game = TestGame.Play(SaveWithGeneratedMissions());
+        using var game = GameHarness.Play(SaveWithGeneratedMissions());
         var mgr = MissionMgr.Instance;
         var wallet = CurrencyMgr.Instance;
         // Play time counts only while something produces.
@@ -88,7 +88,7 @@ public sealed class MissionProgressTests
     {
         var store = new MemoryKeyValueStore();
         string[] before;
-        using (var game = TestGame.Play(store))
+        using (var game = GameHarness.Play(store))
         {
             Economy.Floor(1).TryUnlock(false, false);
             game.Frames(60, 1f);
@@ -97,7 +97,7 @@ public sealed class MissionProgressTests
             Assert.StartsWith("0 PlayTime 1/", before[2], StringComparison.Ordinal);
         }
 
-        using var again = TestGame.Play(store);
+        using var again = GameHarness.Play(store);
 
         Assert.Equal(before, Describe(MissionMgr.Instance));
         CurrencyMgr.Instance.AddCoin(Economy.Floor(2).GetUnlockCost());

@@ -12,7 +12,7 @@ public sealed class InertManagerTests
     {
         var store = new MemoryKeyValueStore();
         store.Set(GradeMgr.GRADE, StoredValue.FromInt(3));
-        using var game = TestGame.Play(store);
+        using var game = GameHarness.Play(store);
         var bus = new BusRecorder(SendType.GradeChange, SendType.ExpChange);
         var grade = GradeMgr.Instance;
         Assert.Equal(400, grade.MaxExp);
@@ -29,7 +29,7 @@ public sealed class InertManagerTests
     [Fact]
     public void A_new_best_score_is_stored_as_the_best_score_counter()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var bus = new BusRecorder(SendType.ScoreChange, SendType.TaskValueChange);
 
         ScoreMgr.Instance.Score = 10;
@@ -43,7 +43,7 @@ public sealed class InertManagerTests
     [Fact]
     public void A_day_signed_pays_cash_and_the_next_day_opens_a_day_later()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         AddSignDays();
         var sign = SignMgr.Instance;
         sign.Init();
@@ -58,7 +58,7 @@ public sealed class InertManagerTests
         Assert.Equal([SignState.Signed, SignState.SignLock], sign.signInfoList.Select(s => s.signState));
         Assert.Contains("signInfo is null:9", game.Log.Errors);
         var stored = LocalSave.GetString(SignMgr.LAST_SIGNED_TIME, "");
-        Assert.Equal(TestGame.StartTime.ToLocalTime(), DateTime.Parse(stored, System.Globalization.CultureInfo.GetCultureInfo("en-US")));
+        Assert.Equal(GameHarness.StartTime.ToLocalTime(), DateTime.Parse(stored, System.Globalization.CultureInfo.GetCultureInfo("en-US")));
 
         game.Clock.Advance(TimeSpan.FromDays(1));
         sign.Init();
@@ -70,7 +70,7 @@ public sealed class InertManagerTests
     {
         var store = new MemoryKeyValueStore();
         store.Set(SignMgr.LAST_SIGNED_TIME, StoredValue.FromString("soon"));
-        using var game = TestGame.Play(store);
+        using var game = GameHarness.Play(store);
         AddSignDays();
 
         SignMgr.Instance.Init();
@@ -84,7 +84,7 @@ public sealed class InertManagerTests
     public void A_completed_task_unlocks_the_shop_items_that_wait_for_it()
     {
         using var assets = new ScratchAssets().Table("shop", "ItemId\tUnLockType\tItemType\tParam\tValue\tDesc", "30\tTask\t2\t7\t0\tSign in on {0} days");
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var item = ShopMgr.Instance.GetItemInfo(30)!;
         Assert.Equal(UnLockItemResult.Fail, item.TryUnLockItem());
         Assert.Contains("taskinfo is null:7", game.Log.Errors);

@@ -12,7 +12,7 @@ public sealed class RateTests
     [Fact]
     public void The_rating_window_is_asked_for_once_as_the_first_floor_climbs_and_yes_reaches_the_platform()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var flow = (RecordingRatingFlow)Platform.Rating;
 
         for (var level = 1; level <= 25; level++)

@@ -11,7 +11,7 @@ public sealed class ShippedShopAndWheelTests
     [Fact]
     public void Every_shop_item_can_be_bought_and_every_wheel_prize_can_win()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
 
         var items = ShopMgr.Instance.itemInfoDic.Values.SelectMany(list => list).ToList();
         Assert.NotEmpty(ShopMgr.Instance.GetTypeList(ItemType.TimeWarp));

@@ -15,7 +15,7 @@ public sealed class ShopTests
     {
         // Boost row 3 of the shipped table: x5 for an hour a use.
         using var assets = new ScratchAssets().Table("shop", ShopFields, "7\tDiamond\tBoost\t50\t3\tNight Rush");
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var timer = BoostMgr.Instance.GetTimer(BoostType.Boost_x5)!;
         var now = TimeMgr.GetTimeStamp(true);
         CurrencyMgr.Instance.Diamond = 120;
@@ -41,7 +41,7 @@ public sealed class ShopTests
     [Fact]
     public void A_time_warp_pays_the_income_of_its_seconds()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         Assert.True(Economy.Floor(1).TryUnlock(false, false));
         var income = FactoryMgr.Instance.FactorysPerSecondIncome;
         CurrencyMgr.Instance.Diamond = 100;
@@ -64,7 +64,7 @@ public sealed class ShopTests
             ShopFields,
             "1\tGold\tTimeWarp\t500\t60\tMinute",
             "2\tNone\t2\t0\t0\tA hat for the crane");
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         Assert.True(Economy.Floor(1).TryUnlock(false, false));
         var minute = Math.Round(FactoryMgr.Instance.FactorysPerSecondIncome * 60, MidpointRounding.ToEven);
         CurrencyMgr.Instance.Gold = 499;
@@ -93,13 +93,13 @@ public sealed class ShopTests
     {
         using var assets = new ScratchAssets().Table("shop", ShopFields, "0\tNone\t2\t0\t0\tplain", "5\tNone\t2\t0\t0\tfancy");
         var store = new MemoryKeyValueStore();
-        using (TestGame.Play(store))
+        using (GameHarness.Play(store))
         {
             Assert.Equal(ShopItemState.InUse, ShopMgr.Instance.GetItemInfo(0)!.itemState);
             ShopMgr.Instance.UseItemId = 5;
         }
 
-        using var game = TestGame.Play(store);
+        using var game = GameHarness.Play(store);
         Assert.Equal(ShopItemState.Lock, ShopMgr.Instance.GetItemInfo(0)!.itemState);
         Assert.Equal(ShopItemState.InUse, ShopMgr.Instance.GetItemInfo(5)!.itemState);
     }
@@ -114,7 +114,7 @@ public sealed class ShopTests
             "2\tTask\tTimeWarp\t4\t60\tReach day {0}",
             "3\tAD\tTimeWarp\t0\t60\twatch",
             "4\tDiamond\tBoost\t10\t77\tboost");
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         CurrencyMgr.Instance.Diamond = 20;
 
         Send.SendMsg(SendType.TryUnLockItem, 99);

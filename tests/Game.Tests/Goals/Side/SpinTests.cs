@@ -20,7 +20,7 @@ public sealed class SpinTests
     public void A_draw_falls_on_the_prize_whose_weights_reach_it(int draw, int index)
     {
         using var assets = new ScratchAssets().Table("spin", SpinFields, "1\tCoin\t60\t50", "2\tDiamond\t5\t30", "3\tDiamond\t99\t0", "4\tCoin\t600\t20");
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
 
         Assert.Equal(100, SpinMgr.Instance.totalProbability);
         Assert.Equal(index, SpinMgr.Instance.IndexAt(draw));
@@ -30,7 +30,7 @@ public sealed class SpinTests
     public void Prizes_without_weight_never_win()
     {
         using var assets = new ScratchAssets().Table("spin", SpinFields, "1\tCoin\t60\t0", "2\tDiamond\t5\t3", "3\tDiamond\t99\t0", "4\tCoin\t600\t1", "5\tCoin\t6\t-4");
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
 
         var drawn = Enumerable.Range(0, 2000).Select(_ => SpinMgr.Instance.GetSpinIndex()).Distinct().Order();
 
@@ -42,7 +42,7 @@ public sealed class SpinTests
     public void A_wheel_where_nothing_weighs_gives_no_prize()
     {
         using var assets = new ScratchAssets().Table("spin", SpinFields, "1\tCoin\t60\t0", "2\tDiamond\t5\t0");
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
 
         var index = SpinMgr.Instance.GetSpinIndex();
 
@@ -55,7 +55,7 @@ public sealed class SpinTests
     public void Prizes_pay_seconds_of_income_or_diamonds_into_the_wallet()
     {
         using var assets = new ScratchAssets().Table("spin", SpinFields, "1\tCoin\t300\t1", "2\tDiamond\t25\t1", "3\tItem\t7\t1");
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         Assert.True(Economy.Floor(1).TryUnlock(false, false));
         var income = FactoryMgr.Instance.FactorysPerSecondIncome;
         var spin = SpinMgr.Instance;

@@ -21,7 +21,7 @@ public sealed class BeginnerFlagTests
     [Fact]
     public void A_first_run_asks_for_the_beginner_window_once_and_remembers_it()
     {
-        using var game = TestGame.Play(FirstFloorOpen());
+        using var game = GameHarness.Play(FirstFloorOpen());
         Assert.Equal(1, game.Log.Count(Requested));
         Assert.Equal(0, game.Store.TryGet(TipMgr.FLOOR_Unlock_Beginner, out var stored) ? stored.IntValue : -1);
         Assert.False(TipMgr.Instance.Floor_Beginner);
@@ -38,7 +38,7 @@ public sealed class BeginnerFlagTests
         var store = FirstFloorOpen();
         store.Set(TipMgr.FLOOR_Unlock_Beginner, StoredValue.FromInt(stored));
 
-        using var game = TestGame.Play(store);
+        using var game = GameHarness.Play(store);
 
         Assert.Equal(opens ? 1 : 0, game.Log.Count(Requested));
     }

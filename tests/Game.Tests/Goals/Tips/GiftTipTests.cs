@@ -18,7 +18,7 @@ public sealed class GiftTipTests
     {
         var store = new MemoryKeyValueStore();
         store.Set("5_UpgradeLv", StoredValue.FromInt(luckyCratesLevel));
-        using var game = TestGame.Play(store);
+        using var game = GameHarness.Play(store);
         var clock = new TipClock(game, recycleAtOnce: true);
 
         clock.RunUntil(560f);
@@ -33,7 +33,7 @@ public sealed class GiftTipTests
     {
         using var assets = new ScratchAssets()
             .Table("tipgift", GiftFields, "1\tCash\tcash", "2\tNone\tnothing much", "3\tGoldProduct\tgold");
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var clock = new TipClock(game);
 
         clock.RunUntil(180f);
@@ -59,7 +59,7 @@ public sealed class GiftTipTests
     [Fact]
     public void A_gift_pays_ten_to_thirty_seconds_of_income_times_its_kind()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         Assert.True(Economy.Floor(1).TryUnlock(false, false));
         var income = FactoryMgr.Instance.FactorysPerSecondIncome;
         Assert.True(income > 0);
@@ -83,7 +83,7 @@ public sealed class GiftTipTests
     public void An_empty_gift_table_shows_nothing_and_the_timers_keep_cycling()
     {
         using var assets = new ScratchAssets().Table("tipgift", GiftFields);
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var clock = new TipClock(game);
 
         clock.RunUntil(400f);

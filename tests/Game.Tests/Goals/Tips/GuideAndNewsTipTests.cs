@@ -23,7 +23,7 @@ public sealed class GuideAndNewsTipTests
                 "1\tResearch\ticon\tlook\tRandom\t10",
                 "2\tFarm\ttip_farm\tfarm\tRandom\t10",
                 "3\tShop\ttip_shop\tshop\tSigle\t0");
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var clock = new TipClock(game, recycleAtOnce: true);
 
         clock.RunUntil(130f);
@@ -45,7 +45,7 @@ public sealed class GuideAndNewsTipTests
             .Table("tipgift", GiftFields)
             .Table("tipnews", NewsFields)
             .Table("tipguide", GuideFields, "1\tMission\ta\tmission\tRandom\t5", "2\tSpin\tb\tspin\tRandom\t5", "3\tShop\tc\tshop\tRandom\t5");
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var clock = new TipClock(game);
 
         clock.RunUntil(250f);
@@ -72,7 +72,7 @@ public sealed class GuideAndNewsTipTests
             .Table("tipgift", GiftFields, "1\tCash\tcash")
             .Table("tipguide", GuideFields)
             .Table("tipnews", NewsFields, "1\tOne\tfirst", "2\tTwo\tsecond");
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var clock = new TipClock(game);
 
         clock.RunUntil(150f);
@@ -109,7 +109,7 @@ public sealed class GuideAndNewsTipTests
     [Fact]
     public void Tips_name_their_icons()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var tips = TipMgr.Instance;
         var guide = (TipGuideInfo)tips.tipGuide.infoList[0];
         var gold = tips.tipGift.GetGiftTip(TipGiftType.GoldProduct)!;

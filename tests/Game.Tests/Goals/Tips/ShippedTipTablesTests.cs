@@ -12,7 +12,7 @@ public sealed class ShippedTipTablesTests
     [Fact]
     public void The_tips_have_both_gifts_guides_with_cool_downs_and_news()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var tips = TipMgr.Instance;
 
         Assert.NotNull(tips.tipGift.GetGiftTip(TipGiftType.Cash));

@@ -8,10 +8,10 @@ internal sealed class TipClock
 {
     public const float Step = 0.5f;
 
-    private readonly TestGame game;
+    private readonly GameHarness game;
     private readonly List<(float At, TipInfo Tip)> shown = [];
 
-    public TipClock(TestGame game, bool recycleAtOnce = false)
+    public TipClock(GameHarness game, bool recycleAtOnce = false)
     {
         this.game = game;
         Send.RegisterMsg(SendType.ShowTip, objs =>

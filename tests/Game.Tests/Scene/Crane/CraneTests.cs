@@ -9,7 +9,7 @@ public sealed class CraneTests
     [Fact]
     public void CraneUnloadsEachBatchAndEveryProductPaysOnceWhenSetDown()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game);
         var floor = rig.Floor;
         var cash = CurrencyMgr.Instance.Gold;
@@ -48,7 +48,7 @@ public sealed class CraneTests
     [InlineData(25, 6)]
     public void RopeRunsFasterEveryFiveLevels(int level, int factor)
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game, level);
         game.Until(() => rig.Crane.currentStateType == FloorCrane.StateType.CollectTarget && rig.Crane.craneRopeLength < -1.05f, DeliveryRig.FrameBudget);
         var before = rig.Crane.craneRopeLength;
@@ -56,13 +56,13 @@ public sealed class CraneTests
         game.Frames(1);
 
         Assert.Equal(FloorCrane.StateType.CollectTarget, rig.Crane.currentStateType);
-        Assert.Equal(-factor * TestGame.FrameSeconds, rig.Crane.craneRopeLength - before, 4);
+        Assert.Equal(-factor * GameHarness.FrameSeconds, rig.Crane.craneRopeLength - before, 4);
     }
 
     [Fact]
     public void CraneWaitsForAParkedTruckAndDriftsHome()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game);
         var crane = rig.Crane.craneTrans;
         game.Until(() => rig.Floor.truckState is TruckState.Quit or TruckState.Enter);
@@ -83,7 +83,7 @@ public sealed class CraneTests
     [Fact]
     public void ProductHeldByTheFingerIsNeverChosen()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game);
         rig.UntilParked();
         var product = rig.FrontProduct();
@@ -99,7 +99,7 @@ public sealed class CraneTests
     [Fact]
     public void HookThatFindsNothingComesBackUpAndSearchesAgain()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game);
         game.Until(() => rig.Crane.currentStateType == FloorCrane.StateType.CollectTarget, DeliveryRig.FrameBudget);
         // Taken from under the trolley before the hook reaches it.
@@ -131,7 +131,7 @@ public sealed class CraneTests
     [Fact]
     public void FloorWithoutItsCraneKeepsTheCraneStill()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game, crane: false);
         var start = rig.Crane.craneTrans.position;
         rig.UntilParked();

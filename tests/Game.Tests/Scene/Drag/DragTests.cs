@@ -9,7 +9,7 @@ public sealed class DragTests
     [Fact]
     public void ProductDraggedToTheConveyorIsSoldAndTheCameraHoldsStillMeanwhile()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game, crane: false);
         rig.UntilParked();
         var product = rig.FrontProduct();
@@ -41,7 +41,7 @@ public sealed class DragTests
     [InlineData(1.2f, false)]
     public void OnlyADropNearTheConveyorStartSells(float distance, bool sold)
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game, crane: false);
         rig.UntilParked();
         var product = rig.FrontProduct();
@@ -69,7 +69,7 @@ public sealed class DragTests
     [Fact]
     public void ProductIsKeptOffTheFloorAndBelowTheCeilingWhileDragged()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game, crane: false);
         rig.UntilParked();
         var product = rig.FrontProduct();
@@ -83,7 +83,7 @@ public sealed class DragTests
     [Fact]
     public void PressTakenByTheUiDoesNotPickUpAProduct()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game, crane: false);
         rig.UntilParked();
         var product = rig.FrontProduct();
@@ -107,7 +107,7 @@ public sealed class DragTests
     [Fact]
     public void ProductOnTheCraneCannotBeTaken()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game);
         game.Until(() => rig.Crane.currentStateType == FloorCrane.StateType.MoveToEnd, DeliveryRig.FrameBudget);
         var hooked = rig.Crane.target!;

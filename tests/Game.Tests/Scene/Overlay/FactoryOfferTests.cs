@@ -12,7 +12,7 @@ public sealed class FactoryOfferTests
     [Fact]
     public void A_fresh_game_offers_the_first_floor_free_and_a_tap_opens_it()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         Settle(game);
 
         Assert.True(PricePanel.gameObject.activeInHierarchy);
@@ -120,7 +120,7 @@ public sealed class FactoryOfferTests
 
     private static SponsorBreakView SponsorBreak => Object.FindObjectOfType<SponsorBreakView>() ?? throw new InvalidOperationException("no ad on screen");
 
-    private static void PressAt(TestGame game, Vector2 at)
+    private static void PressAt(GameHarness game, Vector2 at)
     {
         Input.FeedPointer(at, true);
         game.Frames(1);

@@ -20,17 +20,17 @@ internal static class OverlayRig
     public static string TextOf(Transform root, string path) => Child<Text>(root, path).text;
 
     /// <summary>Waits out the loading screen, which covers the scene and takes every press while it fades.</summary>
-    public static void Settle(TestGame game)
+    public static void Settle(GameHarness game)
     {
         game.Until(() => !WindowMgr.Instance.openList.Contains("LoadingWindow") && UiSystem.Raycast(new Vector2(Screen.width / 2f, Screen.height / 2f))?.GetComponentInParent<LoadingWindow>() == null);
         game.Frames(1);
     }
 
     /// <summary>A notice covers the screen and takes presses until it has played out.</summary>
-    public static void AfterNotice(TestGame game) => game.Until(() => !MsgTipWindow.Instance!.hasOpen);
+    public static void AfterNotice(GameHarness game) => game.Until(() => !MsgTipWindow.Instance!.hasOpen);
 
     /// <summary>A frame for the layout, then a press and a release at the middle of the button as drawn.</summary>
-    public static void Tap(TestGame game, Transform button)
+    public static void Tap(GameHarness game, Transform button)
     {
         game.Frames(1);
         var rect = ((RectTransform)button).GetScreenRect();

@@ -9,7 +9,7 @@ public sealed class TruckTests
     [Fact]
     public void TruckDrivesInParksWhileUnloadedAndLeavesOnlyWhenEmpty()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game);
         var floor = rig.Floor;
         var states = new List<TruckState> { floor.truckState };
@@ -66,7 +66,7 @@ public sealed class TruckTests
     [InlineData(25, -0.15f)]
     public void TruckParksByTheFloorLevel(int level, float parkedZ)
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game, level, crane: false);
 
         rig.UntilParked();
@@ -77,7 +77,7 @@ public sealed class TruckTests
     [Fact]
     public void StepLevelShiftsTheTruckBackAndTheDriveInCarriesOn()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game, level: 4, crane: false);
         game.Until(() => rig.Floor.truckState == TruckState.Enter && rig.TruckTransform.localPosition.Z > -6f, DeliveryRig.FrameBudget);
         var before = rig.TruckTransform.localPosition.Z;
@@ -102,7 +102,7 @@ public sealed class TruckTests
     [Fact]
     public void DriveOfAViewThatGoesSpareWaitsAndCarriesOnWhenTheFloorIsShownAgain()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game, crane: false);
         game.Until(() => rig.Floor.truckState == TruckState.Enter, DeliveryRig.FrameBudget);
         game.Frames(60);
@@ -131,7 +131,7 @@ public sealed class TruckTests
     [Fact]
     public void TutorialDrivesInShortParksAndPointsAtTheFrontProduct()
     {
-        using var game = TestGame.Play();
+        using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game, crane: false);
         var pointed = new List<Vector3>();
         BeginnerHint.UsePointAt(pointed.Add);

@@ -1,0 +1,54 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Bus handlers and UI listeners recorded as they are added and released as one set, so what a
+/// window, view or manager registers and what it removes can never drift apart.
+/// </summary>
+public sealed class Bindings
+{
+    // Each entry undoes one registration; made when binding (open, bind), never per frame.
+    private readonly List<Action> releases = [];
+
+    /// <summary>Registrations currently held.</summary>
+    public int Count => releases.Count;
+
+    public void Msg(SendType type, BroadcastCallBack callback)
+    {
+        Send.RegisterMsg(type, callback);
+        releases.Add(() => Send.UnregisterMsg(type, callback));
+    }
+
+    /// <summary>A click listener; a missing button (already logged by its lookup) binds nothing.</summary>
+    public void Click(Button? button, Action action)
+    {
+        if (button != null)
+        {
+            Listen(button.onClick, action);
+        }
+    }
+
+    public void Listen(UiEvent uiEvent, Action action)
+    {
+        uiEvent.AddListener(action);
+        releases.Add(() => uiEvent.RemoveListener(action));
+    }
+
+    public void Listen<T>(UiEvent<T> uiEvent, Action<T> action)
+    {
+        uiEvent.AddListener(action);
+        releases.Add(() => uiEvent.RemoveListener(action));
+    }
+
+    /// <summary>Undoes every registration, newest first, and forgets them.</summary>
+    public void ReleaseAll()
+    {
+        for (var i = releases.Count - 1; i >= 0; i--)
+        {
+            releases[i]();
+        }
+
+        releases.Clear();
+    }
+}

@@ -1,0 +1,29 @@
+namespace Game.Tests.Harness;
+
+[Collection("Host")]
+public sealed class ScriptTests
+{
+    [Fact]
+    public void FirstSaleScriptOpensTheFirstFloorAndSellsABoxByHand()
+    {
+        using var game = GameHarness.Boot();
+
+        game.Run(Scripts.Named(FirstSaleScript.Name)!);
+
+        Assert.Equal(1, FactoryMgr.Instance.FactoryDic[1].FloorDic[1].Level);
+        Assert.True(CurrencyMgr.Instance.Gold > 0);
+    }
+
+    [Fact]
+    public void PressingACoveredOrHiddenElementFailsWithWhatCoversIt()
+    {
+        using var game = GameHarness.Play();
+
+        // The loading screen lies over everything while play begins.
+        var covered = Assert.Throws<HarnessException>(() => game.Run(Steps.Press(() => FactoryViewMgr.Instance.CurrentFactoryView!.FactoryUI.Trans.Find("Lock/btnUpgrade")!, "the Free offer")));
+        var missing = Assert.Throws<HarnessException>(() => game.Press("Win_TopDataWindow/Root/no-such-child"));
+
+        Assert.Contains("covered by Win_LoadingWindow", covered.Message, StringComparison.Ordinal);
+        Assert.Contains("no such child", missing.Message, StringComparison.Ordinal);
+    }
+}
