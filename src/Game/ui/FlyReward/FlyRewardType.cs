@@ -1,0 +1,8 @@
+namespace Game;
+
+/// <summary>What the flying bonus pays: cash or a production boost.</summary>
+public enum FlyRewardType
+{
+    Coin = 0,
+    Boost = 1,
+}
