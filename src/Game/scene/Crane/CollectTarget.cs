@@ -96,6 +96,7 @@ public sealed class CollectTarget(FloorCrane manager) : IState
         stop = true;
         product = go.transform;
         go.tag = ProductTags.OnCrane;
+        SoundCues.Play(SoundNames.CranePick);
         manager.target = product;
         manager.parent = product.parent;
         product.SetParent(manager.craneRope);

@@ -130,6 +130,7 @@ public sealed class FloorTruck
     private void EnterDone()
     {
         FloorInfo!.truckState = TruckState.Uninst;
+        SoundCues.Play(SoundNames.Truck);
         isMove = false;
         RestartStack();
     }

@@ -37,6 +37,7 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
     public void ShowTip(string titleStr, object[] objs)
     {
         Util.SetText(txtTitle, titleStr, objs);
+        SoundCues.Play(SoundNames.Notice);
         WindowMgr.Instance.OpenWindow<MsgTipWindow>();
     }
 
