@@ -50,7 +50,7 @@ public static class KeyValueStoreHost
         return store;
     }
 
-    /// <summary>Commits now, whatever the time since the last commit.</summary>
+    /// <summary>Commits now and waits for it, whatever the time since the last commit.</summary>
     public static void Commit()
     {
         sinceCommit.Restart();
@@ -78,11 +78,18 @@ public static class KeyValueStoreHost
         store.Dispose();
     }
 
+    /// <summary>Hands the changes to the store's writer without waiting: a slow disk never shows as a slow frame.</summary>
+    public static void CommitInBackground()
+    {
+        sinceCommit.Restart();
+        Current?.CommitInBackground();
+    }
+
     private static void Tick()
     {
         if (sinceCommit.Elapsed >= CommitInterval)
         {
-            Commit();
+            CommitInBackground();
         }
     }
 
@@ -90,7 +97,7 @@ public static class KeyValueStoreHost
     {
         if (!hasFocus)
         {
-            Commit();
+            CommitInBackground();
         }
     }
 }

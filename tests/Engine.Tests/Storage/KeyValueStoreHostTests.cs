@@ -27,6 +27,8 @@ public sealed class KeyValueStoreHostTests : IDisposable
         {
             case "focus lost":
                 EngineHost.SetFocus(false);
+                // Handed to the writer at once; the test waits for the disk, the frame does not.
+                store.WaitForWrites();
                 Assert.Same(store, KeyValueStoreHost.Current);
                 break;
             case "quit":
@@ -56,6 +58,7 @@ public sealed class KeyValueStoreHostTests : IDisposable
 
         Thread.Sleep(KeyValueStoreHost.CommitInterval + TimeSpan.FromMilliseconds(50));
         EngineHost.Frame(0f);
+        store.WaitForWrites();
         Assert.False(store.HasPendingChanges);
         Assert.Equal(4, StoreProbe.Reopen(folder.Path)["level"].IntValue);
     }
@@ -74,6 +77,7 @@ public sealed class KeyValueStoreHostTests : IDisposable
         // Only the new store answers the host's events.
         PlayerPrefs.SetInt("level", 6);
         EngineHost.SetFocus(false);
+        second.WaitForWrites();
         Assert.False(second.HasPendingChanges);
     }
 }
