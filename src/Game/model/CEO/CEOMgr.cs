@@ -17,6 +17,9 @@ public sealed class CEOMgr : Singleton<CEOMgr>
 
     private readonly Dictionary<CEOSkillType, float> additionDic = [];
 
+    // What InitMsg registered, released as one set by ClearMsg.
+    private readonly Bindings bindings = new();
+
     /// <summary>A whole number from the first to the second, both included; tests pin the draw.</summary>
     internal Func<int, int, int> rangeWithMax = static (min, max) => ToolMgr.Instance.RangeWithMax(min, max);
 
@@ -42,11 +45,13 @@ public sealed class CEOMgr : Singleton<CEOMgr>
         InitMsg();
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.CEOUpgrade, OnCEOUpgrade);
+    public void InitMsg() => bindings.Msg(SendType.CEOUpgrade, OnCEOUpgrade);
 
     public void Clear()
     {
     }
+
+    public void ClearMsg() => bindings.ReleaseAll();
 
     public float GetTypeAddition(CEOSkillType skillType) => additionDic.TryGetValue(skillType, out var addition) ? addition : 0f;
 

@@ -12,6 +12,9 @@ public sealed class ShopMgr : Singleton<ShopMgr>
 
     public readonly Dictionary<ItemType, List<ShopItemInfo>> itemInfoDic = [];
 
+    // What InitMsg registered, released as one set by ClearMsg.
+    private readonly Bindings bindings = new();
+
     private int m_useItemId = LocalSave.GetInt(USE_ITEM_ID, 0);
 
     /// <summary>The item the player has chosen to use.</summary>
@@ -34,19 +37,15 @@ public sealed class ShopMgr : Singleton<ShopMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.TryUnLockItem, OnUnLockItem);
-        Send.RegisterMsg(SendType.TaskComplete, OnTaskComplete);
+        bindings.Msg(SendType.TryUnLockItem, OnUnLockItem);
+        bindings.Msg(SendType.TaskComplete, OnTaskComplete);
     }
 
     public void Clear()
     {
     }
 
-    public void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.TryUnLockItem, OnUnLockItem);
-        Send.UnregisterMsg(SendType.TaskComplete, OnTaskComplete);
-    }
+    public void ClearMsg() => bindings.ReleaseAll();
 
     public void InitList()
     {

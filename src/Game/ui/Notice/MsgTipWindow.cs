@@ -47,9 +47,7 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
         btnClose = Util.GetChildControl<Button>(gameObject, "Root/btnClose");
     }
 
-    protected override void InitMsg() => btnClose?.onClick.AddListener(OnCloseClick);
-
-    protected override void ClearMsg() => btnClose?.onClick.RemoveListener(OnCloseClick);
+    protected override void InitMsg() => bindings.Click(btnClose, OnCloseClick);
 
     protected override void OnPreOpen() => curTime = 0f;
 

@@ -30,26 +30,8 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     private readonly Dictionary<int, RefWorld> refWorldDic = [];
     private readonly Dictionary<int, FactoryInfo> factoryDic = [];
 
-    private readonly BroadcastCallBack onSaveGame;
-    private readonly BroadcastCallBack onOpenBoost;
-    private readonly BroadcastCallBack onCEOUpgrade;
-    private readonly BroadcastCallBack onUpgradeRefresh;
-    private readonly BroadcastCallBack onOfflineTimeGain;
-    private readonly BroadcastCallBack onOpenAutoCollect;
-    private readonly BroadcastCallBack onTrySetTotalSecondIncome;
-    private readonly BroadcastCallBack onAchievementProfitChange;
-
-    public FactoryMgr()
-    {
-        onSaveGame = _ => OnSaveGame();
-        onOpenBoost = _ => OnOpenBoost();
-        onCEOUpgrade = _ => OnCEOUpgrade();
-        onUpgradeRefresh = _ => RefreshProfit();
-        onOfflineTimeGain = OnOfflineTimeGain;
-        onOpenAutoCollect = _ => OnOpenAutoCollect();
-        onTrySetTotalSecondIncome = _ => RefreshTotalPerSecondIncome();
-        onAchievementProfitChange = _ => RefreshProfit();
-    }
+    // What InitMsg registered, released as one set by ClearMsg.
+    private readonly Bindings bindings = new();
 
     /// <summary>The factory on screen; stored at once.</summary>
     public int CurFactoryID
@@ -116,29 +98,19 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.SaveGame, onSaveGame);
-        Send.RegisterMsg(SendType.OpenBoost, onOpenBoost);
-        Send.RegisterMsg(SendType.CEOUpgrade, onCEOUpgrade);
-        Send.RegisterMsg(SendType.ResearchRefresh, onUpgradeRefresh);
-        Send.RegisterMsg(SendType.OfflineTimeGain, onOfflineTimeGain);
-        Send.RegisterMsg(SendType.OpenAutoCollect, onOpenAutoCollect);
-        Send.RegisterMsg(SendType.TrySetTotalSecondIncome, onTrySetTotalSecondIncome);
-        Send.RegisterMsg(SendType.AchievementProfitChange, onAchievementProfitChange);
+        bindings.Msg(SendType.SaveGame, _ => OnSaveGame());
+        bindings.Msg(SendType.OpenBoost, _ => OnOpenBoost());
+        bindings.Msg(SendType.CEOUpgrade, _ => OnCEOUpgrade());
+        bindings.Msg(SendType.ResearchRefresh, _ => RefreshProfit());
+        bindings.Msg(SendType.OfflineTimeGain, OnOfflineTimeGain);
+        bindings.Msg(SendType.OpenAutoCollect, _ => OnOpenAutoCollect());
+        bindings.Msg(SendType.TrySetTotalSecondIncome, _ => RefreshTotalPerSecondIncome());
+        bindings.Msg(SendType.AchievementProfitChange, _ => RefreshProfit());
     }
 
     public void Clear() => ClearMsg();
 
-    public void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.SaveGame, onSaveGame);
-        Send.UnregisterMsg(SendType.OpenBoost, onOpenBoost);
-        Send.UnregisterMsg(SendType.CEOUpgrade, onCEOUpgrade);
-        Send.UnregisterMsg(SendType.ResearchRefresh, onUpgradeRefresh);
-        Send.UnregisterMsg(SendType.OfflineTimeGain, onOfflineTimeGain);
-        Send.UnregisterMsg(SendType.OpenAutoCollect, onOpenAutoCollect);
-        Send.UnregisterMsg(SendType.TrySetTotalSecondIncome, onTrySetTotalSecondIncome);
-        Send.UnregisterMsg(SendType.AchievementProfitChange, onAchievementProfitChange);
-    }
+    public void ClearMsg() => bindings.ReleaseAll();
 
     public void Update()
     {
