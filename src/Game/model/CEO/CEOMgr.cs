@@ -11,7 +11,7 @@ public sealed class CEOMgr : Singleton<CEOMgr>
     /// <summary>Each paid hire costs this many diamonds more than the one before.</summary>
     private const int HireCostStep = 20;
 
-    private int m_hireCount;
+    private readonly StoredField<int> m_hireCount = new(HIRE_CEO_COUNT_KEY, StoredKinds.Int, 0, 0, int.MaxValue);
 
     public readonly List<CEOInfo> infoList = [];
 
@@ -25,17 +25,13 @@ public sealed class CEOMgr : Singleton<CEOMgr>
 
     public int HireCount
     {
-        get => m_hireCount;
-        set
-        {
-            m_hireCount = value;
-            LocalSave.SetInt(HIRE_CEO_COUNT_KEY, value);
-        }
+        get => m_hireCount.Value;
+        set => m_hireCount.Value = value;
     }
 
     public void Init()
     {
-        m_hireCount = SavedProgress.IntWithin(HIRE_CEO_COUNT_KEY, 0, 0, int.MaxValue);
+        m_hireCount.Load();
         foreach (var row in RefCEO.cacheMap.Values)
         {
             infoList.Add(new CEOInfo(row));

@@ -18,8 +18,8 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     private const int DefaultFactoryID = 1;
     private const int DefaultWorldID = 100;
 
-    private int m_curFactoryID = DefaultFactoryID;
-    private int m_curWorldID = DefaultWorldID;
+    private readonly StoredField<int> m_curFactoryID = new(CURRENT_FACTORY_ID_KEY, StoredKinds.Int, DefaultFactoryID);
+    private readonly StoredField<int> m_curWorldID = new(CUR_WORLD_ID_KEY, StoredKinds.Int, DefaultWorldID);
     private float collectTime;
     private float lastCollectTime;
     private readonly float offsetCollectTime = 1.0f;
@@ -36,11 +36,10 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     /// <summary>The factory on screen; stored at once.</summary>
     public int CurFactoryID
     {
-        get => m_curFactoryID;
+        get => m_curFactoryID.Value;
         set
         {
-            m_curFactoryID = value;
-            LocalSave.SetInt(CURRENT_FACTORY_ID_KEY, value);
+            m_curFactoryID.Value = value;
             Send.SendMsg(SendType.FactoryChange, Send.EmptyPayload);
         }
     }
@@ -48,12 +47,8 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     /// <summary>The current world's <c>Index</c>; stored at once.</summary>
     public int CurWorldID
     {
-        get => m_curWorldID;
-        set
-        {
-            m_curWorldID = value;
-            LocalSave.SetInt(CUR_WORLD_ID_KEY, value);
-        }
+        get => m_curWorldID.Value;
+        set => m_curWorldID.Value = value;
     }
 
     /// <summary>Set by the factory views while the camera shows the portal.</summary>
@@ -79,9 +74,9 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
 
     public void Init()
     {
-        // Read into the fields, not through the setters: loading stores and announces nothing.
-        m_curFactoryID = SavedProgress.Int(CURRENT_FACTORY_ID_KEY, DefaultFactoryID);
-        m_curWorldID = SavedProgress.Int(CUR_WORLD_ID_KEY, DefaultWorldID);
+        // Loading stores and announces nothing.
+        m_curFactoryID.Load();
+        m_curWorldID.Load();
         InitRefWorld();
         maxWorldID = 0;
         foreach (var row in RefWorld.cacheMap.Values)
@@ -247,7 +242,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             }
         }
 
-        Send.SendMsg(SendType.FactoryCoinChange, m_curFactoryID);
+        Send.SendMsg(SendType.FactoryCoinChange, m_curFactoryID.Value);
     }
 
     private bool IsInCurrentWorld(int factoryID) =>
@@ -261,15 +256,15 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             refWorldDic[row.WorldID] = row;
         }
 
-        RefWorld = RefWorld.cacheMap.GetValueOrDefault(m_curWorldID);
+        RefWorld = RefWorld.cacheMap.GetValueOrDefault(m_curWorldID.Value);
         if (RefWorld != null || RefWorld.cacheMap.Count == 0)
         {
             return;
         }
 
         var fallback = RefWorld.cacheMap.GetValueOrDefault(DefaultWorldID) ?? RefWorld.cacheMap.Values.First();
-        Debug.LogError("stored " + CUR_WORLD_ID_KEY + " names no world: " + m_curWorldID.ToString(CultureInfo.InvariantCulture) + "; using " + fallback.Index.ToString(CultureInfo.InvariantCulture));
-        m_curWorldID = fallback.Index;
+        Debug.LogError("stored " + CUR_WORLD_ID_KEY + " names no world: " + m_curWorldID.Value.ToString(CultureInfo.InvariantCulture) + "; using " + fallback.Index.ToString(CultureInfo.InvariantCulture));
+        m_curWorldID.SetWithoutStoring(fallback.Index);
         RefWorld = fallback;
     }
 
@@ -299,13 +294,13 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     /// <summary>A stored factory that does not exist, or lies outside the stored world, is damage.</summary>
     private void KeepCurrentFactoryInWorld()
     {
-        if (factoryDic.Count == 0 || (factoryDic.ContainsKey(m_curFactoryID) && IsInCurrentWorld(m_curFactoryID)))
+        if (factoryDic.Count == 0 || (factoryDic.ContainsKey(m_curFactoryID.Value) && IsInCurrentWorld(m_curFactoryID.Value)))
         {
             return;
         }
 
         var fallback = RefWorld != null && factoryDic.ContainsKey(RefWorld.StartFactory) ? RefWorld.StartFactory : factoryDic.Keys.First();
-        Debug.LogError("stored " + CURRENT_FACTORY_ID_KEY + " names no factory of the current world: " + m_curFactoryID.ToString(CultureInfo.InvariantCulture) + "; using " + fallback.ToString(CultureInfo.InvariantCulture));
-        m_curFactoryID = fallback;
+        Debug.LogError("stored " + CURRENT_FACTORY_ID_KEY + " names no factory of the current world: " + m_curFactoryID.Value.ToString(CultureInfo.InvariantCulture) + "; using " + fallback.ToString(CultureInfo.InvariantCulture));
+        m_curFactoryID.SetWithoutStoring(fallback);
     }
 }
