@@ -10,10 +10,10 @@ namespace Game;
 /// </summary>
 public static class LocalSave
 {
-    public static int GetInt(string key, int defaultValue) => PlayerPrefs.GetInt(key, defaultValue);
+    public static int GetInt(string key, int defaultValue) => SavedProgress.Read(key, StoredKinds.Int, defaultValue);
 
     /// <summary>The key is the text form of <paramref name="obj"/>: an enumeration value gives its member name.</summary>
-    public static int GetInt(object obj, int defaultValue) => PlayerPrefs.GetInt(KeyOf(obj), defaultValue);
+    public static int GetInt(object obj, int defaultValue) => GetInt(KeyOf(obj), defaultValue);
 
     public static void SetInt(string key, int value) => PlayerPrefs.SetInt(key, value);
 
@@ -28,9 +28,9 @@ public static class LocalSave
     public static void SetString(string key, string value) => PlayerPrefs.SetString(key, value);
 
     /// <summary>Only a stored 1 is true; any other integer (a damaged 2, say) reads as false.</summary>
-    public static bool GetBool(string key, bool defaultValue) => PlayerPrefs.GetInt(key, defaultValue ? 1 : 0) == 1;
+    public static bool GetBool(string key, bool defaultValue) => SavedProgress.Read(key, StoredKinds.Flag, defaultValue);
 
-    public static void SetBool(string key, bool value) => PlayerPrefs.SetInt(key, value ? 1 : 0);
+    public static void SetBool(string key, bool value) => StoredKinds.Flag.Write(key, value);
 
     public static bool HasKey(string key) => PlayerPrefs.HasKey(key);
 

@@ -29,14 +29,20 @@ public static class SavedProgress
 
     /// <summary>
     /// A value kept within [<paramref name="min"/>, <paramref name="max"/>]: one past a bound reads as
-    /// that bound, unless the default lies beyond the same bound (0 for "no time" below the first
-    /// real stamp), in which case it reads as the default.
+    /// that bound. The default is always sound, also where it lies outside the bounds (0 for "no
+    /// time" below the first real stamp); a value past the bound on the default's side then reads
+    /// as the default.
     /// </summary>
     public static T Read<T>(string key, StoredCodec<T> codec, T defaultValue, T min, T max)
         where T : struct, IComparable<T>
     {
         var value = Read(key, codec, defaultValue);
         T sound;
+        if (value.CompareTo(defaultValue) == 0)
+        {
+            return value;
+        }
+
         if (value.CompareTo(min) < 0)
         {
             sound = defaultValue.CompareTo(min) < 0 ? defaultValue : min;

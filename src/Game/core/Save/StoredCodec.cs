@@ -12,7 +12,7 @@ namespace Game;
 public abstract class StoredCodec<T>
     where T : struct, IComparable<T>
 {
-    /// <summary>What the kind is called in an error line: "stored X is not a {Name}".</summary>
+    /// <summary>What the kind is called in an error line: "stored X is not {Name}".</summary>
     public abstract string Name { get; }
 
     /// <summary>Reads a stored value; false when it is not a value of this kind.</summary>
@@ -24,7 +24,7 @@ public abstract class StoredCodec<T>
 
     /// <summary>The error line for a stored value that is not of this kind.</summary>
     public virtual string Damaged(string key, in StoredValue stored, T fallback) =>
-        "stored " + key + " is not a " + Name + ": " + Describe(stored) + "; using " + Format(fallback);
+        "stored " + key + " is not " + Name + ": " + Describe(stored) + "; using " + Format(fallback);
 
     protected static string Describe(in StoredValue stored) => stored.Kind switch
     {
@@ -45,7 +45,7 @@ public static class StoredKinds
 
 internal sealed class IntCodec : StoredCodec<int>
 {
-    public override string Name => "whole number";
+    public override string Name => "a whole number";
 
     public override bool TryDecode(in StoredValue stored, out int value)
     {
@@ -61,7 +61,7 @@ internal sealed class IntCodec : StoredCodec<int>
 /// <summary>Only a stored 1 is true; any other integer (a damaged 2, say) reads as false, as it always has.</summary>
 internal sealed class FlagCodec : StoredCodec<bool>
 {
-    public override string Name => "flag";
+    public override string Name => "a flag";
 
     public override bool TryDecode(in StoredValue stored, out bool value)
     {
@@ -77,7 +77,7 @@ internal sealed class FlagCodec : StoredCodec<bool>
 /// <summary>An amount that may exceed the integer range, kept as whole-number text; any decimal text reads.</summary>
 internal sealed class AmountCodec : StoredCodec<double>
 {
-    public override string Name => "amount";
+    public override string Name => "an amount";
 
     public override bool TryDecode(in StoredValue stored, out double value)
     {
@@ -99,7 +99,7 @@ internal sealed class AmountCodec : StoredCodec<double>
 /// <summary>A time stamp in whole seconds since 1970 UTC, kept as decimal text.</summary>
 internal sealed class TimeCodec : StoredCodec<long>
 {
-    public override string Name => "time in whole seconds";
+    public override string Name => "a time in whole seconds";
 
     public override bool TryDecode(in StoredValue stored, out long value)
     {

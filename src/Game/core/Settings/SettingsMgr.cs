@@ -8,33 +8,31 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public readonly string MUSIC_KEY = "OpenMusic";
     public readonly string VIRATE_KEY = "OpenVirate";
 
-    private bool m_openMusic = true;
-    private bool m_OpenVirate = true;
+    private readonly StoredField<bool> m_openMusic;
+    private readonly StoredField<bool> m_OpenVirate;
+
+    public SettingsMgr()
+    {
+        m_openMusic = new StoredField<bool>(MUSIC_KEY, StoredKinds.Flag, true);
+        m_OpenVirate = new StoredField<bool>(VIRATE_KEY, StoredKinds.Flag, true);
+    }
 
     public bool OpenMusic
     {
-        get => m_openMusic;
-        set
-        {
-            m_openMusic = value;
-            LocalSave.SetBool(MUSIC_KEY, value);
-        }
+        get => m_openMusic.Value;
+        set => m_openMusic.Value = value;
     }
 
     public bool OpenVirate
     {
-        get => m_OpenVirate;
-        set
-        {
-            m_OpenVirate = value;
-            LocalSave.SetBool(VIRATE_KEY, value);
-        }
+        get => m_OpenVirate.Value;
+        set => m_OpenVirate.Value = value;
     }
 
     public void Init()
     {
-        m_OpenVirate = LocalSave.GetBool(VIRATE_KEY, true);
-        m_openMusic = LocalSave.GetBool(MUSIC_KEY, true);
+        m_OpenVirate.Load();
+        m_openMusic.Load();
     }
 
     public void InitMsg()
@@ -52,7 +50,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     /// <summary>A haptic pulse when vibration is on; devices without haptics play nothing.</summary>
     public void PlayVibrate(HapticTypes hapticTypes)
     {
-        if (!m_OpenVirate)
+        if (!OpenVirate)
         {
             return;
         }

@@ -15,16 +15,17 @@ public sealed class ShopMgr : Singleton<ShopMgr>
     // What InitMsg registered, released as one set by ClearMsg.
     private readonly Bindings bindings = new();
 
-    private int m_useItemId = LocalSave.GetInt(USE_ITEM_ID, 0);
+    private readonly StoredField<int> m_useItemId = new(USE_ITEM_ID, StoredKinds.Int, 0);
+
+    public ShopMgr() => m_useItemId.Load();
 
     /// <summary>The item the player has chosen to use.</summary>
     public int UseItemId
     {
-        get => m_useItemId;
+        get => m_useItemId.Value;
         set
         {
-            m_useItemId = value;
-            LocalSave.SetInt(USE_ITEM_ID, value);
+            m_useItemId.Value = value;
             Send.SendMsg(SendType.UseItemChange, value);
         }
     }
