@@ -61,6 +61,7 @@ public static class DesktopApp
 
         RunFrames(scene, ui, audio);
 
+        Debug.Log("window closed; quitting");
         EngineHost.Quit();
         if (audio != null)
         {

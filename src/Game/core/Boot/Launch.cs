@@ -116,6 +116,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         FactoryViewMgr.Instance.Init();
         CameraViewMgr.Instance.Init();
+        SoundCues.Instance.Init();
     }
 
     private static void UpdateView()
