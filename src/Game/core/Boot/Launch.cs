@@ -110,6 +110,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitView();                                         // 19
         GameStateMgr.Instance.SwitchState(GameState.Main);  // 20
         ShowBeginnerOnce();                                 // 21
+        SaveWarning.Instance.Init();
     }
 
     private static void InitView()
