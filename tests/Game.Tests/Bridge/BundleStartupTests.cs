@@ -97,9 +97,9 @@ public sealed class BundleStartupTests : BridgeTest
         PlayerPrefs.SetInt(KestoSDKTime.COUNT_MINUTE_KEY, 6);
 
         StartBundle();
-        RunFor(59.5f, 0.5f);
+        RunFor(59.5f, 0.0625f);
         Assert.DoesNotContain(Analytics.DesignEvents, e => e.StartsWith("new_minutes", StringComparison.Ordinal));
-        RunFor(0.5f, 0.5f);
+        RunFor(0.5f, 0.0625f);
 
         Assert.Equal("new_minutes:7", Assert.Single(Analytics.DesignEvents, e => e.StartsWith("new_minutes", StringComparison.Ordinal)));
         Assert.Equal(7, PlayerPrefs.GetInt(KestoSDKTime.COUNT_MINUTE_KEY));

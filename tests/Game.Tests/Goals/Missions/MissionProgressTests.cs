@@ -39,7 +39,7 @@ public sealed class MissionProgressTests
         wallet.AddCoin(1.5);
         wallet.AddCoin(998);
         wallet.MinusCoin(200);
-        game.Frames(120, 1f);
+        game.RunFor(120f);
 
         Assert.Equal([1000d, 200d, 2d], mgr.CurMissionList.Select(s => s.CurValue));
         Assert.Equal(["1000", "200", "2"], Enumerable.Range(0, 3).Select(i => PlayerPrefs.GetString("MissionCur_" + i, "")));
@@ -91,7 +91,7 @@ public sealed class MissionProgressTests
         using (var game = GameHarness.Play(store))
         {
             Economy.Floor(1).TryUnlock(false, false);
-            game.Frames(60, 1f);
+            game.RunFor(60f);
             before = Describe(MissionMgr.Instance);
             Assert.Equal(["1 ReachFloor 1/2 for 5", "2 ReachFloorAny 1/3 for 5"], before.Take(2));
             Assert.StartsWith("0 PlayTime 1/", before[2], StringComparison.Ordinal);
