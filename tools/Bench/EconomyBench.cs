@@ -20,6 +20,8 @@ public sealed class EconomyBench : IBench
     public void Run(BenchReport report)
     {
         using var game = GameHarness.Play(LevelledWorld());
+        // Steady play logs a line a minute; keeping them is the harness' cost, not the game's.
+        game.Log.Dispose();
         var views = new HeadlessDelivery();
         var frame = () =>
         {
