@@ -13,47 +13,48 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const float MusicVolume = 0.6f;
     public const float SoundVolume = 1f;
 
-    private bool m_openMusic = true;
-    private bool m_OpenVirate = true;
-    private bool m_openSound = true;
+    private readonly StoredField<bool> m_openMusic;
+    private readonly StoredField<bool> m_OpenVirate;
+    private readonly StoredField<bool> m_openSound;
+
+    public SettingsMgr()
+    {
+        m_openMusic = new StoredField<bool>(MUSIC_KEY, StoredKinds.Flag, true);
+        m_OpenVirate = new StoredField<bool>(VIRATE_KEY, StoredKinds.Flag, true);
+        m_openSound = new StoredField<bool>(SOUND_KEY, StoredKinds.Flag, true);
+    }
 
     public bool OpenMusic
     {
-        get => m_openMusic;
+        get => m_openMusic.Value;
         set
         {
-            m_openMusic = value;
-            LocalSave.SetBool(MUSIC_KEY, value);
+            m_openMusic.Value = value;
             ApplyToSound();
         }
     }
 
     public bool OpenSound
     {
-        get => m_openSound;
+        get => m_openSound.Value;
         set
         {
-            m_openSound = value;
-            LocalSave.SetBool(SOUND_KEY, value);
+            m_openSound.Value = value;
             ApplyToSound();
         }
     }
 
     public bool OpenVirate
     {
-        get => m_OpenVirate;
-        set
-        {
-            m_OpenVirate = value;
-            LocalSave.SetBool(VIRATE_KEY, value);
-        }
+        get => m_OpenVirate.Value;
+        set => m_OpenVirate.Value = value;
     }
 
     public void Init()
     {
-        m_OpenVirate = LocalSave.GetBool(VIRATE_KEY, true);
-        m_openMusic = LocalSave.GetBool(MUSIC_KEY, true);
-        m_openSound = LocalSave.GetBool(SOUND_KEY, true);
+        m_OpenVirate.Load();
+        m_openMusic.Load();
+        m_openSound.Load();
     }
 
     /// <summary>Sets the audio player's two channels from the preferences; without a player (headless) nothing sounds anyway.</summary>
@@ -64,8 +65,8 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
             return;
         }
 
-        SoundMgr.Instance.SetMusicVol(MusicVolume, !m_openMusic);
-        SoundMgr.Instance.SetSoundVo(SoundVolume, !m_openSound);
+        SoundMgr.Instance.SetMusicVol(MusicVolume, !OpenMusic);
+        SoundMgr.Instance.SetSoundVo(SoundVolume, !OpenSound);
     }
 
     public void InitMsg()
@@ -83,7 +84,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     /// <summary>A haptic pulse when vibration is on; devices without haptics play nothing.</summary>
     public void PlayVibrate(HapticTypes hapticTypes)
     {
-        if (!m_OpenVirate)
+        if (!OpenVirate)
         {
             return;
         }

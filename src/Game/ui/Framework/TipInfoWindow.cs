@@ -54,14 +54,8 @@ public abstract class TipInfoWindow<T> : BaseWindow
 
     protected override void InitMsg()
     {
-        btnClose?.onClick.AddListener(OnCloseClick);
-        btnOK?.onClick.AddListener(OnOKClick);
-    }
-
-    protected override void ClearMsg()
-    {
-        btnClose?.onClick.RemoveListener(OnCloseClick);
-        btnOK?.onClick.RemoveListener(OnOKClick);
+        bindings.Click(btnClose, OnCloseClick);
+        bindings.Click(btnOK, OnOKClick);
     }
 }
 

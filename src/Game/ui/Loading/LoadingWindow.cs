@@ -29,9 +29,7 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
         bar.SetActive(false);
     }
 
-    protected override void InitMsg() => Send.RegisterMsg(SendType.LoadingProgress, OnLoadingProgress);
-
-    protected override void ClearMsg() => Send.UnregisterMsg(SendType.LoadingProgress, OnLoadingProgress);
+    protected override void InitMsg() => bindings.Msg(SendType.LoadingProgress, OnLoadingProgress);
 
     private void OnLoadingProgress(object[] _objs)
     {

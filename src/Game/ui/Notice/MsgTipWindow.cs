@@ -48,9 +48,7 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
         btnClose = Util.Require<Button>(gameObject, Paths.Close);
     }
 
-    protected override void InitMsg() => btnClose?.onClick.AddListener(OnCloseClick);
-
-    protected override void ClearMsg() => btnClose?.onClick.RemoveListener(OnCloseClick);
+    protected override void InitMsg() => bindings.Click(btnClose, OnCloseClick);
 
     protected override void OnPreOpen() => curTime = 0f;
 

@@ -43,24 +43,13 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 
     protected override void InitMsg()
     {
-        Send.RegisterMsg(SendType.GoldChange, OnCurrencyChange);
-        Send.RegisterMsg(SendType.DiamondChange, OnCurrencyChange);
-        Send.RegisterMsg(SendType.ShowTopClose, OnShowTopClose);
-        Send.RegisterMsg(SendType.ShowFlyCoin, OnShowFlyCoin);
-        btnAddMoney?.onClick.AddListener(OpenShop);
-        btnAddDiamond?.onClick.AddListener(OpenShop);
-        btnClose?.onClick.AddListener(OnCloseClick);
-    }
-
-    protected override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.GoldChange, OnCurrencyChange);
-        Send.UnregisterMsg(SendType.DiamondChange, OnCurrencyChange);
-        Send.UnregisterMsg(SendType.ShowTopClose, OnShowTopClose);
-        Send.UnregisterMsg(SendType.ShowFlyCoin, OnShowFlyCoin);
-        btnAddMoney?.onClick.RemoveListener(OpenShop);
-        btnAddDiamond?.onClick.RemoveListener(OpenShop);
-        btnClose?.onClick.RemoveListener(OnCloseClick);
+        bindings.Msg(SendType.GoldChange, OnCurrencyChange);
+        bindings.Msg(SendType.DiamondChange, OnCurrencyChange);
+        bindings.Msg(SendType.ShowTopClose, OnShowTopClose);
+        bindings.Msg(SendType.ShowFlyCoin, OnShowFlyCoin);
+        bindings.Click(btnAddMoney, OpenShop);
+        bindings.Click(btnAddDiamond, OpenShop);
+        bindings.Click(btnClose, OnCloseClick);
     }
 
     private void RefreshCurrency()
