@@ -53,7 +53,12 @@ public sealed class KeyValueStoreHostTests : IDisposable
         PlayerPrefs.SetInt("level", 4);
 
         // A minute of game time in a moment of real time is not a reason to write.
-        EngineHost.Frame(60f);
+        for (var i = 0; i < 600; i++)
+        {
+            EngineHost.Frame(EngineHost.MaxFrameStep);
+        }
+
+        Assert.True(Time.time >= 59.9f);
         Assert.True(store.HasPendingChanges);
 
         Thread.Sleep(KeyValueStoreHost.CommitInterval + TimeSpan.FromMilliseconds(50));

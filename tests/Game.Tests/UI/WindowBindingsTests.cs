@@ -59,8 +59,8 @@ public sealed class WindowBindingsTests : IDisposable
         WindowMgr.Instance.OpenWindow<ProbeTipWindow>();
         game.Frames(30);
 
-        WindowRig.Tap(game, WindowRig.ScreenPoint(window.btnOK!));
-        WindowRig.Tap(game, WindowRig.ScreenPoint(window.btnClose!));
+        game.Press(window.btnOK!.transform);
+        game.Press(window.btnClose!.transform);
 
         Assert.Equal((1, 1), (window.OkPresses, window.ClosePresses));
         Assert.False(window.hasOpen);

@@ -172,10 +172,10 @@ public sealed class WindowMgrTests : IDisposable
         var content = window.transform.Find("Root/Content")!;
         Assert.Equal("EmptyClose", window.transform.GetChild(0).name);
 
-        WindowRig.Tap(game, WindowRig.ScreenPoint(content));
+        game.Press(content);
         Assert.True(window.hasOpen);
 
-        WindowRig.Tap(game, WindowRig.ScreenPoint(content) + new Vector2(0, -300));
+        game.Tap(Screens.CentreOf(content) + new Vector2(0, -300));
         Assert.False(window.hasOpen);
         Assert.DoesNotContain("ProbeC", Windows.openList);
         Assert.Equal(1, window.Closes);

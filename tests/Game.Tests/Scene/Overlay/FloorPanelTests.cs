@@ -115,10 +115,7 @@ public sealed class FloorPanelTests
         Assert.True(Factory.GetFloorViewWithID(1)!.CraneGO!.activeSelf);
 
         // The spot where the offer stood sells nothing a second time.
-        Input.FeedPointer(at, true);
-        game.Frames(1);
-        Input.FeedPointer(at, false);
-        game.Frames(1);
+        game.Tap(at);
         Assert.Equal(cost, CurrencyMgr.Instance.Gold, 6);
         Assert.Empty(PendingLayouts.Without(game.Log.Errors));
     }
