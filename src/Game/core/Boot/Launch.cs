@@ -111,6 +111,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         GameStateMgr.Instance.SwitchState(GameState.Main);  // 20
         ShowBeginnerOnce();                                 // 21
         SaveWarning.Instance.Init();
+        // From here on every commit of the store carries the values kept in memory between saves.
+        KeyValueStoreHost.BeforeCommit = BeforeStoreCommit;
     }
 
     private static void InitView()
@@ -136,4 +138,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     }
 
     private static void SaveData() => Send.SendMsg(SendType.SaveGame, Send.EmptyPayload);
+
+    private static void BeforeStoreCommit()
+    {
+        OfflineMgr.Instance.NoteStillHere();
+        SaveData();
+    }
 }

@@ -12,6 +12,9 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     public const string OFFLINE_DATE_KEY = "OfflineDate";
 
     public bool hasInit;
+
+    // Between leaving (focus lost, quit) and coming back, the leave time must stay as it was.
+    private bool away;
     public int maxOffTime = 300;
     public int showWindowTime = 60;
     public float rewardMul = 0.1f;
@@ -55,6 +58,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
             return;
         }
 
+        away = pause;
         if (pause)
         {
             OfflineDate = TimeMgr.GetTimeStamp(true);
@@ -68,6 +72,19 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         if (off >= showWindowTime)
         {
             ProductionWindows.OpenOfflineWindow(off);
+        }
+    }
+
+    /// <summary>
+    /// Moves the leave time up to now while the player is here, with every commit of the store: a
+    /// run that is killed then counts as left at its last commit, and its play is not paid again
+    /// as time away.
+    /// </summary>
+    public void NoteStillHere()
+    {
+        if (hasInit && !away)
+        {
+            OfflineDate = TimeMgr.GetTimeStamp(true);
         }
     }
 
