@@ -32,12 +32,14 @@ public sealed partial class FactoryViewMgr
         (SendType.WorldChange, OnWorldChange),
         (SendType.FloorUnlock, OnFloorUnlock),
         (SendType.NextFactory, OnNextFactory),
+        (SendType.ShowNewFloor, OnShowNewFloor),
         (SendType.FloorUpgrade, OnFloorUpgrade),
         (SendType.UnlockAllView, OnUnlockAllView),
         (SendType.FloorEarnCoin, OnFloorEarnCoin),
         (SendType.FactoryChange, OnFactoryChange),
         (SendType.SpeedBoostOpen, OnSpeedBoostOpen),
         (SendType.ProductInfoChange, OnProductInfoChange),
+        (SendType.UnlockFloorSuccess, OnUnlockFloorSuccess),
         (SendType.ProductMoveComplete, OnProductMoveComplete),
         (SendType.FloorPrestigeUpgrade, OnFloorPrestigeUpgrade),
         (SendType.GoldChange, OnGoldChange),
@@ -74,6 +76,24 @@ public sealed partial class FactoryViewMgr
     private void OnWorldChange(object[] _objs) => ChangeWorld();
 
     private void OnFloorUnlock(object[] _objs) => currentFactoryView?.CreateFloorView();
+
+    // Runs without a factory on screen too: the floor is the news, not its view.
+    private void OnShowNewFloor(object[] _objs)
+    {
+        if (_objs.Length < 1 || _objs[0] is not FloorInfo floorInfo)
+        {
+            Debug.LogError("ShowNewFloor carries no floor");
+            return;
+        }
+
+        WindowMgr.Instance.OpenWindow<NewFloorWindow>();
+        NewFloorWindow.Instance?.SetData(floorInfo);
+    }
+
+    // The new floor's view comes with FloorUnlock and its window with ShowNewFloor; nothing is left to do here.
+    private void OnUnlockFloorSuccess(object[] _objs)
+    {
+    }
 
     private void OnFloorUpgrade(object[] _objs) => currentFactoryView?.RefreshFloor();
 

@@ -105,7 +105,7 @@ public sealed class FactoryUI
             if (cost <= 0d && Lock != null && Lock.childCount > 1)
             {
                 // The very first floor of a world is free: point the new player at its button.
-                BeginnerHint.Show(Lock.GetChild(1).position);
+                BeginnerHint.ShowUnlock(Lock.GetChild(1).position);
             }
 
             SetShown(Lock, true);

@@ -257,7 +257,7 @@ public sealed class FloorTruck
             Debug.LogWarning("truck of floor " + FloorInfo?.RefFloor.FloorID + " has no product to point at");
         }
 
-        BeginnerHint.Show(front?.position);
+        BeginnerHint.ShowDrag(front?.position);
     }
 
     // The next batch is stacked from the front of the truck and numbered from 0 again.
