@@ -33,6 +33,9 @@ public sealed class BeginnerWindow : BaseWindowWrapper<BeginnerWindow>
     private Animator anim = null!;
     private RectTransform? rectTransform;
     private Vector2 vector;
+    private Vector3 pointed;
+    private Vector2 pointedOffset;
+    private Vector3 placedFrom;
 
     /// <summary>The hand's place on the window, in canvas units from its bottom-left corner.</summary>
     public Vector2 HandPosition => Finger.transform.localPosition.XY();
@@ -60,6 +63,29 @@ public sealed class BeginnerWindow : BaseWindowWrapper<BeginnerWindow>
         Finger.SetActive(false);
     }
 
+    protected override void InitMsg() => bindings.Msg(SendType.WorldChange, OnWorldChange);
+
+    // The lessons belong to the first factory; in another world the spot they point at is gone.
+    private void OnWorldChange(object[] _objs) => CloseWindow();
+
+    // The camera scrolls and slides between factories: the hand stays on its spot, and is put
+    // away while the portal's own camera shows.
+    protected override void LateUpdate()
+    {
+        if (!hasOpen || Playing.Length == 0)
+        {
+            return;
+        }
+
+        var inPortal = FactoryMgr.Instance.InPortal;
+        Util.SetExpandActive(Finger, !inPortal);
+        var camera = Camera.main;
+        if (!inPortal && camera != null && camera.transform.position != placedFrom)
+        {
+            Place(camera);
+        }
+    }
+
     protected override void OnPreOpen()
     {
         rectTransform = transform.parent as RectTransform;
@@ -75,14 +101,22 @@ public sealed class BeginnerWindow : BaseWindowWrapper<BeginnerWindow>
             return;
         }
 
-        // The canvas may have been resized since opening; its size now is what the hand is placed in.
-        vector = rectTransform?.rect.size ?? vector;
-        var screen = camera.WorldToScreenPoint(world);
-        var w = Math.Max(1, Screen.width);
-        var h = Math.Max(1, Screen.height);
-        Finger.transform.localPosition = new Vector3((vector.X * screen.X / w) + offset.X, (vector.Y * screen.Y / h) + offset.Y, 0f);
+        pointed = world;
+        pointedOffset = offset;
+        Place(camera);
         Util.SetExpandActive(Finger, true);
         Playing = state;
         anim.Play(state);
+    }
+
+    private void Place(Camera camera)
+    {
+        placedFrom = camera.transform.position;
+        // The canvas may have been resized since opening; its size now is what the hand is placed in.
+        vector = rectTransform?.rect.size ?? vector;
+        var screen = camera.WorldToScreenPoint(pointed);
+        var w = Math.Max(1, Screen.width);
+        var h = Math.Max(1, Screen.height);
+        Finger.transform.localPosition = new Vector3((vector.X * screen.X / w) + pointedOffset.X, (vector.Y * screen.Y / h) + pointedOffset.Y, 0f);
     }
 }

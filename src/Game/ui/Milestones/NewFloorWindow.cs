@@ -79,6 +79,15 @@ public sealed class NewFloorWindow : BaseWindowWrapper<NewFloorWindow>
 
     protected override void OnOpen() => StartIdle();
 
+    // A model is drawn solid, so it would stand on while the card fades; it leaves with the press.
+    protected override void OnPreClose()
+    {
+        foreach (var model in chickenList)
+        {
+            Util.SetExpandActive(model.gameObject, false);
+        }
+    }
+
     private void StartIdle() => anim?.SetBool(IdleParameter, true);
 
     private void ShowModel(RefFloor row)
