@@ -20,6 +20,9 @@ public static class KeyValueStoreHost
     private static readonly Action quitting = Close;
     private static bool resetRegistered;
 
+    /// <summary>Why this run saves nothing (see <see cref="SqliteKeyValueStore.NotSavingReason"/>), or null.</summary>
+    public static string? NotSavingReason => Current?.NotSavingReason;
+
     /// <summary>The open store, or null before <see cref="Open"/> and after <see cref="Close"/>.</summary>
     public static SqliteKeyValueStore? Current { get; private set; }
 

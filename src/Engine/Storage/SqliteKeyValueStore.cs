@@ -26,6 +26,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public bool HasPendingChanges => clearAll || dirty.Count > 0;
 
+    /// <summary>
+    /// Why nothing is saved in this run, or null while saving works. Set when a save exists that is
+    /// sound but cannot be written (read-only, locked by another program): it is left exactly as it
+    /// is, play goes on in memory, and no later commit of this run may write over it.
+    /// </summary>
+    public string? NotSavingReason { get; private set; }
+
     /// <summary>False while the file cannot be opened; values then live in memory and every commit tries again.</summary>
     public bool IsFileOpen => file != null;
 
@@ -39,8 +46,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         var store = new SqliteKeyValueStore(Path.GetFullPath(Path.Combine(folder, fileName)));
-        store.file = SqliteStoreOpener.Open(store.FilePath, store.values, out var failure);
-        if (store.file == null)
+        store.file = SqliteStoreOpener.Open(store.FilePath, store.values, out var failure, out var intactButLocked);
+        if (store.file == null && intactButLocked)
+        {
+            store.KeepOffTheSave(failure);
+        }
+        else if (store.file == null)
         {
             store.ReportFailure("could not be opened", failure);
         }
@@ -93,14 +104,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>Writes every change since the last successful commit; a failure is logged, never thrown.</summary>
     public void Commit()
     {
-        if (disposed || !HasPendingChanges)
+        if (disposed || !HasPendingChanges || NotSavingReason != null)
         {
             return;
         }
 
         if (file == null)
         {
-            file = SqliteStoreOpener.Open(FilePath, null, out var failure);
+            // A save that went out of reach after it was loaded holds nothing memory lacks, so a
+            // later commit may write it again once it can.
+            file = SqliteStoreOpener.Open(FilePath, null, out var failure, out _);
             if (file == null)
             {
                 ReportFailure("could not be opened", failure);
@@ -147,6 +160,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         && a.IntValue == b.IntValue
         && BitConverter.DoubleToInt64Bits(a.FloatValue) == BitConverter.DoubleToInt64Bits(b.FloatValue)
         && string.Equals(a.StringValue, b.StringValue, StringComparison.Ordinal);
+
+    // The progress in the file is loaded if it can be read at all, so the player plays on from it;
+    // nothing is written this run, whatever happens to the file's access later.
+    private void KeepOffTheSave(string reason)
+    {
+        NotSavingReason = "the save file " + FilePath + " cannot be written (" + reason + ")";
+        if (!SqliteStoreFile.TryLoadReadOnly(FilePath, values, out var readError))
+        {
+            NotSavingReason += " or read (" + readError + ")";
+        }
+
+        Debug.LogError("Save store: " + NotSavingReason + "; it is left untouched and progress is kept in memory only.");
+    }
 
     private void CloseFile()
     {

@@ -73,6 +73,27 @@ internal sealed class SqliteStoreFile : IDisposable
         }
     }
 
+    /// <summary>Reads every entry of the file without any write, lock file or journal of ours; false with the reason when it cannot.</summary>
+    public static bool TryLoadReadOnly(string path, Dictionary<string, StoredValue> values, out string failure)
+    {
+        failure = "";
+        var connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 }.ToString();
+        try
+        {
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            using var file = new SqliteStoreFile(connection);
+            file.LoadInto(values);
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            values.Clear();
+            failure = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>Reads every entry; throws when the file cannot be read.</summary>
     public void LoadInto(Dictionary<string, StoredValue> values)
     {

@@ -110,12 +110,14 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitView();                                         // 19
         GameStateMgr.Instance.SwitchState(GameState.Main);  // 20
         ShowBeginnerOnce();                                 // 21
+        SaveWarning.Instance.Init();
     }
 
     private static void InitView()
     {
         FactoryViewMgr.Instance.Init();
         CameraViewMgr.Instance.Init();
+        SoundCues.Instance.Init();
     }
 
     private static void UpdateView()

@@ -44,7 +44,7 @@ public sealed partial class FloorView
             view.State = ItemState.InTruck;
             productUseList.Add(view);
             productDic[product] = view;
-            view.SetData(product, productParent!, targetPoint!);
+            view.SetData(product, productParent, targetPoint);
         }
     }
 
@@ -89,7 +89,7 @@ public sealed partial class FloorView
 
         productPoint = 0f;
         productListNum = 0;
-        floorCrane?.target = null;
+        floorCrane.target = null;
         if (FloorInfo != null)
         {
             FloorInfo.productCount = 0;
