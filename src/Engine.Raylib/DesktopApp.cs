@@ -56,7 +56,7 @@ public static class DesktopApp
         var textures = new TextureCache();
         var fonts = new FontSet();
         var scene = new SceneRenderer(textures, fonts);
-        var ui = new UiPainter(textures, fonts);
+        var ui = new UiPainter(textures, fonts, scene.DrawUiModel);
 
         try
         {

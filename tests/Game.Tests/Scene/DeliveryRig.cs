@@ -50,15 +50,17 @@ internal sealed class DeliveryRig
             floor.UpgradeSuccess();
         }
 
+        // The new-floor window would lie over the truck; put away without its OK, which would
+        // start the truck tutorial the truck tests play for themselves.
+        WindowMgr.Instance.CloseWindow<NewFloorWindow>();
         var view = FactoryViewMgr.Instance.CurrentFactoryView?.GetFloorViewWithID(1);
         Assert.NotNull(view);
         game.Frames(2);
         return new DeliveryRig(game, floor, view!);
     }
 
-    /// <summary>Error lines, without those of windows whose layouts are still to come (opening a floor opens one).</summary>
-    public IEnumerable<string> Errors() =>
-        PendingLayouts.Without(Game.Log.Errors).Where(line => !line.EndsWith("NewFloorWindow", StringComparison.Ordinal) && !line.Contains("NewFloorWindow资源", StringComparison.Ordinal));
+    /// <summary>Error lines, without those of windows whose layouts are still to come.</summary>
+    public IEnumerable<string> Errors() => PendingLayouts.Without(Game.Log.Errors);
 
     public void UntilParked() => Game.Until(() => Floor.truckState == TruckState.Uninst && Products.childCount > 0, FrameBudget);
 

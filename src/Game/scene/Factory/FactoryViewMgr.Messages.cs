@@ -16,12 +16,14 @@ public sealed partial class FactoryViewMgr
         bindings.Msg(SendType.WorldChange, OnWorldChange);
         bindings.Msg(SendType.FloorUnlock, OnFloorUnlock);
         bindings.Msg(SendType.NextFactory, OnNextFactory);
+        bindings.Msg(SendType.ShowNewFloor, OnShowNewFloor);
         bindings.Msg(SendType.FloorUpgrade, OnFloorUpgrade);
         bindings.Msg(SendType.UnlockAllView, OnUnlockAllView);
         bindings.Msg(SendType.FloorEarnCoin, OnFloorEarnCoin);
         bindings.Msg(SendType.FactoryChange, OnFactoryChange);
         bindings.Msg(SendType.SpeedBoostOpen, OnSpeedBoostOpen);
         bindings.Msg(SendType.ProductInfoChange, OnProductInfoChange);
+        bindings.Msg(SendType.UnlockFloorSuccess, OnUnlockFloorSuccess);
         bindings.Msg(SendType.ProductMoveComplete, OnProductMoveComplete);
         bindings.Msg(SendType.FloorPrestigeUpgrade, OnFloorPrestigeUpgrade);
         bindings.Msg(SendType.GoldChange, OnGoldChange);
@@ -60,6 +62,24 @@ public sealed partial class FactoryViewMgr
     private void OnWorldChange(object[] _objs) => ChangeWorld();
 
     private void OnFloorUnlock(object[] _objs) => currentFactoryView?.CreateFloorView();
+
+    // Runs without a factory on screen too: the floor is the news, not its view.
+    private void OnShowNewFloor(object[] _objs)
+    {
+        if (_objs.Length < 1 || _objs[0] is not FloorInfo floorInfo)
+        {
+            Debug.LogError("ShowNewFloor carries no floor");
+            return;
+        }
+
+        WindowMgr.Instance.OpenWindow<NewFloorWindow>();
+        NewFloorWindow.Instance?.SetData(floorInfo);
+    }
+
+    // The new floor's view comes with FloorUnlock and its window with ShowNewFloor; nothing is left to do here.
+    private void OnUnlockFloorSuccess(object[] _objs)
+    {
+    }
 
     private void OnFloorUpgrade(object[] _objs) => currentFactoryView?.RefreshFloor();
 

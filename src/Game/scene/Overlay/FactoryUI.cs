@@ -101,7 +101,7 @@ public sealed class FactoryUI
             if (cost <= 0d)
             {
                 // The very first floor of a world is free: point the new player at its button.
-                BeginnerHint.Show(btnUnlock.transform.position);
+                BeginnerHint.ShowUnlock(btnUnlock.transform.position);
             }
 
             SetShown(Lock, true);

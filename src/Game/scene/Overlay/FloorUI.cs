@@ -232,7 +232,7 @@ public sealed class FloorUI
         // Spare overlays stay registered; only a bound one has a crane offer to point at.
         if (FloorInfo != null && CraneGO.activeInHierarchy)
         {
-            BeginnerHint.Show(CraneTrans.position);
+            BeginnerHint.ShowCrane(CraneTrans.position);
         }
     }
 

@@ -240,8 +240,10 @@ public sealed class FloorTruck
         TutorialFinish();
     }
 
+    // The tutorial's drive ends in a parking like any other, and sounds like one.
     private void TutorialFinish()
     {
+        SoundCues.Play(SoundNames.Truck);
         ShowHint();
         FloorInfo!.truckState = TruckState.Uninst;
         isMove = false;
@@ -258,7 +260,7 @@ public sealed class FloorTruck
             Debug.LogWarning("truck of floor " + FloorInfo?.RefFloor.FloorID + " has no product to point at");
         }
 
-        BeginnerHint.Show(front?.position);
+        BeginnerHint.ShowDrag(front?.position);
     }
 
     // The next batch is stacked from the front of the truck and numbered from 0 again.

@@ -82,14 +82,15 @@ public sealed class FloorPanelTests
     }
 
     [Fact]
-    public void The_prestige_button_asks_for_the_reset_window()
+    public void The_prestige_button_opens_the_reset_window_for_its_floor()
     {
         using var game = SceneFixture.PlayWithFloors((1, 25));
         Settle(game);
 
         Tap(game, FloorUI(1).Trans.Find("btnReset")!);
 
-        Assert.Contains("open window fail window is null ResetFloorWindow", game.Log.Errors);
+        Assert.True(ResetFloorWindow.Instance!.hasOpen);
+        Assert.Same(Economy.Floor(1), ResetFloorWindow.Instance.ShownFloor);
         Assert.Equal(25, Economy.Floor(1).Level);
     }
 
