@@ -30,7 +30,7 @@ public sealed class MilestoneWindowTests
     {
         var onScreen = Hand.transform.Find(BeginnerPaths.Click)!.position.XY();
         var canvasUnit = Screen.width / ((RectTransform)Hand.transform.parent!).rect.width;
-        return Vector2.Distance(DeliveryRig.ScreenPoint(world) + (offset * canvasUnit), onScreen);
+        return Vector2.Distance(Screens.PointOf(world) + (offset * canvasUnit), onScreen);
     }
 
     [Fact]

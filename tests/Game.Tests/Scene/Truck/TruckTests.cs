@@ -154,7 +154,7 @@ public sealed class TruckTests
         Assert.True(hand.hasOpen);
         Assert.Equal(BeginnerStates.Drag, hand.Playing);
         // The hand stands just left of the front product, where the player sees it.
-        var product = DeliveryRig.ScreenPoint(rig.Products.GetChild(0).position);
+        var product = Screens.PointOf(rig.Products.GetChild(0).position);
         var handOnScreen = hand.transform.Find(BeginnerPaths.Click)!.position.XY();
         var canvasUnit = Screen.width / ((RectTransform)hand.transform.parent!).rect.width;
         Assert.True(Vector2.Distance(product + (new Vector2(-40f, 0f) * canvasUnit), handOnScreen) < 1f, "hand at " + handOnScreen + ", product at " + product);
