@@ -3,8 +3,8 @@ using Game;
 namespace Balance;
 
 /// <summary>
-/// What a floor pays per second at a given level when its truck never waits for an unloader: a
-/// batch per round trip, each product paid three times its gain. The bot compares purchases by it.
+/// What a floor pays per second at a given level: a batch per truck cycle, each product paid
+/// three times its gain. The bot compares purchases by it.
 /// </summary>
 internal static class FloorRate
 {
@@ -21,7 +21,11 @@ internal static class FloorRate
         var crane = (product == null ? 0.85f : level < 6 ? 0.95f : product.Speed) * 1.5f;
         var lift = PlayerDelivery.HasCrane(floor) ? 1f / crane : PlayerDelivery.HandSecondsPerProduct;
         var batch = BatchAt(level);
-        return batch * FloorInfo.NEW_BALANCE_MUL * gain / ((2 * truck) + (batch * lift));
+        // The truck comes no sooner than the floor's cycle, which the design tables make longer
+        // than a crane's unloading; the finger may be slower than that.
+        var collect = product?.collect ?? FloorInfo.BASE_SPEED;
+        var cycle = batch * FloorInfo.NEW_BALANCE_MUL * (floor.distance / collect) / FloorInfo.BASE_DATA_MUL;
+        return batch * FloorInfo.NEW_BALANCE_MUL * gain / Math.Max(cycle, (2 * truck) + (batch * lift));
     }
 
     /// <summary>The rate now, with what the player's single finger can give crane-less floors.</summary>
@@ -40,7 +44,7 @@ internal static class FloorRate
         return onScreen ? At(floor, floor.Level) / Math.Max(1, craneLessOnScreen) : 0;
     }
 
-    public static int BatchAt(int level) => (Math.Clamp(level, 1, 15) / 5) + 1 + (level == FactoryInfo.MAX_FLOOR_LEVEL ? 1 : 0);
+    public static int BatchAt(int level) => FloorInfo.BatchSizeAt(level);
 
     /// <summary>The product value at another level, from the value now (a locked floor is priced as at level 1).</summary>
     private static double GainAt(FloorInfo floor, int level)

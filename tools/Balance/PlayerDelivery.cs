@@ -64,7 +64,8 @@ internal sealed class PlayerDelivery(Ledger ledger)
             return;
         }
 
-        handTimer += deltaTime;
+        // The lane runs on the boost's pace; the finger does not.
+        handTimer += deltaTime / FactoryMgr.Instance.GetBoostSpeedMul();
         if (handTimer < HandSecondsPerProduct)
         {
             return;

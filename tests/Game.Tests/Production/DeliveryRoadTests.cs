@@ -13,12 +13,12 @@ public sealed class DeliveryRoadTests
         var bus = new BusRecorder(SendType.FloorEarnCoin, SendType.ProductMoveComplete, SendType.AddAchievement);
         var views = new HeadlessDelivery();
 
-        game.Run(120f, 1f / 30f, views);
+        game.Run(180f, 1f / 30f, views);
 
         var paid = bus.Of(SendType.FloorEarnCoin).Count();
         var delivered = bus.Of(SendType.ProductMoveComplete).Count();
-        // The factory on screen is unloaded by its real crane, which needs about 25 seconds for a
-        // batch of five at level 25.
+        // The factory on screen is unloaded by its real crane, and its truck comes once a cycle:
+        // about 39 seconds for a batch of five at level 25.
         Assert.True(delivered >= 4 * batch, "only " + delivered + " products delivered");
         Assert.InRange(paid - delivered, 0, batch);
         Assert.Equal(paid * floor.Gain * 3, CurrencyMgr.Instance.Gold, 6);

@@ -40,7 +40,7 @@ public sealed class CollectTarget(FloorCrane manager) : IState
         if (animInfo.normalizedTime > 0.95f && !stop && !dragFail)
         {
             Rope(craneRopeLength - rate);
-            TryHook();
+            TryHook(rate);
             if (craneRopeLength <= Bottom)
             {
                 dragFail = true;
@@ -80,9 +80,12 @@ public sealed class CollectTarget(FloorCrane manager) : IState
         dragFail = false;
     }
 
-    private void TryHook()
+    // The ray starts where the hook stood before this frame's step: a fast rope (a high level, the
+    // boost, a slow frame) moves farther than the reach in one frame and would pass the product by.
+    private void TryHook(float step)
     {
-        if (!Physics.Raycast(manager.origin.position, -Vector3.UnitY, out var hit, GrabReach) || hit.collider == null)
+        var from = manager.origin.position + new Vector3(0f, step, 0f);
+        if (!Physics.Raycast(from, -Vector3.UnitY, out var hit, GrabReach + step) || hit.collider == null)
         {
             return;
         }

@@ -66,11 +66,18 @@ public sealed class FloorCrane
 
     public CraneSearchRay SearchRay { get; }
 
-    /// <summary>Travel speed, doubled while the speed boost runs.</summary>
-    public float TravelSpeed => FactoryMgr.Instance.BoostOpen ? moveSpeed * 2f : moveSpeed;
+    /// <summary>
+    /// How much faster the floor's scene runs: the speed boost triples the income figure, so the
+    /// trolley, the rope and the hook all run three times as fast, or the crane would fall behind
+    /// the truck and the boost would pay less than it shows.
+    /// </summary>
+    public static float Pace => FactoryMgr.Instance.GetBoostSpeedMul();
 
-    /// <summary>Rope speed factor, 1.5 while the speed boost runs.</summary>
-    public static float RopeBoost => FactoryMgr.Instance.BoostOpen ? 1.5f : 1.0f;
+    /// <summary>Travel speed, at the boost's pace.</summary>
+    public float TravelSpeed => moveSpeed * Pace;
+
+    /// <summary>Rope speed factor, at the boost's pace.</summary>
+    public static float RopeBoost => Pace;
 
     /// <summary>Rope speed factor by level: 1 below level 5, up to 6 at level 25.</summary>
     public int RopeLevel => FloorInfo == null ? 1 : FloorInfo.Level / 5 + 1;
@@ -113,7 +120,7 @@ public sealed class FloorCrane
         // Grabbing and letting go always finish; searching and travelling wait for a parked truck.
         if (currentStateType is StateType.CollectTarget or StateType.PutDownTarget || FloorInfo.truckState == TruckState.Uninst)
         {
-            craneAnim.speed = moveSpeed * 0.5f;
+            craneAnim.speed = moveSpeed * 0.5f * Pace;
             var manager = FactoryMgr.Instance;
             curFactory = manager.GetFacotryInfoFromID(manager.CurFactoryID);
             currentState?.OnUpdate();

@@ -143,6 +143,8 @@ public sealed class FactoryView
         foreach (var view in floorViewDic.Values)
         {
             view.RefreshAnimSpeed();
+            // The boost triples the income figure too; the panels show it as it starts and ends.
+            view.FloorUI.Refresh();
         }
     }
 

@@ -176,7 +176,8 @@ public sealed partial class FloorView
         }
 
         // Also what sends an opened floor's first truck on its way: it starts with nothing to unload.
-        if (FloorInfo != null && FloorInfo.productCount2 <= 0)
+        // A truck that has just called its next batch keeps its call for the model's next update.
+        if (FloorInfo != null && FloorInfo.productCount2 <= 0 && FloorInfo.truckState != TruckState.Ready)
         {
             FloorInfo.truckState = TruckState.Quit;
         }

@@ -107,7 +107,7 @@ public sealed class ProductView
             moveSpeed = floor.productMoveSpeed;
         }
 
-        Trans.position = MoveTowards(Trans.position, targetPoint, moveSpeed * Time.deltaTime);
+        Trans.position = MoveTowards(Trans.position, targetPoint, moveSpeed * FloorCrane.Pace * Time.deltaTime);
         if (Vector3.Distance(Trans.position, targetPoint) < 0.01f)
         {
             State = ItemState.None;

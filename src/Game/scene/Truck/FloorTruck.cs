@@ -29,6 +29,10 @@ public sealed class FloorTruck
     private bool bound;
     private bool waitingForBelt;
 
+    // Paced seconds since the truck last called a batch: the next one is called no sooner than the
+    // floor's cycle, so a crane floor sells at the rate its panel shows, however quick the crane.
+    private float cycleClock;
+
     public FloorTruck(IReadOnlyList<Transform> _itemGO)
     {
         itemGO = _itemGO;
@@ -82,6 +86,8 @@ public sealed class FloorTruck
             moveTW.Forget();
             isMove = false;
             waitingForBelt = false;
+            // A floor newly shown owes no wait: its first truck sets off at once.
+            cycleClock = float.PositiveInfinity;
         }
     }
 
@@ -93,7 +99,13 @@ public sealed class FloorTruck
 
     public void Update()
     {
-        if (!bound || isMove)
+        if (!bound)
+        {
+            return;
+        }
+
+        cycleClock += Time.deltaTime * FloorCrane.Pace;
+        if (isMove)
         {
             return;
         }
@@ -123,9 +135,12 @@ public sealed class FloorTruck
         }
     }
 
-    private void Enter() => moveTW.Start(Trans!, TruckPositions.Parked(FloorInfo!.Level), FloorInfo.truckSpeed, enterDone);
+    private void Enter() => moveTW.Start(Trans!, TruckPositions.Parked(FloorInfo!.Level), DriveSeconds, enterDone);
 
-    private void Quit() => moveTW.Start(Trans!, -targetPoint, FloorInfo!.truckSpeed, quitDone);
+    private void Quit() => moveTW.Start(Trans!, -targetPoint, DriveSeconds, quitDone);
+
+    /// <summary>One drive in or out, at the boost's pace.</summary>
+    private float DriveSeconds => FloorInfo!.truckSpeed / FloorCrane.Pace;
 
     private void EnterDone()
     {
@@ -157,11 +172,15 @@ public sealed class FloorTruck
             return;
         }
 
-        if (floor.productCount > 0)
+        var cycle = floor.CycleSeconds;
+        if (floor.productCount > 0 || cycleClock < cycle)
         {
             return;
         }
 
+        // What one frame overshot counts towards the next cycle; a longer wait (the player's own
+        // unloading) does not, or the next batches would come early to make up for it.
+        cycleClock = MathF.Min(cycleClock - cycle, Time.deltaTime * FloorCrane.Pace);
         waitingForBelt = false;
         RestartStack();
         floor.truckState = TruckState.Ready;

@@ -107,6 +107,20 @@ public sealed partial class FloorInfo
         return (gain + gain) / (double)productTime * boost;
     }
 
+    /// <summary>Products in the next batch at <paramref name="level"/>: one at levels 1-4, one more every 5 levels to 15, and a fifth at 25.</summary>
+    public static int BatchSizeAt(int level) =>
+        (Math.Clamp(level, 1, LAST_STEP_Level) / STEP_MUL) + 1 + (level == FactoryInfo.MAX_FLOOR_LEVEL ? 1 : 0);
+
+    /// <summary>
+    /// How long one batch takes from truck to truck when nothing waits for the player: the batch
+    /// pays <see cref="NEW_BALANCE_MUL"/> times its gain per product, so a truck every
+    /// batch x 3 / 2 product times is what makes the income figure above the real rate. The
+    /// speed boost runs the floor's scene that much faster, so the figure holds with it too.
+    /// </summary>
+    public float CycleSeconds => productTime <= 0f
+        ? 0f
+        : BatchSizeAt(Level) * NEW_BALANCE_MUL * productTime / BASE_DATA_MUL;
+
     public void Update(float speedMul)
     {
         if (State == FloorState.WaitCutDown)
@@ -138,15 +152,8 @@ public sealed partial class FloorInfo
     public void ProduceToAny()
     {
         productCount = 0;
-        var n = Math.Clamp(Level, 1, LAST_STEP_Level);
-        for (var i = 0; i <= n / STEP_MUL; i++)
-        {
-            productCount += 1;
-            productCount2 += 1;
-            Produce();
-        }
-
-        if (Level == FactoryInfo.MaxFloorLevel)
+        var batch = BatchSizeAt(Level);
+        for (var i = 0; i < batch; i++)
         {
             productCount += 1;
             productCount2 += 1;

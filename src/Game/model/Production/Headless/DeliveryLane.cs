@@ -12,19 +12,30 @@ public sealed class DeliveryLane
     private int sliding;
     private float timer;
 
+    // Paced seconds since the last batch was called; the first one is called at once.
+    private float cycle = float.PositiveInfinity;
+    private bool waitingForCycle;
+
     public bool IsEmpty => sliding == 0;
 
     /// <summary>
     /// One step of the floor's truck through its states. Who empties a parked truck differs (a crane,
     /// or the player's finger), so <paramref name="unload"/> takes that step.
     /// </summary>
+    /// <remarks>
+    /// The speed boost runs a floor's scene three times as fast, so the lane runs on paced time, and
+    /// like the real truck it calls a batch no sooner than the floor's cycle after the last.
+    /// </remarks>
     public void Drive(FloorInfo floor, float deltaTime, Action<FloorInfo, DeliveryLane, float> unload)
     {
+        deltaTime *= FactoryMgr.Instance.GetBoostSpeedMul();
+        cycle += deltaTime;
         Slide(floor, deltaTime);
         switch (floor.truckState)
         {
             case TruckState.None:
                 // The truck stands in place when the floor opens.
+                cycle = 0f;
                 floor.truckState = TruckState.Ready;
                 break;
             case TruckState.Enter:
@@ -39,8 +50,16 @@ public sealed class DeliveryLane
                 break;
             case TruckState.Quit:
                 // Away and back; the next batch waits for the last product to reach the belt's end.
-                if (Wait(deltaTime, floor.truckSpeed) && IsEmpty)
+                if (!waitingForCycle && Wait(deltaTime, floor.truckSpeed) && IsEmpty)
                 {
+                    waitingForCycle = true;
+                }
+
+                if (waitingForCycle && cycle >= floor.CycleSeconds)
+                {
+                    waitingForCycle = false;
+                    timer = 0f;
+                    cycle = MathF.Min(cycle - floor.CycleSeconds, deltaTime);
                     floor.truckState = TruckState.Ready;
                 }
 
