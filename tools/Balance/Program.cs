@@ -2,7 +2,8 @@ using System.Globalization;
 using Balance;
 
 // Plays the whole game headless with a bot, several times, and prints how long each milestone
-// takes and where the income came from; "--plays N" sets how many games (5 unless told),
+// takes and where the income came from; "--plays N" sets how many games (5 unless told; play N
+// draws its random rolls from seed N, so a run repeats exactly),
 // "--trace" also prints every action the bot takes.
 var trace = args.Contains("--trace") ? Console.Out : null;
 var plays = 5;

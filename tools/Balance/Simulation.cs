@@ -22,8 +22,8 @@ internal sealed class Simulation
     public TextWriter? Trace { get; init; }
 
     /// <summary>
-    /// How many games to play. The game draws CEO hires, gifts and generated missions at random,
-    /// so one play can be hours off another; the goals are checked on every play.
+    /// How many games to play. The game draws CEO hires, gifts and generated missions at random;
+    /// play N draws from seed N, so a run repeats exactly and the goals are checked on every play.
     /// </summary>
     public int Plays { get; init; } = 1;
 
@@ -35,7 +35,15 @@ internal sealed class Simulation
         for (var i = 0; i < Plays; i++)
         {
             var left = WallLimit - wall.Elapsed;
-            plays.Add(PlayOnce(Trace, left / (Plays - i)));
+            ToolMgr.SeedDraws(i + 1);
+            try
+            {
+                plays.Add(PlayOnce(Trace, left / (Plays - i)));
+            }
+            finally
+            {
+                ToolMgr.SeedDraws(null);
+            }
         }
 
         report(plays);

@@ -6,6 +6,15 @@ public sealed partial class ToolMgr
 {
     private const string EmptyListError = "getrandom list is null";
 
+    /// <summary>
+    /// Every draw of the game's rules (CEO hires, gifts, missions) comes from here, so a tool that
+    /// plays the game can make a play repeat exactly by seeding it. Looks do not draw from it.
+    /// </summary>
+    public static Random Draws { get; private set; } = Random.Shared;
+
+    /// <summary>Draws repeat from <paramref name="seed"/> on; null goes back to the shared source.</summary>
+    public static void SeedDraws(int? seed) => Draws = seed is int value ? new Random(value) : Random.Shared;
+
     /// <summary>A number between the first two elements, both included.</summary>
     public int RandomRange(List<int>? list)
     {
@@ -19,17 +28,17 @@ public sealed partial class ToolMgr
     }
 
     /// <summary><paramref name="min"/> included, <paramref name="max"/> excluded; <paramref name="min"/> when the range is empty.</summary>
-    public int Range(int min, int max) => max <= min ? min : Random.Shared.Next(min, max);
+    public int Range(int min, int max) => max <= min ? min : Draws.Next(min, max);
 
     /// <summary>Both ends included, in either order.</summary>
     public int RangeWithMax(int min, int max)
     {
         var low = Math.Min(min, max);
         var high = Math.Max(min, max);
-        return (int)Random.Shared.NextInt64(low, (long)high + 1);
+        return (int)Draws.NextInt64(low, (long)high + 1);
     }
 
-    public static bool RangeTrueOrFalse() => Random.Shared.NextSingle() >= 0.5f;
+    public static bool RangeTrueOrFalse() => Draws.NextSingle() >= 0.5f;
 
     public T? RandomAndRemove<T>(List<T>? list)
     {
@@ -39,7 +48,7 @@ public sealed partial class ToolMgr
             return default;
         }
 
-        var index = Random.Shared.Next(0, list.Count);
+        var index = Draws.Next(0, list.Count);
         var item = list[index];
         list.RemoveAt(index);
         return item;
@@ -76,7 +85,7 @@ public sealed partial class ToolMgr
             return default;
         }
 
-        var draw = Random.Shared.NextInt64(0, total);
+        var draw = Draws.NextInt64(0, total);
         long running = 0;
         for (var i = 0; i < list.Count; i++)
         {

@@ -64,7 +64,7 @@ public sealed class TipGift : TipGroup
     public override void RandomTip()
     {
         var threshold = firstGift ? 1f : LaterCashChance;
-        var roll = Random.Shared.NextSingle();
+        var roll = ToolMgr.Draws.NextSingle();
         var tip = GetGiftTip(roll <= threshold ? TipGiftType.Cash : TipGiftType.None);
         if (tip == null)
         {
