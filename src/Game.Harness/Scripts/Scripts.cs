@@ -7,6 +7,7 @@ public static class Scripts
     {
         [FirstSaleScript.Name] = FirstSaleScript.Play,
         [MilestonesScript.Name] = MilestonesScript.Play,
+        [FiveFloorsScript.Name] = FiveFloorsScript.Play,
     };
 
     public static IReadOnlyCollection<string> Names => Catalogue.Keys;

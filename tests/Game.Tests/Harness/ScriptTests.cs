@@ -15,6 +15,19 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void FiveFloorsScriptOpensFiveFloorsThroughTheirOffers()
+    {
+        using var game = GameHarness.Boot();
+
+        game.Run(Scripts.Named(FiveFloorsScript.Name)!);
+
+        var floors = FactoryMgr.Instance.FactoryDic[1].FloorDic;
+        Assert.All(Enumerable.Range(1, FiveFloorsScript.FloorCount), position => Assert.Equal(FloorState.Unlock, floors[position].State));
+        Assert.Equal(FloorState.Lock, floors[FiveFloorsScript.FloorCount + 1].State);
+        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+    }
+
+    [Fact]
     public void PressingACoveredOrHiddenElementFailsWithWhatCoversIt()
     {
         using var game = GameHarness.Play();

@@ -14,6 +14,12 @@ public sealed class FactoryUI
     /// <summary>Spot of floor position n along the tower, in the overlay's units (a hundredth of the floor spacing's unit).</summary>
     private const float FloorStep = 404f;
 
+    /// <summary>
+    /// The offer stands left of the tower's middle: the crane of the floor below rises into the
+    /// new floor's spot at the belt's end, and the offer must not hide it.
+    /// </summary>
+    private const float OfferShiftX = -170f;
+
     private readonly Vector3 offsetZ = new(0f, 60f, 250f);
     private readonly BuildCountdown countdown;
     private readonly OverlayLabel txtCost;
@@ -90,7 +96,7 @@ public sealed class FactoryUI
         }
 
         var z = (n - 1) * FloorStep;
-        var spot = n < 6 ? new Vector3(0f, 0f, z) : new Vector3(offsetZ.X, offsetZ.Y, z + offsetZ.Z);
+        var spot = n < 6 ? new Vector3(OfferShiftX, 0f, z) : new Vector3(OfferShiftX + offsetZ.X, offsetZ.Y, z + offsetZ.Z);
         SetSpot(Lock, spot);
         SetSpot(TimeLock, spot);
 
