@@ -127,10 +127,10 @@ public sealed class TopDataWindowTests : IDisposable
         game.Press(Strip.btnAddMoney!.transform);
         game.Press(Strip.btnAddDiamond!.transform);
 
-        // The shop's layout is not made yet: the manager reports it, and the strip stays as it is.
-        Assert.Equal(
-            ["Failed UIPrb_Local from ui/Win_ShopWindow", "无法获得窗口ShopWindow资源！", "open window fail window is null ShopWindow", "open window fail window is null ShopWindow"],
-            game.Log.Errors);
+        // The shop's layout is not made yet: a press says so instead of doing nothing.
+        Assert.Empty(game.Log.Errors);
+        Assert.True(MsgTipWindow.Instance!.hasOpen);
+        Assert.Equal(TopDataWindow.ShopClosedNotice, MsgTipWindow.Instance.txtTitle!.text);
         Assert.True(Strip.hasOpen);
     }
 

@@ -60,8 +60,25 @@ public sealed class FactoryCollectUI
         txtEarn.SetAmount(income);
     }
 
-    // Setting the pot to zero announces the change, which redraws the coin text.
-    private void OnCollectClick() => FactoryView?.FactoryInfo?.CollectCoin();
+    public const string EmptyPotNotice = "The pot fills while you are away";
+
+    // Setting the pot to zero announces the change, which redraws the coin text. An empty pot
+    // answers with what fills it, since live sales go straight to the wallet.
+    private void OnCollectClick()
+    {
+        if (FactoryView?.FactoryInfo is not { } factory)
+        {
+            return;
+        }
+
+        if (factory.Coin <= 0d)
+        {
+            MsgTipWindow.Instance?.ShowTip(EmptyPotNotice, []);
+            return;
+        }
+
+        factory.CollectCoin();
+    }
 
     [LayoutPaths("Prefab/Factory/Factory_1_1", FactoryView.Paths.CollectUI)]
     [LayoutPaths("Prefab/Factory/Factory_1_2", FactoryView.Paths.CollectUI)]

@@ -33,6 +33,14 @@ public sealed class FactoryUI
     private readonly Button btnSkip;
     private readonly Button btnBuilding;
     private readonly Action successAD;
+    private readonly Image imgUnlock;
+    private readonly Image imgBuilding;
+    private readonly Image imgAD;
+    private readonly Image imgSkip;
+    private readonly Text txtLockNote;
+    private string? shownNote;
+    private float firstNoteMinutes = -1f;
+    private string firstNote = "";
 
     public FactoryUI(GameObject _itemGO)
     {
@@ -49,6 +57,12 @@ public sealed class FactoryUI
         countdown = new BuildCountdown(Util.Require<Text>(_itemGO, Paths.PendingTime), Util.Require<Text>(_itemGO, Paths.SkipCost));
         btnAD = Util.Require<Button>(_itemGO, Paths.AdSkip);
         btnSkip = Util.Require<Button>(_itemGO, Paths.DiamondSkip);
+        imgUnlock = Util.Require<Image>(_itemGO, Paths.Unlock);
+        imgBuilding = Util.Require<Image>(_itemGO, Paths.PermitUnlock);
+        imgAD = Util.Require<Image>(_itemGO, Paths.AdSkip);
+        imgSkip = Util.Require<Image>(_itemGO, Paths.DiamondSkip);
+        txtLockNote = Util.Require<Text>(_itemGO, Paths.LockNote);
+        PriceLook.Show(imgAD, PriceState.Ad);
 
         successAD = SuccessAD;
         btnUnlock.onClick.AddListener(OnUnlockClick);
@@ -104,6 +118,8 @@ public sealed class FactoryUI
         {
             var cost = floor.GetUnlockCost();
             ShowCost(txtCost, cost);
+            PriceLook.Show(imgUnlock, PriceLook.For(cost, CurrencyMgr.Instance.Gold));
+            ShowBuildNote(floor);
             if (cost <= 0d)
             {
                 // The very first floor of a world is free: point the new player at its button.
@@ -135,10 +151,13 @@ public sealed class FactoryUI
         if (waiting)
         {
             countdown.Show(floor.GetUnlockTimeProgress(), floor.TotalUnlockTime);
+            PriceLook.Show(imgSkip, floor.CanSkipUnlockTime() ? PriceState.Affordable : PriceState.TooDear);
         }
         else
         {
-            ShowCost(txtBuildingCost, floor.GetUnlockCost());
+            var cost = floor.GetUnlockCost();
+            ShowCost(txtBuildingCost, cost);
+            PriceLook.Show(imgBuilding, PriceLook.For(cost, CurrencyMgr.Instance.Gold));
         }
     }
 
@@ -164,6 +183,47 @@ public sealed class FactoryUI
         {
             label.SetWord("Free");
         }
+    }
+
+    public const string SecondPaymentNote = "Built! 2nd payment opens the floor";
+
+    /// <summary>
+    /// A floor with a build timer is bought in two payments: the first starts the build, the
+    /// second, once it is done, opens the floor. The offer says which one it asks for.
+    /// </summary>
+    private void ShowBuildNote(FloorInfo floor)
+    {
+        var minutes = floor.TotalUnlockTime;
+        if (!minutes.Equals(firstNoteMinutes))
+        {
+            // Cash changes many times a second; the note's text is made only when the timer does.
+            firstNoteMinutes = minutes;
+            firstNote = minutes > 0f ? FirstPaymentNote(minutes) : "";
+        }
+
+        var note = floor.State == FloorState.CompleteCutDown ? SecondPaymentNote : firstNote;
+        if (note != shownNote)
+        {
+            shownNote = note;
+            txtLockNote.text = note;
+        }
+    }
+
+    public static string FirstPaymentNote(float minutes) => "1st payment starts a " + DescribeMinutes(minutes) + " build";
+
+    /// <summary>"1 min", "45 min", "2 h", "1 h 30 min".</summary>
+    public static string DescribeMinutes(float minutes)
+    {
+        var whole = Math.Max(1, (int)MathF.Ceiling(minutes));
+        var hours = whole / 60;
+        var rest = whole % 60;
+        if (hours == 0)
+        {
+            return rest.ToString(System.Globalization.CultureInfo.InvariantCulture) + " min";
+        }
+
+        var text = hours.ToString(System.Globalization.CultureInfo.InvariantCulture) + " h";
+        return rest == 0 ? text : text + " " + rest.ToString(System.Globalization.CultureInfo.InvariantCulture) + " min";
     }
 
     private static void SetSpot(Transform panel, Vector3 spot)
@@ -244,6 +304,9 @@ public sealed class FactoryUI
     public static class Paths
     {
         public const string Lock = "Lock";
+        public const string LockNote = "Lock/note";
+        public const string PendingNote = "TimeLock/BuildingPermitPending/note";
+        public const string PermitNote = "TimeLock/BuildingPermit/note";
         public const string Cost = "Lock/btnUpgrade/Text";
         public const string Unlock = "Lock/btnUpgrade";
         public const string TimeLock = "TimeLock";

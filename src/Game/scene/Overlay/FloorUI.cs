@@ -13,6 +13,14 @@ public sealed class FloorUI
     public const string COLOR_UNLOCK = "#07D400FF";
     public const string COLOR_LOCK = "#A2AEA1FF";
 
+    /// <summary>A floor without its crane earns its figure only while the player unloads it.</summary>
+    public const string IncomeFormat = "{0}/s";
+    public const string ByHandFormat = "{0}/s by hand";
+    public const string TopLevelNotice = "This floor is at its top level";
+
+    /// <summary>The longer by-hand line is set smaller so it stays inside the panel.</summary>
+    private const float ByHandFontScale = 0.78f;
+
     private const string MedalAtlas = "UI";
     private const string MedalSprite = "ranking";
 
@@ -29,10 +37,10 @@ public sealed class FloorUI
     private readonly List<Transform> starList = [];
     private readonly OverlayLabel txtCost2;
     private readonly Button btnUnLock;
+    private readonly Image imgCraneBtn;
+    private readonly float incomeFontSize;
     private readonly ParticleBurst psCoin2;
     private readonly BroadcastCallBack onBeginner;
-    private readonly Color colorUnlock;
-    private readonly Color colorLock;
     private int shownLevel = -1;
     private int shownMedal = -1;
 
@@ -48,13 +56,15 @@ public sealed class FloorUI
         imgMedal = Util.Require<Image>(_itemGO, Paths.Medal);
         txtCost = new OverlayLabel(Util.Require<Text>(_itemGO, Paths.Cost));
         txtLevel = Util.Require<Text>(_itemGO, Paths.Level);
-        txtIncome = new OverlayLabel(Util.Require<Text>(_itemGO, Paths.Income), "{0}/s");
+        txtIncome = new OverlayLabel(Util.Require<Text>(_itemGO, Paths.Income), IncomeFormat);
+        incomeFontSize = txtIncome.Text.fontSize;
         startsTR = Util.RequireChild(_itemGO, Paths.Stars).transform;
         psCoin = Util.Require<ParticleBurst>(_itemGO, Paths.UpgradeBurst);
         btnReset = Util.Require<Button>(_itemGO, Paths.Reset);
         btnUpgrade = Util.Require<Button>(_itemGO, Paths.Upgrade);
         txtCost2 = new OverlayLabel(Util.Require<Text>(_itemGO2, CranePaths.Cost));
         btnUnLock = Util.Require<Button>(_itemGO2, CranePaths.Buy);
+        imgCraneBtn = Util.Require<Image>(_itemGO2, CranePaths.Buy);
         psCoin2 = Util.Require<ParticleBurst>(_itemGO2, CranePaths.BuyBurst);
 
         // Each star slot holds its lit star; how many slots there are is the layout's to choose.
@@ -67,8 +77,6 @@ public sealed class FloorUI
             }
         }
 
-        colorUnlock = ToolMgr.Instance.HexToColor(COLOR_UNLOCK);
-        colorLock = ToolMgr.Instance.HexToColor(COLOR_LOCK);
         onBeginner = Beginner;
         btnReset.onClick.AddListener(OnResetClick);
         btnUpgrade.onClick.AddListener(OnUpgradeClick);
@@ -118,6 +126,9 @@ public sealed class FloorUI
             return;
         }
 
+        var byHand = floor.CraneUnlock;
+        txtIncome.SetFormat(byHand ? ByHandFormat : IncomeFormat);
+        txtIncome.Text.fontSize = byHand ? incomeFontSize * ByHandFontScale : incomeFontSize;
         txtIncome.SetAmount(floor.GetPerSecondIncome());
         if (floor.Level != shownLevel)
         {
@@ -134,7 +145,9 @@ public sealed class FloorUI
             txtCost.SetAmount(floor.GetUpgradeCost());
         }
 
-        imgBtn.color = floor.CanUpgrade() ? colorUnlock : colorLock;
+        var gold = CurrencyMgr.Instance.Gold;
+        PriceLook.Show(imgBtn, floor.IsMax() ? PriceState.TooDear : PriceLook.For(floor.GetUpgradeCost(), gold));
+        PriceLook.Show(imgCraneBtn, PriceLook.For(floor.GetUnlockCraneCost(), gold));
 
         var step = floor.GetShowStep();
         for (var i = 0; i < starList.Count; i++)
@@ -171,9 +184,15 @@ public sealed class FloorUI
 
     private void OnUpgradeClick()
     {
-        // The grey tint already tells the player that the price is out of reach.
-        if (FloorInfo == null || !FloorInfo.CanUpgrade())
+        if (FloorInfo == null)
         {
+            return;
+        }
+
+        // A grey button still answers, so no press goes unexplained.
+        if (!FloorInfo.CanUpgrade())
+        {
+            MsgTipWindow.Instance?.ShowTip(FloorInfo.IsMax() ? TopLevelNotice : MsgTipWindow.NotMuchCash, []);
             return;
         }
 

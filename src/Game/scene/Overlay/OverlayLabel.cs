@@ -9,7 +9,7 @@ namespace Game;
 public sealed class OverlayLabel
 {
     private readonly Text text;
-    private readonly string? format;
+    private string? format;
     private double shown = double.NaN;
     private string? fixedText;
 
@@ -21,6 +21,16 @@ public sealed class OverlayLabel
     }
 
     public Text Text => text;
+
+    /// <summary>Wraps the amount in another format from now on; the text is redrawn at the next amount.</summary>
+    public void SetFormat(string? value)
+    {
+        if (value != format)
+        {
+            format = value;
+            shown = double.NaN;
+        }
+    }
 
     public void SetAmount(double amount)
     {

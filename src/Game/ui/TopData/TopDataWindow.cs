@@ -61,7 +61,20 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 
     private void OnCurrencyChange(object[] _objs) => RefreshCurrency();
 
-    private static void OpenShop() => WindowMgr.Instance.OpenWindow(ShopWindowName);
+    public const string ShopClosedNotice = "The shop is not open yet";
+
+    // The "+" buttons lead to the shop; until its window is part of the game a press says so
+    // rather than doing nothing.
+    private static void OpenShop()
+    {
+        if (Resources.Load<GameObject>(LocalAssetMgr.basic_ui + "Win_" + ShopWindowName) == null)
+        {
+            MsgTipWindow.Instance?.ShowTip(ShopClosedNotice, []);
+            return;
+        }
+
+        WindowMgr.Instance.OpenWindow(ShopWindowName);
+    }
 
     private void OnShowTopClose(object[] _objs)
     {

@@ -76,10 +76,13 @@ public sealed class FactoryOfferTests
         var fourth = Economy.Floor(4);
         CurrencyMgr.Instance.AddCoin(fourth.GetUnlockCost());
         Settle(game);
+        // The offer says that this is the first of two payments, and what it starts.
+        Assert.Equal("1st payment starts a 1 min build", TextOf(PricePanel, "note"));
 
         Tap(game, PricePanel.Find("btnUpgrade")!);
 
         Assert.Equal(FloorState.WaitCutDown, fourth.State);
+        Assert.Equal("1st payment made: building", TextOf(TimerPanel, "BuildingPermitPending/note"));
         Assert.False(PricePanel.gameObject.activeSelf);
         Assert.True(TimerPanel.gameObject.activeSelf);
         var pending = TimerPanel.Find("BuildingPermitPending")!;
@@ -111,10 +114,11 @@ public sealed class FactoryOfferTests
         game.Press(SponsorBreak.CloseButton.transform);
         game.Frames(12);
 
-        // Built: the price panel is back, for the second payment that opens the floor.
+        // Built: the price panel is back, for the second payment that opens the floor, and says so.
         Assert.Equal(FloorState.CompleteCutDown, fourth.State);
         Assert.Equal(diamonds, CurrencyMgr.Instance.Diamond);
         Assert.True(PricePanel.gameObject.activeSelf);
+        Assert.Equal(FactoryUI.SecondPaymentNote, TextOf(PricePanel, "note"));
         Assert.False(TimerPanel.gameObject.activeSelf);
     }
 
@@ -140,6 +144,49 @@ public sealed class FactoryOfferTests
         Assert.Equal(0, CurrencyMgr.Instance.Diamond);
         Assert.Equal(FloorState.CompleteCutDown, fourth.State);
         Assert.True(PricePanel.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Every_price_button_reads_affordable_too_dear_free_or_ad_by_one_rule()
+    {
+        using var game = SceneFixture.PlayWithFloors();
+        Settle(game);
+        var offer = Child<Image>(PricePanel, "btnUpgrade");
+        var green = PriceLook.ColorOf(PriceState.Affordable);
+        var grey = PriceLook.ColorOf(PriceState.TooDear);
+        Assert.Equal(green, offer.color);
+        Assert.Equal("Free", Factory.FactoryUI.TxtCost.text);
+
+        Tap(game, PricePanel.Find("btnUpgrade")!);
+        WindowMgr.Instance.CloseWindow<NewFloorWindow>();
+        game.Until(() => !WindowMgr.Instance.openList.Contains(nameof(NewFloorWindow)) && UiSystem.Raycast(Screens.CentreOf(Child<Image>(PricePanel, "btnUpgrade")))?.transform.IsChildOf(PricePanel) == true);
+        var crane = Child<Image>(FloorUI(1).CraneTrans, FloorUI.CranePaths.Buy);
+        var upgrade = Child<Image>(FloorUI(1).Trans, "btnUpgrade");
+        // Nothing in the wallet: the next floor, the crane and the level are all out of reach.
+        Assert.Equal([grey, grey, grey], [offer.color, crane.color, upgrade.color]);
+
+        CurrencyMgr.Instance.AddCoin(Economy.Floor(2).GetUnlockCost());
+        game.Frames(1);
+        Assert.Equal([green, green, green], [offer.color, crane.color, upgrade.color]);
+
+        // A grey offer still answers a press.
+        CurrencyMgr.Instance.MinusCoin(CurrencyMgr.Instance.Gold);
+        game.Frames(1);
+        Tap(game, PricePanel.Find("btnUpgrade")!);
+        Assert.Equal(MsgTipWindow.NotMuchCash, MsgTipWindow.Instance!.txtTitle!.text);
+        Assert.Equal(PriceLook.ColorOf(PriceState.Ad), Child<Image>(TimerPanel, "BuildingPermitPending/btnSkip").color);
+    }
+
+    [Fact]
+    public void Tapping_an_empty_pot_says_what_fills_it()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1));
+        Settle(game);
+
+        Tap(game, Factory.FactoryCollectUI.ItemGO.transform.Find(FactoryCollectUI.Paths.Collect)!);
+
+        Assert.Equal(FactoryCollectUI.EmptyPotNotice, MsgTipWindow.Instance!.txtTitle!.text);
+        Assert.Equal("AWAY EARNINGS", TextOf(Factory.FactoryCollectUI.ItemGO.transform, "Canvas/caption"));
     }
 
     [Theory]

@@ -28,13 +28,15 @@ public sealed class FloorPanelTests
         Assert.Equal([HapticTypes.LightImpact], haptics.Played);
         Assert.Equal("Lv2", TextOf(panel, "level"));
         Assert.Equal(Compact(floor.GetUpgradeCost()), TextOf(panel, "btnUpgrade/Text"));
-        Assert.Equal(Compact(floor.GetPerSecondIncome()) + "/s", TextOf(panel, "TextEfficiency"));
+        // Without its crane the floor earns its figure only while the player unloads it, and says so.
+        Assert.True(floor.CraneUnlock);
+        Assert.Equal(Compact(floor.GetPerSecondIncome()) + "/s by hand", TextOf(panel, "TextEfficiency"));
         // Five left over buys nothing more: the button turns grey.
         Assert.Equal(Color.TryParseHtml(FloorUI.COLOR_LOCK, out var grey) ? grey : default, Child<Image>(panel, "btnUpgrade").color);
     }
 
     [Fact]
-    public void A_grey_upgrade_button_does_nothing_at_all()
+    public void A_grey_upgrade_button_levels_nothing_and_says_why()
     {
         using var game = SceneFixture.PlayWithFloors((1, 3));
         var haptics = new RecordingHaptics();
@@ -45,7 +47,8 @@ public sealed class FloorPanelTests
 
         Assert.Equal(3, Economy.Floor(1).Level);
         Assert.Empty(haptics.Played);
-        Assert.False(MsgTipWindow.Instance!.hasOpen);
+        Assert.True(MsgTipWindow.Instance!.hasOpen);
+        Assert.Equal(MsgTipWindow.NotMuchCash, MsgTipWindow.Instance.txtTitle!.text);
     }
 
     [Theory]
