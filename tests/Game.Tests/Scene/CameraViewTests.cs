@@ -66,6 +66,52 @@ public sealed class CameraViewTests
         Assert.Equal(camera.DefaultPos.X + 25f, Camera.main!.transform.position.X, 2);
     }
 
+    [Fact]
+    public void A_press_that_barely_moves_is_a_tap_and_a_longer_one_scrolls_from_the_threshold()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1), (2, 1), (3, 1));
+        var camera = CameraViewMgr.Instance;
+        var bottom = camera.DefaultPos.Z;
+        var threshold = CameraViewMgr.ScrollThreshold * Screen.height;
+        var middle = Screen.height * 0.5f;
+
+        // A missed grab: down, a few pixels of wobble, up.
+        Drag(game, middle, middle - (threshold * 0.8f));
+        Assert.Equal(bottom, camera.TargetPos.Z, 4);
+
+        // Past the threshold the scroll counts only what lies beyond it.
+        Drag(game, middle, middle - (threshold + 48f));
+        Assert.Equal(bottom + (-48f / Screen.height * -15f), camera.TargetPos.Z, 3);
+    }
+
+    [Fact]
+    public void K_holds_the_camera_and_K_again_lets_it_follow_from_where_it_stands()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1), (2, 1), (3, 1));
+        var camera = Camera.main!.transform;
+        var stood = camera.position;
+
+        PressK(game);
+        Drag(game, Screen.height, 0f);
+        game.Frames(60);
+        Assert.Equal(stood.Z, camera.position.Z, 3);
+
+        PressK(game);
+        game.Frames(60);
+
+        // The drag made while it was held does not throw the framing.
+        Assert.Equal(stood.Z, camera.position.Z, 3);
+        Assert.Equal(stood.Z, CameraViewMgr.Instance.TargetPos.Z, 3);
+    }
+
+    private static void PressK(GameHarness game)
+    {
+        Input.FeedKey(KeyCode.K, true);
+        game.Frames(1);
+        Input.FeedKey(KeyCode.K, false);
+        game.Frames(1);
+    }
+
     private static void Drag(GameHarness game, float fromY, float toY)
     {
         var x = Screen.width * 0.5f;

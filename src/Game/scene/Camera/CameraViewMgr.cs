@@ -13,6 +13,12 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     private const float DragUnitsPerScreen = -15f;
     private const int MaxOpenWindowsForControl = 3;
 
+    /// <summary>
+    /// How far, as a share of the screen's height, a press must travel before it scrolls: a grab
+    /// that misses its product by a little is a tap and leaves the factory where it is.
+    /// </summary>
+    public const float ScrollThreshold = 0.02f;
+
     private readonly float perFloorHeight = 3.5f;
     private readonly float offsetPosX = 25f;
     private readonly float time = 0.25f;
@@ -21,6 +27,7 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
 
     private Camera? m_camera;
     private Vector2 downPos;
+    private bool scrolling;
     private Vector3 defaultPos;
     private Vector3 lastPos;
     private Vector3 targetPos;
@@ -117,17 +124,30 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         {
             downPos = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
             lastPos = targetPos;
+            scrolling = false;
         }
 
         if (Input.GetMouseButton(0) && Screen.height > 0)
         {
-            var z = lastPos.Z + ((Input.mousePosition.Y - downPos.Y) / Screen.height * DragUnitsPerScreen);
-            targetPos.Z = Math.Clamp(z, defaultPos.Z, Math.Max(defaultPos.Z, highest));
+            var threshold = ScrollThreshold * Screen.height;
+            var travel = Input.mousePosition.Y - downPos.Y;
+            if (!scrolling && MathF.Abs(travel) >= threshold)
+            {
+                // The scroll counts from where the press crossed the threshold, without a jump.
+                scrolling = true;
+                downPos.Y += MathF.CopySign(threshold, travel);
+            }
+
+            if (scrolling)
+            {
+                var z = lastPos.Z + ((Input.mousePosition.Y - downPos.Y) / Screen.height * DragUnitsPerScreen);
+                targetPos.Z = Math.Clamp(z, defaultPos.Z, Math.Max(defaultPos.Z, highest));
+            }
         }
 
         if (Input.GetKeyDown(KeyCode.K))
         {
-            isMove = !isMove;
+            ToggleFreeze();
         }
 
         if (!isMove)
@@ -137,6 +157,21 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
 
         var trans = m_camera!.transform;
         trans.position = SmoothDamp(trans.position, targetPos, ref velocity, smoothTime, Time.deltaTime);
+    }
+
+    /// <summary>
+    /// K holds the camera where it stands; K again lets it follow from that very spot, so
+    /// whatever was dragged meanwhile does not make the framing jump.
+    /// </summary>
+    private void ToggleFreeze()
+    {
+        isMove = !isMove;
+        velocity = Vector3.Zero;
+        if (isMove && m_camera != null)
+        {
+            var at = m_camera.transform.position;
+            targetPos = lastPos = new Vector3(targetPos.X, targetPos.Y, at.Z);
+        }
     }
 
     private void UpdateCloset()
