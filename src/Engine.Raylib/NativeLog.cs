@@ -9,10 +9,56 @@ internal static unsafe class NativeLog
 {
     private const string Prefix = "graphics library: ";
 
+    private static readonly object Gate = new();
+    private static List<(TraceLogLevel Level, string Message)>? held;
+
     public static void Route()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&Write);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="attempt"/> with the library's lines held back. When it succeeds they are
+    /// written as usual; when it fails, one warning says so instead, with the library's first reason:
+    /// a machine without sound gets one line, not the library's account of every back end it tried.
+    /// </summary>
+    public static bool Quietly(Func<bool> attempt, string failure)
+    {
+        ArgumentNullException.ThrowIfNull(attempt);
+        lock (Gate)
+        {
+            held = [];
+        }
+
+        var succeeded = false;
+        try
+        {
+            succeeded = attempt();
+        }
+        finally
+        {
+            List<(TraceLogLevel Level, string Message)> lines;
+            lock (Gate)
+            {
+                lines = held ?? [];
+                held = null;
+            }
+
+            if (succeeded)
+            {
+                foreach (var (level, message) in lines)
+                {
+                    Emit(level, message);
+                }
+            }
+            else
+            {
+                Debug.LogWarning(lines.Count == 0 ? failure : failure + " (" + lines[0].Message + ")");
+            }
+        }
+
+        return succeeded;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -22,23 +68,37 @@ internal static unsafe class NativeLog
         try
         {
             var message = Prefix + Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
-            switch ((TraceLogLevel)level)
+            lock (Gate)
             {
-                case TraceLogLevel.Error:
-                case TraceLogLevel.Fatal:
-                    Debug.LogError(message);
-                    break;
-                case TraceLogLevel.Warning:
-                    Debug.LogWarning(message);
-                    break;
-                default:
-                    Debug.Log(message);
-                    break;
+                if (held != null)
+                {
+                    held.Add(((TraceLogLevel)level, message));
+                    return;
+                }
             }
+
+            Emit((TraceLogLevel)level, message);
         }
         catch (Exception e)
         {
             Console.Error.WriteLine(Prefix + "log line lost: " + e.Message);
+        }
+    }
+
+    private static void Emit(TraceLogLevel level, string message)
+    {
+        switch (level)
+        {
+            case TraceLogLevel.Error:
+            case TraceLogLevel.Fatal:
+                Debug.LogError(message);
+                break;
+            case TraceLogLevel.Warning:
+                Debug.LogWarning(message);
+                break;
+            default:
+                Debug.Log(message);
+                break;
         }
     }
 }

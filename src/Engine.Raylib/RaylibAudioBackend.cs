@@ -18,14 +18,18 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; null (and a warning) when the machine has none.</summary>
     public static RaylibAudioBackend? TryStart()
     {
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        if (!NativeLog.Quietly(StartDevice, "no sound device; the game runs silent"))
         {
-            Debug.LogWarning("no sound device; the game runs silent");
             return null;
         }
 
         return new RaylibAudioBackend();
+    }
+
+    private static bool StartDevice()
+    {
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
     }
 
     public void Play(AudioSource source, float startTime)
