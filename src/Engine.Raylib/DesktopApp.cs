@@ -15,6 +15,9 @@ public static class DesktopApp
     /// <summary>Frames per second the loop waits for; 0 runs unthrottled (benchmarks).</summary>
     public static int TargetFps { get; set; } = 60;
 
+    /// <summary>How the scene is drawn; read once when the window opens.</summary>
+    public static GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
+
     /// <summary>Draws every frame even when nothing changed: benchmarks that measure the drawing itself.</summary>
     public static bool RedrawEveryFrame { get; set; }
 
@@ -39,7 +42,8 @@ public static class DesktopApp
     {
         ArgumentNullException.ThrowIfNull(boot);
         NativeLog.Route();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(Quality.Multisampled() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Debug.Log("graphics quality: " + Quality.Describe());
         Screenshots.InitWindowInFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         // Escape belongs to the game (closing windows), not to the library's quit shortcut.
@@ -59,7 +63,7 @@ public static class DesktopApp
 
         var textures = new TextureCache();
         var fonts = new FontSet();
-        var scene = new SceneRenderer(textures, fonts);
+        var scene = new SceneRenderer(textures, fonts, Quality);
         var ui = new UiPainter(textures, fonts);
 
         try
@@ -149,7 +153,7 @@ public static class DesktopApp
     {
         drawn++;
         Raylib.BeginDrawing();
-        scene.Draw();
+        scene.Draw(changes);
         if (list != null)
         {
             ui.Paint(list);

@@ -50,16 +50,17 @@ internal sealed unsafe class LitShader : IDisposable
             vec4 p = lightViewProjection * vec4(fragPosition + n * 0.04, 1.0);
             vec3 uvz = p.xyz / p.w * 0.5 + 0.5;
             if (uvz.x <= 0.0 || uvz.x >= 1.0 || uvz.y <= 0.0 || uvz.y >= 1.0 || uvz.z >= 1.0) return 1.0;
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-            {
-                for (int y = -1; y <= 1; y++)
-                {
-                    float depth = texture(texture1, uvz.xy + vec2(x, y) * shadowTexel * 1.5).r;
-                    lit += uvz.z - 0.0005 > depth ? 0.0 : 1.0;
-                }
-            }
-            return lit / 9.0;
+            // Four taps weighted by where the point falls between texel centres: edges as soft
+            // as a wider filter gives, at under half the samples.
+            vec2 texel = uvz.xy / shadowTexel - 0.5;
+            vec2 f = fract(texel);
+            vec2 base = (floor(texel) + 0.5) * shadowTexel;
+            float z = uvz.z - 0.0005;
+            float s00 = z > texture(texture1, base).r ? 0.0 : 1.0;
+            float s10 = z > texture(texture1, base + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
+            float s01 = z > texture(texture1, base + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
+            float s11 = z > texture(texture1, base + vec2(shadowTexel)).r ? 0.0 : 1.0;
+            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
         }
 
         void main()

@@ -10,7 +10,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitShader shader = new();
-    private readonly ShadowMap shadows = new();
+    private readonly ShadowMap shadows;
     private readonly TextureCache textures;
     private Material material;
     private readonly Texture2D white;
@@ -18,9 +18,10 @@ internal sealed unsafe class MeshPass : IDisposable
     // How much of the direct light a shadow takes away; the rest keeps shadows soft and coloured.
     private const float ShadowStrength = 0.65f;
 
-    public MeshPass(TextureCache textures)
+    public MeshPass(TextureCache textures, int shadowMapSize)
     {
         this.textures = textures;
+        shadows = new ShadowMap(shadowMapSize);
         material = Raylib.LoadMaterialDefault();
         if (Raylib.IsShaderValid(shader.Shader))
         {
@@ -31,18 +32,18 @@ internal sealed unsafe class MeshPass : IDisposable
     }
 
     /// <summary>Renders the shadow casters from the light; runs before the frame is cleared.</summary>
-    public void DrawShadows(Camera camera)
+    public void DrawShadows(Camera camera, DrawChangeTracker changes)
     {
         var light = Light.main;
         if (shadows.Valid && light != null && light.intensity > 0f)
         {
-            shadows.Render(camera, LightDirection(light), meshes);
-            shader.SetShadows(shadows.LightViewProjection, ShadowStrength, ShadowMap.TexelSize);
+            shadows.Render(camera, LightDirection(light), meshes, changes);
+            shader.SetShadows(shadows.LightViewProjection, ShadowStrength, shadows.TexelSize);
             material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.DepthTexture;
         }
         else
         {
-            shader.SetShadows(Matrix4x4.Identity, 0f, ShadowMap.TexelSize);
+            shader.SetShadows(Matrix4x4.Identity, 0f, shadows.TexelSize);
             material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         }
     }

@@ -11,19 +11,19 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextMeshPass texts;
     private readonly BillboardPass billboards;
 
-    public SceneRenderer(TextureCache textures, FontSet fonts)
+    public SceneRenderer(TextureCache textures, FontSet fonts, GraphicsQuality quality)
     {
-        meshes = new MeshPass(textures);
+        meshes = new MeshPass(textures, quality.ShadowMapSize());
         texts = new TextMeshPass(fonts);
         billboards = new BillboardPass(textures);
     }
 
-    public void Draw()
+    public void Draw(DrawChangeTracker changes)
     {
         var camera = Camera.main;
         if (camera != null)
         {
-            meshes.DrawShadows(camera);
+            meshes.DrawShadows(camera, changes);
         }
 
         Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.backgroundColor ?? NoCameraColor));

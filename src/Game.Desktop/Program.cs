@@ -13,12 +13,32 @@ if (watch != null)
     DesktopApp.ScriptedPointer = ScriptPointer(watch.Value.Name, watch.Value.Frames);
 }
 
+// --quality low|high: multisampled edges and sharper shadows (high, the default) or speed on a weak GPU.
+var quality = Argument(args, "--quality");
+if (quality != null)
+{
+    if (GraphicsQualities.Parse(quality) is { } parsed)
+    {
+        DesktopApp.Quality = parsed;
+    }
+    else
+    {
+        Debug.LogError("unknown graphics quality \"" + quality + "\"; use low or high");
+    }
+}
+
 // The save store opens before anything reads a stored value.
 DesktopApp.Run(() =>
 {
     KeyValueStoreHost.Open(DataFolder.Path);
     GameBoot.Boot();
 });
+
+static string? Argument(string[] args, string name)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}
 
 static (string Name, IEnumerable<PointerFrame> Frames)? WatchedScript(string[] args)
 {
