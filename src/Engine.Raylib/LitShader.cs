@@ -28,6 +28,26 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // The same with the model matrix per instance: one draw for every renderer sharing a mesh and a colour.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec2 uvOffset;
+        uniform vec2 uvScale;
+        out vec2 fragTexCoord;
+        out vec3 fragPosition;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragTexCoord = vertexTexCoord * uvScale + uvOffset;
+            fragPosition = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -86,9 +106,12 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int shadowStrengthLoc;
     private readonly int shadowTexelLoc;
 
-    public LitShader()
+    private Vector2 uvOffset = new(float.NaN);
+    private Vector2 uvScale = new(float.NaN);
+
+    public LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         uvOffsetLoc = Raylib.GetShaderLocation(Shader, "uvOffset");
         uvScaleLoc = Raylib.GetShaderLocation(Shader, "uvScale");
         lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
@@ -98,7 +121,10 @@ internal sealed unsafe class LitShader : IDisposable
         lightViewProjectionLoc = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         shadowStrengthLoc = Raylib.GetShaderLocation(Shader, "shadowStrength");
         shadowTexelLoc = Raylib.GetShaderLocation(Shader, "shadowTexel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+        // Instanced drawing reads the model matrix from the attribute at the model location.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
+            ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform")
+            : Raylib.GetShaderLocation(Shader, "matModel");
         if (!Raylib.IsShaderValid(Shader))
         {
             Debug.LogError("lighting shader did not compile; meshes are drawn with the default shader");
@@ -123,10 +149,20 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, shadowTexelLoc, &texel, ShaderUniformDataType.Float);
     }
 
+    /// <summary>Sends the texture transform only when it differs from the one the shader holds.</summary>
     public void SetTextureTransform(Vector2 offset, Vector2 scale)
     {
-        Raylib.SetShaderValue(Shader, uvOffsetLoc, &offset, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, uvScaleLoc, &scale, ShaderUniformDataType.Vec2);
+        if (offset != uvOffset)
+        {
+            uvOffset = offset;
+            Raylib.SetShaderValue(Shader, uvOffsetLoc, &offset, ShaderUniformDataType.Vec2);
+        }
+
+        if (scale != uvScale)
+        {
+            uvScale = scale;
+            Raylib.SetShaderValue(Shader, uvScaleLoc, &scale, ShaderUniformDataType.Vec2);
+        }
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

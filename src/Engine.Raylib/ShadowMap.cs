@@ -7,7 +7,7 @@ namespace Engine.RaylibBackend;
 /// Depth of the shadow casters as the light sees them, over a square of ground around where the
 /// camera looks. The lighting shader samples it with a small filter, which gives the soft edges.
 /// </summary>
-internal sealed class ShadowMap : IDisposable
+internal sealed unsafe class ShadowMap : IDisposable
 {
     private const float LightDistance = 60f;
     private const float Depth = 150f;
@@ -17,6 +17,14 @@ internal sealed class ShadowMap : IDisposable
         in vec3 vertexPosition;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
 
     private const string FragmentSource = """
@@ -31,6 +39,9 @@ internal sealed class ShadowMap : IDisposable
     private readonly RenderTexture2D withMoving;
     private readonly Shader depthShader;
     private readonly Material depthMaterial;
+    private readonly Shader instancedDepthShader;
+    private readonly Material instancedDepthMaterial;
+    private readonly InstanceGroups groups = new();
     private readonly int size;
     private Matrix4x4 settledLightViewProjection;
     private int settledVersion = -1;
@@ -45,6 +56,10 @@ internal sealed class ShadowMap : IDisposable
         depthShader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
+        instancedDepthShader = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        instancedDepthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedDepthShader, "instanceTransform");
+        instancedDepthMaterial = Raylib.LoadMaterialDefault();
+        instancedDepthMaterial.Shader = instancedDepthShader;
         if (!Valid)
         {
             Debug.LogWarning("shadow framebuffer is not supported here; the scene is drawn without shadows");
@@ -68,7 +83,7 @@ internal sealed class ShadowMap : IDisposable
     /// Brings the maps up to date: the still casters are drawn again only when one of them or the
     /// light's view changed, the moving ones only when one of them changed.
     /// </summary>
-    public void Render(Camera camera, Vector3 lightDirection, PrimitiveMeshes meshes, DrawChangeTracker changes)
+    public void Render(Camera camera, Vector3 lightDirection, PrimitiveMeshes meshes, PrimitiveMeshes instancedMeshes, DrawChangeTracker changes)
     {
         var halfExtent = HalfExtent(camera);
         var (view, projection) = LightMatrices(Focus(camera), lightDirection, halfExtent);
@@ -81,7 +96,7 @@ internal sealed class ShadowMap : IDisposable
             settledVersion = changes.SettledVersion;
             settledLightViewProjection = LightViewProjection;
             Begin(settled, projection, view);
-            DrawCasters(view, halfExtent, meshes, changes, settledOnes: true);
+            DrawCasters(view, halfExtent, meshes, instancedMeshes, changes, settledOnes: true);
             End();
             settledRedrawn = true;
         }
@@ -103,7 +118,7 @@ internal sealed class ShadowMap : IDisposable
         NativeGl.BlitFramebuffer(0, 0, size, size, 0, 0, size, size, NativeGl.DepthBufferBit);
         Rlgl.DisableFramebuffer();
         Begin(withMoving, projection, view, clear: false);
-        DrawCasters(view, halfExtent, meshes, changes, settledOnes: false);
+        DrawCasters(view, halfExtent, meshes, instancedMeshes, changes, settledOnes: false);
         End();
         movingDrawn = true;
     }
@@ -111,6 +126,7 @@ internal sealed class ShadowMap : IDisposable
     public void Dispose()
     {
         Raylib.UnloadShader(depthShader);
+        Raylib.UnloadShader(instancedDepthShader);
         // Unloading a framebuffer also deletes the depth texture attached to it.
         Rlgl.UnloadFramebuffer(settled.Id);
         Rlgl.UnloadFramebuffer(withMoving.Id);
@@ -153,9 +169,10 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawCasters(Matrix4x4 view, float halfExtent, PrimitiveMeshes meshes, DrawChangeTracker changes, bool settledOnes)
+    private void DrawCasters(Matrix4x4 view, float halfExtent, PrimitiveMeshes meshes, PrimitiveMeshes instancedMeshes, DrawChangeTracker changes, bool settledOnes)
     {
         var renderers = SceneRegistry.MeshRenderers;
+        groups.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -170,8 +187,22 @@ internal sealed class ShadowMap : IDisposable
             // Casters beside the light's square throw nothing into it; depth is not limited here.
             if (MathF.Abs(inLight.X) - radius <= halfExtent && MathF.Abs(inLight.Y) - radius <= halfExtent)
             {
-                Raylib.DrawMesh(meshes.Get(renderer.mesh), depthMaterial, RaylibConvert.ToRaylib(model));
+                groups.Add(renderer.mesh, default, RaylibConvert.ToRaylib(model));
                 CastersDrawn++;
+            }
+        }
+
+        var list = groups.Groups;
+        for (var g = 0; g < list.Count; g++)
+        {
+            var group = list[g];
+            if (group.Count == 1)
+            {
+                Raylib.DrawMesh(meshes.Get(group.Mesh), depthMaterial, group.Transforms[0]);
+            }
+            else if (group.Count > 1)
+            {
+                Raylib.DrawMeshInstanced(instancedMeshes.Get(group.Mesh), instancedDepthMaterial, group.Transforms, group.Count);
             }
         }
     }
