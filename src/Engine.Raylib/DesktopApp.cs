@@ -87,6 +87,7 @@ public static class DesktopApp
 
         // GPU resources go while the GL context they belong to still exists.
         scene.Dispose();
+        ui.Dispose();
         fonts.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
