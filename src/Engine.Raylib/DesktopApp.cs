@@ -16,10 +16,16 @@ public static class DesktopApp
     public static int TargetFps { get; set; } = 60;
 
     /// <summary>How the scene is drawn; read once when the window opens.</summary>
-    public static GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
+    public static GraphicsQuality Quality { get; set; } = GraphicsQuality.Standard;
 
     /// <summary>Draws every frame even when nothing changed: benchmarks that measure the drawing itself.</summary>
     public static bool RedrawEveryFrame { get; set; }
+
+    /// <summary>Benchmarks set this to run the loop as if the window were in that state.</summary>
+    public static WindowState? ForcedWindowState { get; set; }
+
+    /// <summary>Draws issued by the last drawn frame: mesh and shadow draws and UI commands painted.</summary>
+    public static int LastDrawCalls { get; private set; }
 
     /// <summary>Frames drawn since the window opened (engine frames that changed nothing are not drawn).</summary>
     public static long DrawCount { get; private set; }
@@ -155,9 +161,11 @@ public static class DesktopApp
         drawn++;
         Raylib.BeginDrawing();
         scene.Draw(changes);
+        LastDrawCalls = scene.DrawCalls;
         if (list != null)
         {
             ui.Paint(list);
+            LastDrawCalls += list.Commands.Count;
         }
 
         if (screenshot)
@@ -174,6 +182,11 @@ public static class DesktopApp
 
     private static WindowState StateOfWindow(bool focused)
     {
+        if (ForcedWindowState is { } forced)
+        {
+            return forced;
+        }
+
         if (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())
         {
             return WindowState.Hidden;

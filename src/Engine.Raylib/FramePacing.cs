@@ -1,6 +1,6 @@
 namespace Engine.RaylibBackend;
 
-internal enum WindowState
+public enum WindowState
 {
     Focused,
     Unfocused,

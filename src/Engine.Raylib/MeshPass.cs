@@ -46,6 +46,9 @@ internal sealed unsafe class MeshPass : IDisposable
         instancedShader.SetTextureTransform(Vector2.Zero, Vector2.One);
     }
 
+    /// <summary>Shadow map draws of the last <see cref="DrawShadows"/> (0 when the maps were kept).</summary>
+    public int ShadowDrawCalls => shadows.DrawCalls;
+
     /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
 

@@ -10,13 +10,26 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshPass meshes;
     private readonly TextMeshPass texts;
     private readonly BillboardPass billboards;
+    private readonly EdgeSmoothing? smoothing;
 
     public SceneRenderer(TextureCache textures, FontSet fonts, GraphicsQuality quality)
     {
         meshes = new MeshPass(textures, quality.ShadowMapSize());
         texts = new TextMeshPass(fonts);
         billboards = new BillboardPass(textures);
+        if (quality.SmoothedByFilter())
+        {
+            smoothing = new EdgeSmoothing();
+            if (!smoothing.Valid)
+            {
+                smoothing.Dispose();
+                smoothing = null;
+            }
+        }
     }
+
+    /// <summary>Mesh and shadow draws of the last <see cref="Draw"/>.</summary>
+    public int DrawCalls => meshes.DrawCalls + meshes.ShadowDrawCalls;
 
     public void Draw(DrawChangeTracker changes)
     {
@@ -57,5 +70,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         billboards.Dispose();
+        smoothing?.Dispose();
     }
 }

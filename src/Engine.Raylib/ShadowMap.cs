@@ -76,8 +76,8 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public float TexelSize => 1f / size;
 
-    /// <summary>Casters drawn into the maps by the last <see cref="Render"/> (0 when the maps were kept).</summary>
-    public int CastersDrawn { get; private set; }
+    /// <summary>Draws into the maps by the last <see cref="Render"/> (0 when the maps were kept).</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>
     /// Brings the maps up to date: the still casters are drawn again only when one of them or the
@@ -88,7 +88,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var halfExtent = HalfExtent(camera);
         var (view, projection) = LightMatrices(Focus(camera), lightDirection, halfExtent);
         LightViewProjection = view * projection;
-        CastersDrawn = 0;
+        DrawCalls = 0;
 
         var settledRedrawn = false;
         if (settledVersion != changes.SettledVersion || settledLightViewProjection != LightViewProjection)
@@ -188,7 +188,6 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (MathF.Abs(inLight.X) - radius <= halfExtent && MathF.Abs(inLight.Y) - radius <= halfExtent)
             {
                 groups.Add(renderer.mesh, default, RaylibConvert.ToRaylib(model));
-                CastersDrawn++;
             }
         }
 
@@ -196,6 +195,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         for (var g = 0; g < list.Count; g++)
         {
             var group = list[g];
+            DrawCalls += group.Count > 0 ? 1 : 0;
             if (group.Count == 1)
             {
                 Raylib.DrawMesh(meshes.Get(group.Mesh), depthMaterial, group.Transforms[0]);

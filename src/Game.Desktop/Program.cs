@@ -13,7 +13,7 @@ if (watch != null)
     DesktopApp.ScriptedPointer = ScriptPointer(watch.Value.Name, watch.Value.Frames);
 }
 
-// --quality low|high: multisampled edges and sharper shadows (high, the default) or speed on a weak GPU.
+// --quality low|standard|high: no edge smoothing and smaller shadows, a smoothing filter (the default), or 4x multisampling for a real GPU.
 var quality = Argument(args, "--quality");
 if (quality != null)
 {
@@ -23,7 +23,7 @@ if (quality != null)
     }
     else
     {
-        Debug.LogError("unknown graphics quality \"" + quality + "\"; use low or high");
+        Debug.LogError("unknown graphics quality \"" + quality + "\"; use low, standard or high");
     }
 }
 

@@ -26,7 +26,7 @@ public sealed class RenderBench : IBench
             return;
         }
 
-        foreach (var quality in new[] { GraphicsQuality.High, GraphicsQuality.Low })
+        foreach (var quality in Enum.GetValues<GraphicsQuality>())
         {
             Run(report, quality);
         }
@@ -68,8 +68,8 @@ public sealed class RenderBench : IBench
         DesktopApp.TargetFps = 60;
         EngineHost.ResetForTests();
 
-        DesktopApp.Quality = GraphicsQuality.High;
-        var label = renderers + " renderers, " + (quality == GraphicsQuality.High ? "high" : "low") + " quality: ";
+        DesktopApp.Quality = GraphicsQuality.Standard;
+        var label = renderers + " renderers, " + quality.ToString().ToLowerInvariant() + " quality: ";
         report.Line(Name, label + "ms per frame", watch.Elapsed.TotalMilliseconds / Frames, "ms");
         report.Line(Name, label + "CPU ms per frame (all threads)", cpu.TotalMilliseconds / Frames, "ms");
         report.Line(Name, label + "bytes allocated per frame", (double)bytes / Frames, "B");
