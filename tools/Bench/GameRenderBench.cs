@@ -50,6 +50,12 @@ public sealed class GameRenderBench : IBench
             return;
         }
 
+        if (only == "soak")
+        {
+            Soak(report);
+            return;
+        }
+
         if (only != "idle")
         {
             Floors(report, only.Split(',').Select(int.Parse).ToArray());
@@ -189,6 +195,37 @@ public sealed class GameRenderBench : IBench
 
     private static bool Playable() =>
         BattleMgr.Instance.state == BattleState.Game && LoadingWindow.Instance?.gameObject.activeInHierarchy != true;
+
+    /// <summary>Ten floors at the cap for ten minutes: resident memory after the first and the tenth.</summary>
+    private void Soak(BenchReport report)
+    {
+        DesktopApp.TargetFps = FrameRate;
+        var process = Process.GetCurrentProcess();
+        var watch = Stopwatch.StartNew();
+        long afterOne = 0;
+        DesktopApp.Run(() =>
+        {
+            Boot(10);
+            EngineHost.AddSystem(FramePhase.EndOfFrame, () =>
+            {
+                if (afterOne == 0 && watch.Elapsed.TotalMinutes >= 1)
+                {
+                    process.Refresh();
+                    afterOne = process.WorkingSet64;
+                }
+                else if (watch.Elapsed.TotalMinutes >= 10)
+                {
+                    EngineHost.Quit();
+                }
+            });
+        });
+        process.Refresh();
+        var afterTen = process.WorkingSet64;
+        Teardown();
+        report.Line(Name, "10 floors: RSS after 1 minute", afterOne / 1048576.0, "MB");
+        report.Line(Name, "10 floors: RSS after 10 minutes", afterTen / 1048576.0, "MB");
+        report.Line(Name, "10 floors: RSS growth, minute 1 to 10", (afterTen - afterOne) / 1048576.0, "MB");
+    }
 
     private static (double Cpu, double Fps) Capped(int floors, WindowState state)
     {
