@@ -29,7 +29,7 @@ public sealed class TopDataWindowTests : IDisposable
     public void TheStripIsOpenDuringPlayAndRedrawsBothAmountsWhenTheWalletChanges()
     {
         Assert.True(Strip.hasOpen);
-        Assert.Equal(["TopDataWindow"], WindowMgr.Instance.openList);
+        Assert.Equal(["MainWindow", "TopDataWindow"], WindowMgr.Instance.openList);
         Assert.Equal("0", Strip.txtCurrency!.text);
 
         CurrencyMgr.Instance.AddCoin(900);

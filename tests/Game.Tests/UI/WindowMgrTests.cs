@@ -43,7 +43,7 @@ public sealed class WindowMgrTests : IDisposable
         // Group 0 is no group: those windows never close each other.
         Assert.True(ProbeC.Instance!.hasOpen);
         Assert.True(ProbeD.Instance!.hasOpen);
-        Assert.Equal(["TopDataWindow", "ProbeC", "ProbeD", "ProbeB"], Windows.openList);
+        Assert.Equal(["MainWindow", "TopDataWindow", "ProbeC", "ProbeD", "ProbeB"], Windows.openList);
     }
 
     [Fact]
@@ -52,11 +52,11 @@ public sealed class WindowMgrTests : IDisposable
         Windows.OpenWindow<ProbeC>();
         Windows.OpenWindow<ProbeD>();
         Windows.OpenWindow<ProbeA>();
-        Assert.Equal(["TopDataWindow", "ProbeC", "ProbeD", "ProbeA"], Windows.openList);
+        Assert.Equal(["MainWindow", "TopDataWindow", "ProbeC", "ProbeD", "ProbeA"], Windows.openList);
 
         Windows.CloseWindow<ProbeD>();
 
-        Assert.Equal(["TopDataWindow", "ProbeC", "ProbeA"], Windows.openList);
+        Assert.Equal(["MainWindow", "TopDataWindow", "ProbeC", "ProbeA"], Windows.openList);
         Assert.False(ProbeD.Instance!.hasOpen);
     }
 
@@ -72,7 +72,7 @@ public sealed class WindowMgrTests : IDisposable
 
         Assert.Equal(order, canvas.Cast<Transform>().Select(t => t.name));
         Assert.Equal(1, ProbeC.Instance.PreOpens);
-        Assert.Equal(["TopDataWindow", "ProbeC", "ProbeD"], Windows.openList);
+        Assert.Equal(["MainWindow", "TopDataWindow", "ProbeC", "ProbeD"], Windows.openList);
     }
 
     [Fact]
