@@ -136,6 +136,8 @@ public sealed class UpgradeView : MonoBehaviour
         txtName = Util.Require<Text>(cell, UpgradeViewPaths.TxtName);
         txtDesc = Util.Require<Text>(cell, UpgradeViewPaths.TxtDesc);
         imgFill = Util.Require<Image>(cell, UpgradeViewPaths.Fill);
+        // The layout cannot name the image kind; the bar only shows the level's share when filled.
+        imgFill.type = ImageType.Filled;
         txtFill = Util.Require<Text>(cell, UpgradeViewPaths.TxtFill);
         btnUpgrade = Util.Require<Button>(cell, UpgradeViewPaths.BtnUpgrade);
         trBtnUnactive = Util.RequireChild(cell, UpgradeViewPaths.BtnUnactive);
