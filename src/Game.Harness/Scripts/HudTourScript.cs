@@ -19,6 +19,8 @@ public static class HudTourScript
             Steps.Until(PlayOnScreen, "the loading screen gives way to play", 1200),
             Steps.Press(() => Factory.FactoryUI.Trans.Find("Lock/btnUpgrade")!, "the first floor's Free offer"),
             Steps.Until(() => GameHarness.Shows(Hud + "Bottom/btnUpgrade/btnUpgrade"), "the bottom bar shows"),
+            Steps.Wait(40),
+            Steps.Press("Win_NewFloorWindow/Root/btnOK"),
             Steps.Wait(LookFrames),
             Steps.Press(Hud + "Bottom/btnUpgrade/btnUpgrade"),
             Steps.Wait(LookFrames),

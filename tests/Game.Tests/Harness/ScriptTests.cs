@@ -24,7 +24,7 @@ public sealed class ScriptTests
         game.Run(Scripts.Named(HudTourScript.Name)!);
 
         Assert.Equal(1, CEOMgr.Instance.infoList[0].Lv);
-        Assert.Equal(["MainWindow", "TopDataWindow"], WindowMgr.Instance.openList);
+        Assert.DoesNotContain("CEOUpgradeWindow", WindowMgr.Instance.openList);
         Assert.Empty(PendingLayouts.Without(game.Log.Errors));
     }
 

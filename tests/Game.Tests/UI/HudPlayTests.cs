@@ -9,6 +9,7 @@ public sealed class HudPlayTests
 {
     private const string Hud = "Win_MainWindow/Root/";
     private const string ResearchRow = "Win_UpgradeWindow/Root/BG/Common/panel/upgrades/upgrade 0/";
+    private const string NewFloorOK = "Win_NewFloorWindow/Root/btnOK";
     private const string EpicRow = "Win_UpgradeWindow/Root/BG/Epic/panel/upgrades/upgrade 0/";
 
     [Fact]
@@ -183,6 +184,17 @@ public sealed class HudPlayTests
     {
         game.Run(Steps.Press(() => FactoryViewMgr.Instance.CurrentFactoryView!.FactoryUI.Trans.Find("Lock/btnUpgrade")!, "the first floor's Free offer"));
         game.Until(() => GameHarness.Shows(Hud + "Bottom/btnUpgrade/btnUpgrade"), 600, "the bottom bar shows");
+        CloseNewFloorWindow(game);
+    }
+
+    /// <summary>The new floor is announced in its own window; the player closes it to reach the HUD.</summary>
+    private static void CloseNewFloorWindow(GameHarness game)
+    {
         game.Frames(40);
+        if (GameHarness.Shows(NewFloorOK))
+        {
+            game.Press(NewFloorOK);
+            game.Frames(40);
+        }
     }
 }
