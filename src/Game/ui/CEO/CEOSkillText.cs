@@ -20,6 +20,12 @@ public static class CEOSkillText
                 x *= 100f;
             }
 
+            // A lowering skill of a CEO not hired yet is -0: shown as +0, not +-0.
+            if (x == 0f)
+            {
+                x = 0f;
+            }
+
             // Two decimals at most: float products like -0.03 x 3 x 100 would otherwise print as -8.999999.
             var value = (x >= 0f ? "+" : "") + x.ToString("0.##", CultureInfo.InvariantCulture);
             if (text.Length > 0)
