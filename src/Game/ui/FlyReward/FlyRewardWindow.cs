@@ -76,7 +76,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         else
         {
             txtTitle.text = BoostTitle;
-            txtDesc.text = BoostDesc;
+            txtDesc.text = TextWrap.Lines(BoostDesc, 26);
             Util.SetSprite(imgIcon, RewardSprites.FlyBoost, TopDataWindow.SpriteAtlas, false);
         }
 

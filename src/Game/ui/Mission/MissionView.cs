@@ -12,6 +12,9 @@ public sealed class MissionView
 {
     public const float SlideSeconds = 0.5f;
 
+    /// <summary>Characters per line of the mission text at its font size and width.</summary>
+    private const int DescLineChars = 20;
+
     private readonly Transform bg;
     private readonly Text txtDesc;
     private readonly Image imgIcon;
@@ -95,7 +98,7 @@ public sealed class MissionView
         if (desc != shownDesc)
         {
             shownDesc = desc;
-            txtDesc.text = desc;
+            txtDesc.text = TextWrap.Lines(desc, DescLineChars);
         }
 
         if (missionInfo.Reward != shownReward)
