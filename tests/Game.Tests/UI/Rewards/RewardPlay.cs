@@ -24,16 +24,17 @@ internal static class RewardPlay
     public static void PressAndWatchAd(this GameHarness game, string path)
     {
         game.Press(path);
-        Assert.NotNull(SponsorBreaks.OnScreen);
+        game.Frames(1);
+        Assert.True(SponsorBreaks.OnScreen != null, "no sponsor break after pressing " + path + "; errors: " + string.Join(" | ", game.Log.Errors));
         game.Run(SponsorBreaks.SitOut(1));
     }
 
-    /// <summary>Runs until the window's opening animation is over, so its buttons are where the player sees them.</summary>
+    /// <summary>Runs until the window's opening animations are over (the framework's and its panel's own), so its buttons are where the player sees them.</summary>
     public static void Opened(this GameHarness game, BaseWindow? window)
     {
         Assert.NotNull(window);
         game.Until(() => window.hasOpen && !window.IsAnimating, 120, window.name + " opens");
-        game.Frames(1);
+        game.Frames(20);
     }
 
     public static double Gold => CurrencyMgr.Instance.Gold;
