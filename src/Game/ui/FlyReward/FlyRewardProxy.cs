@@ -4,24 +4,28 @@ using Engine;
 
 namespace Game;
 
-/// <summary>Child paths of the flying bonus object (relative to the object the HUD builds it on) and its models.</summary>
+/// <summary>Child paths of the flying bonus object, relative to the object the HUD builds it on.</summary>
 [LayoutPaths("Prefab/FlyReward/FlyReward")]
 public static class FlyRewardPaths
 {
     public const string Button = "Button";
     public const string Models = "Button/fly";
+}
 
+/// <summary>The flying bonus' templates: its own content for an empty slot, and its models by the names the bonus shows them by.</summary>
+public static class FlyRewardModels
+{
     /// <summary>The model of the cash bonus.</summary>
-    public const string CashModel = "Bonus_3";
+    public const string Cash = "Bonus_3";
 
     /// <summary>The model of the boost bonus.</summary>
-    public const string BoostModel = "Bonus_2";
+    public const string Boost = "Bonus_2";
 
-    /// <summary>The bonus' own content, used when the HUD's slot is an empty node.</summary>
-    public const string Template = "FlyReward/FlyReward";
+    /// <summary>The bonus' own content under Prefab/, used when the HUD's slot is an empty node.</summary>
+    public const string Content = "FlyReward/FlyReward";
 
     /// <summary>The folder of the models' templates under Prefab/.</summary>
-    public const string ModelFolder = "FlyReward/";
+    public const string Folder = "FlyReward/";
 }
 
 /// <summary>
@@ -172,11 +176,11 @@ public sealed class FlyRewardProxy
         if (curRewardType == FlyRewardType.Coin)
         {
             reward = income * CashSeconds;
-            model = FlyRewardPaths.CashModel;
+            model = FlyRewardModels.Cash;
         }
         else
         {
-            model = FlyRewardPaths.BoostModel;
+            model = FlyRewardModels.Boost;
         }
 
         foreach (var variant in rewardModelList)
@@ -298,7 +302,7 @@ public sealed class FlyRewardProxy
     {
         if (go.transform.Find(FlyRewardPaths.Button) == null)
         {
-            var template = LocalAssetMgr.Instance.Load_Prefab(FlyRewardPaths.Template);
+            var template = LocalAssetMgr.Instance.Load_Prefab(FlyRewardModels.Content);
             if (template == null)
             {
                 return;
@@ -320,9 +324,9 @@ public sealed class FlyRewardProxy
             return;
         }
 
-        foreach (var name in (string[])[FlyRewardPaths.BoostModel, FlyRewardPaths.CashModel])
+        foreach (var name in (string[])[FlyRewardModels.Boost, FlyRewardModels.Cash])
         {
-            var model = LocalAssetMgr.Instance.Load_Prefab(FlyRewardPaths.ModelFolder + name);
+            var model = LocalAssetMgr.Instance.Load_Prefab(FlyRewardModels.Folder + name);
             if (model != null)
             {
                 Object.Instantiate(model, models, false).name = name;
