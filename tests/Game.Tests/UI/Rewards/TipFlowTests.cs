@@ -11,7 +11,7 @@ namespace Game.Tests.UI.Rewards;
 [Collection("Host")]
 public sealed class TipFlowTests(ITestOutputHelper output)
 {
-    private const float Step = 0.25f;
+    private const float Step = 0.1f;
 
     [Fact]
     public void Over_an_hour_every_kind_of_tip_keeps_coming_each_opens_its_window_and_no_count_goes_below_zero()
