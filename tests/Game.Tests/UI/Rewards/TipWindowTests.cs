@@ -97,6 +97,26 @@ public sealed class TipWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_guide_window_given_a_second_guide_while_open_hands_the_first_back()
+    {
+        var guides = TipMgr.Instance.tipGuide.infoList.Cast<TipGuideInfo>().Take(2).ToList();
+        foreach (var guide in guides)
+        {
+            guide.canUse = true;
+            guide.Use();
+        }
+
+        TipGuideWindow.Instance!.OpenWindow(guides[0]);
+        game.Opened(TipGuideWindow.Instance);
+        TipGuideWindow.Instance.OpenWindow(guides[1]);
+
+        Assert.Equal(1, TipMgr.Instance.tipGuide.curShowCount);
+        Assert.Equal(TextWrap.Lines(guides[1].refTipGuide.Desc, 34), GameHarness.TextOf("Win_TipGuideWindow/Root/BG/txtDesc"));
+        game.Press("Win_TipGuideWindow/Root/BG/btnClose");
+        Assert.Equal(0, TipMgr.Instance.tipGuide.curShowCount);
+    }
+
+    [Fact]
     public void A_news_item_shows_its_headline_and_text_and_goes_back_on_ok()
     {
         var news = TipMgr.Instance.tipNews;
