@@ -75,9 +75,8 @@ public static class RewardWindowsScript
             yield return frame;
         }
 
-        var fly = FlyRewardFixture.Make();
-        Send.SendMsg(SendType.ShowFlyReward, Send.EmptyPayload);
-        foreach (var frame in Steps.Wait(150))
+        // The HUD's flying bonus comes a minute after the last one left.
+        foreach (var frame in Steps.Until(FlyingBonusSettled, "the flying bonus comes in", 60 * 100))
         {
             yield return frame;
         }
@@ -87,8 +86,12 @@ public static class RewardWindowsScript
         {
             yield return frame;
         }
+    }
 
-        fly.Close();
+    private static bool FlyingBonusSettled()
+    {
+        var bonus = MainWindow.Instance?.FlyReward;
+        return bonus != null && bonus.ItemGO.activeInHierarchy && Time.time - bonus.startTime > 2.5f;
     }
 
     private static IEnumerable<PointerFrame> Show(string label, Action open, string closePath)

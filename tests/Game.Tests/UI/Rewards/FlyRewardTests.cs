@@ -2,15 +2,17 @@ using Engine;
 
 namespace Game.Tests.UI.Rewards;
 
-/// <summary>The flying bonus on a stand-in of the HUD's slot, called in by the boost manager's own minute.</summary>
+/// <summary>The HUD's flying bonus, called in by the boost manager's own minute.</summary>
 [Collection("Host")]
 public sealed class FlyRewardTests
 {
-    private const string Bonus = "FlyRewardFixture/FlyReward/Button";
+    private const string Bonus = "Win_MainWindow/Root/FlyReward/Button";
     private const string Window = "Win_FlyRewardWindow/Root/BG/";
     private const float Step = 0.1f;
 
-    private static bool BonusShows => GameHarness.Shows("FlyRewardFixture/FlyReward");
+    private static bool BonusShows => GameHarness.Shows("Win_MainWindow/Root/FlyReward");
+
+    private static FlyRewardProxy Proxy => MainWindow.Instance!.FlyReward!;
 
     /// <summary>Runs until the bonus has come in and settled on its first hover point.</summary>
     private static void AwaitBonus(GameHarness game)
@@ -28,7 +30,6 @@ public sealed class FlyRewardTests
     public void A_touched_bonus_opens_its_offer_a_boost_when_none_runs_and_then_cash_worth_300_seconds_of_income()
     {
         using var game = RewardPlay.Start();
-        var fly = FlyRewardFixture.Make();
         var boosts = new BusRecorder(SendType.OpenBoost);
 
         // Either kind may come while no boost runs; the player waves off cash until a boost comes.
@@ -36,7 +37,7 @@ public sealed class FlyRewardTests
         for (var tries = 0; tries < 20; tries++)
         {
             AwaitBonus(game);
-            type = fly.Proxy.curRewardType;
+            type = Proxy.curRewardType;
             game.Press(Bonus);
             game.Opened(FlyRewardWindow.Instance);
             if (type == FlyRewardType.Boost)
@@ -57,8 +58,8 @@ public sealed class FlyRewardTests
 
         // With the boost running the next bonus is cash, worth 300 s of the income it came in at.
         AwaitBonus(game);
-        Assert.Equal(FlyRewardType.Coin, fly.Proxy.curRewardType);
-        var reward = fly.Proxy.reward;
+        Assert.Equal(FlyRewardType.Coin, Proxy.curRewardType);
+        var reward = Proxy.reward;
         Assert.Equal(RewardPlay.Income * 300, reward);
         game.Press(Bonus);
         game.Opened(FlyRewardWindow.Instance);
@@ -78,7 +79,6 @@ public sealed class FlyRewardTests
     public void A_bonus_left_alone_leaves_32_seconds_after_it_came_and_the_next_comes_a_minute_later()
     {
         using var game = RewardPlay.Start();
-        FlyRewardFixture.Make();
         var hides = new BusRecorder(SendType.HideFlyReward, SendType.ShowFlyReward);
 
         AwaitBonus(game);
@@ -106,7 +106,6 @@ public sealed class FlyRewardTests
         // A new game: no floor open yet, nothing earned per second.
         using var game = GameHarness.Play();
         RewardPlay.OnScreen(game);
-        FlyRewardFixture.Make();
         var calls = new BusRecorder(SendType.ShowFlyReward, SendType.HideFlyReward);
 
         game.Frames(1300, Step);
