@@ -176,7 +176,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.enabled || !renderer.castShadows || renderer.color.a <= 0f || changes.IsSettled(i) != settledOnes)
+            if (!renderer.enabled || !renderer.castShadows || renderer.color.a <= 0f || renderer.gameObject.layer == LayerMask.UILayer || changes.IsSettled(i) != settledOnes)
             {
                 continue;
             }

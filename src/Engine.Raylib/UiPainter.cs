@@ -15,10 +15,13 @@ internal sealed class UiPainter : IDisposable
     private readonly List<TextCache.Entry?> textEntries = new(256);
     private Rect? activeClip;
 
-    public UiPainter(TextureCache textures, FontSet fonts)
+    private readonly Action<UiModel>? drawModel;
+
+    public UiPainter(TextureCache textures, FontSet fonts, Action<UiModel>? drawModel = null)
     {
         this.textures = textures;
         texts = new TextCache(fonts);
+        this.drawModel = drawModel;
     }
 
     /// <summary>Texts laid out and drawn into the cache since the window opened.</summary>
@@ -48,6 +51,13 @@ internal sealed class UiPainter : IDisposable
             if (command.Kind == UiDrawKind.Rect)
             {
                 PaintRect(command, rect);
+            }
+            else if (command.Kind == UiDrawKind.Model)
+            {
+                if (command.Model != null)
+                {
+                    drawModel?.Invoke(command.Model);
+                }
             }
             else if (textEntries[i] is { } entry)
             {

@@ -320,7 +320,7 @@ internal sealed class DrawChangeTracker
         ReferenceEquals(a.Sprite, b.Sprite) && a.FillAmount == b.FillAmount && a.FillMethod == b.FillMethod &&
         string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize == b.FontSize && a.Alignment == b.Alignment &&
         a.OutlineColor == b.OutlineColor && a.OutlineWidth == b.OutlineWidth && a.Bold == b.Bold && a.Rotation == b.Rotation &&
-        a.Clip == b.Clip;
+        a.Clip == b.Clip && ReferenceEquals(a.Model, b.Model);
 
     private static void Grow<T>(ref T[] array, int count)
     {

@@ -6,6 +6,9 @@ public static class Scripts
     private static readonly Dictionary<string, Func<IEnumerable<PointerFrame>>> Catalogue = new(StringComparer.Ordinal)
     {
         [FirstSaleScript.Name] = FirstSaleScript.Play,
+        [RewardWindowsScript.Name] = RewardWindowsScript.Play,
+        [HudTourScript.Name] = HudTourScript.Play,
+        [MilestonesScript.Name] = MilestonesScript.Play,
     };
 
     public static IReadOnlyCollection<string> Names => Catalogue.Keys;

@@ -138,24 +138,27 @@ public sealed class BoostTests
     [Fact]
     public void The_flying_reward_is_offered_a_minute_after_start_and_a_minute_after_each_hide()
     {
-        using var game = GameHarness.Play();
+        // The first floor earns, so the HUD's bonus really comes in (without income it is handed back at once).
+        var store = new Engine.MemoryKeyValueStore();
+        store.Set("FLOOR_LEVEL_1_1", Engine.StoredValue.FromInt(1));
+        using var game = GameHarness.Play(store);
         var bus = new BusRecorder(SendType.ShowFlyReward);
 
-        game.Frames(59, 1f);
+        game.RunFor(59f);
         Assert.Empty(bus.Heard);
-        game.Frames(1, 1f);
+        game.RunFor(1f);
         Assert.Single(bus.Heard);
         Assert.True(BoostMgr.Instance.IsShowFly);
 
         // While it is on offer the clock waits.
-        game.Frames(120, 1f);
+        game.RunFor(20f);
         Assert.Single(bus.Heard);
 
         Send.SendMsg(SendType.HideFlyReward, Send.EmptyPayload);
         Assert.False(BoostMgr.Instance.IsShowFly);
-        game.Frames(59, 1f);
+        game.RunFor(59f);
         Assert.Single(bus.Heard);
-        game.Frames(1, 1f);
+        game.RunFor(1f);
         Assert.Equal(2, bus.Heard.Count);
     }
 

@@ -1,3 +1,5 @@
+using Game.Tests.UI;
+
 namespace Game.Tests.Harness;
 
 [Collection("Host")]
@@ -12,6 +14,18 @@ public sealed class ScriptTests
 
         Assert.Equal(1, FactoryMgr.Instance.FactoryDic[1].FloorDic[1].Level);
         Assert.True(CurrencyMgr.Instance.Gold > 0);
+    }
+
+    [Fact]
+    public void HudTourScriptVisitsTheResearchAndCEOWindowsAndHiresTheFirstCEO()
+    {
+        using var game = GameHarness.Boot();
+
+        game.Run(Scripts.Named(HudTourScript.Name)!);
+
+        Assert.Equal(1, CEOMgr.Instance.infoList[0].Lv);
+        Assert.DoesNotContain("CEOUpgradeWindow", WindowMgr.Instance.openList);
+        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
     }
 
     [Fact]
