@@ -115,6 +115,7 @@ public static class DesktopApp
         bool focused = Raylib.IsWindowFocused();
         var state = WindowState.Focused;
         var pending = true;
+        var pendingScene = true;
         var last = Raylib.GetTime();
         var lastDrawn = double.NegativeInfinity;
         while (!Raylib.WindowShouldClose() && !EngineHost.IsQuitting && closeRequest == null)
@@ -146,13 +147,16 @@ public static class DesktopApp
 
             var list = UiList();
             pending |= changes.Scan(list);
+            pendingScene |= changes.SceneChanged;
             pending |= RedrawEveryFrame;
+            pendingScene |= RedrawEveryFrame;
             var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
             if (pacing.ShouldDraw(state, pending, now - lastDrawn) || screenshot)
             {
+                Draw(scene, ui, list, changes, pendingScene, screenshot);
                 pending = false;
+                pendingScene = false;
                 lastDrawn = now;
-                Draw(scene, ui, list, changes, screenshot);
             }
             else
             {
@@ -165,11 +169,11 @@ public static class DesktopApp
         }
     }
 
-    private static void Draw(SceneRenderer scene, UiPainter ui, UiDrawList? list, DrawChangeTracker changes, bool screenshot)
+    private static void Draw(SceneRenderer scene, UiPainter ui, UiDrawList? list, DrawChangeTracker changes, bool sceneChanged, bool screenshot)
     {
         drawn++;
         Raylib.BeginDrawing();
-        scene.Draw(changes);
+        scene.Draw(changes, sceneChanged);
         LastDrawCalls = scene.DrawCalls;
         if (list != null)
         {

@@ -78,10 +78,20 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         Raylib.BeginTextureMode(target);
     }
 
-    /// <summary>Copies the scene texture to the window through the filter.</summary>
+    /// <summary>A picture of the scene at the window's present size is kept from the last <see cref="End"/>.</summary>
+    public bool HasPicture => target.Id != 0 && target.Texture.Width == Math.Max(1, Raylib.GetScreenWidth()) &&
+        target.Texture.Height == Math.Max(1, Raylib.GetScreenHeight());
+
+    /// <summary>Ends drawing into the scene texture and copies it to the window.</summary>
     public void End()
     {
         Raylib.EndTextureMode();
+        Present();
+    }
+
+    /// <summary>Copies the scene texture to the window through the filter.</summary>
+    public void Present()
+    {
         var size = new Vector2(target.Texture.Width, target.Texture.Height);
         var texel = new Vector2(1f / size.X, 1f / size.Y);
         Raylib.SetShaderValue(shader, texelLoc, &texel, ShaderUniformDataType.Vec2);

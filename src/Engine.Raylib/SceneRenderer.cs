@@ -11,6 +11,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextMeshPass texts;
     private readonly BillboardPass billboards;
     private readonly EdgeSmoothing? smoothing;
+    private bool reusedPicture;
 
     public SceneRenderer(TextureCache textures, FontSet fonts, GraphicsQuality quality)
     {
@@ -29,10 +30,22 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Mesh and shadow draws of the last <see cref="Draw"/>.</summary>
-    public int DrawCalls => meshes.DrawCalls + meshes.ShadowDrawCalls;
+    public int DrawCalls => reusedPicture ? 1 : meshes.DrawCalls + meshes.ShadowDrawCalls;
 
-    public void Draw(DrawChangeTracker changes)
+    /// <summary>
+    /// Draws the scene, or with <paramref name="redraw"/> false and a picture of it kept (the
+    /// smoothing filter's texture), only lays that picture down again: a bouncing button costs a
+    /// copy of the window, not the whole factory.
+    /// </summary>
+    public void Draw(DrawChangeTracker changes, bool redraw)
     {
+        reusedPicture = !redraw && smoothing is { HasPicture: true };
+        if (reusedPicture)
+        {
+            smoothing!.Present();
+            return;
+        }
+
         var camera = Camera.main;
         if (camera != null)
         {

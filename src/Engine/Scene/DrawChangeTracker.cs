@@ -44,14 +44,20 @@ internal sealed class DrawChangeTracker
     /// </summary>
     public bool Scan(UiDrawList? uiList)
     {
-        var changed = ScanView();
-        changed |= ScanMeshes();
-        changed |= ScanTexts();
-        changed |= ScanSprites();
-        changed |= ScanParticles();
-        changed |= ScanUi(uiList);
-        return changed;
+        var scene = ScanView();
+        scene |= ScanMeshes();
+        scene |= ScanTexts();
+        scene |= ScanSprites();
+        scene |= ScanParticles();
+        SceneChanged = scene;
+        return ScanUi(uiList) || scene;
     }
+
+    /// <summary>
+    /// The last scan found a change outside the UI's commands; when it did not, a picture of the
+    /// scene kept from before can stand under the new UI.
+    /// </summary>
+    public bool SceneChanged { get; private set; }
 
     /// <summary>Forgets everything, so the next scan reports a change (a new window, a lost frame).</summary>
     public void Invalidate()

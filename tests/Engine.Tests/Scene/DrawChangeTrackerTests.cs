@@ -52,6 +52,7 @@ public sealed class DrawChangeTrackerTests
         Apply(change);
         Frame();
         Assert.True(tracker.Scan(UiSystem.DrawList), change + " was not seen");
+        Assert.Equal(change != "changed UI text", tracker.SceneChanged);
 
         Frame();
         Assert.False(tracker.Scan(UiSystem.DrawList), change + " was seen again on an idle frame");
