@@ -125,6 +125,15 @@ public sealed class GameHarness : IDisposable
     /// <summary>Taps the UI element at <paramref name="path"/> where the player sees it.</summary>
     public void Press(string path) => Run(Steps.Press(path));
 
+    /// <summary>Presses and releases a key, one frame each, as the player's keyboard would.</summary>
+    public void PressKey(KeyCode key)
+    {
+        Input.FeedKey(key, true);
+        EngineHost.Frame(FrameSeconds);
+        Input.FeedKey(key, false);
+        EngineHost.Frame(FrameSeconds);
+    }
+
     public void Tap(Vector2 screenPoint) => Run(Steps.Tap(screenPoint));
 
     /// <summary>Drags between two screen points.</summary>

@@ -7,7 +7,7 @@ namespace Game.Tests;
 /// </summary>
 internal static class PendingLayouts
 {
-    internal static readonly string[] Windows = ["MainWindow", "BattleWindow", "GameOverWindow", "BeginnerWindow", "OfflineWindow", "ResetFloorWindow"];
+    internal static readonly string[] Windows = ["MainWindow", "BeginnerWindow", "OfflineWindow", "ResetFloorWindow"];
 
     internal static IEnumerable<string> Without(IEnumerable<string> errors) =>
         errors.Where(error => !Windows.Any(window => IsMissingLayoutLine(error, window)));

@@ -2,14 +2,19 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The player's two preferences, music and vibration, both on unless the player turned them off.</summary>
+/// <summary>
+/// The player's preferences: music, sound effects and vibration, each on unless the player turned
+/// it off in the settings window. Music and sound reach the audio player as soon as they change.
+/// </summary>
 public sealed class SettingsMgr : Singleton<SettingsMgr>
 {
     public readonly string MUSIC_KEY = "OpenMusic";
     public readonly string VIRATE_KEY = "OpenVirate";
+    public readonly string SOUND_KEY = "OpenSound";
 
     private bool m_openMusic = true;
     private bool m_OpenVirate = true;
+    private bool m_openSound = true;
 
     public bool OpenMusic
     {
@@ -18,6 +23,19 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         {
             m_openMusic = value;
             LocalSave.SetBool(MUSIC_KEY, value);
+            ApplyToAudio();
+        }
+    }
+
+    /// <summary>Sound effects; the desktop player expects to silence them apart from the music.</summary>
+    public bool OpenSound
+    {
+        get => m_openSound;
+        set
+        {
+            m_openSound = value;
+            LocalSave.SetBool(SOUND_KEY, value);
+            ApplyToAudio();
         }
     }
 
@@ -35,6 +53,8 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     {
         m_OpenVirate = LocalSave.GetBool(VIRATE_KEY, true);
         m_openMusic = LocalSave.GetBool(MUSIC_KEY, true);
+        m_openSound = LocalSave.GetBool(SOUND_KEY, true);
+        ApplyToAudio();
     }
 
     public void InitMsg()
@@ -47,6 +67,15 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
 
     public void ClearMsg()
     {
+    }
+
+    // The audio player may not have built its channels yet; it applies the settings itself when it does.
+    private static void ApplyToAudio()
+    {
+        if (SoundMgr.HasInstance)
+        {
+            SoundMgr.Instance.ApplySettings();
+        }
     }
 
     /// <summary>A haptic pulse when vibration is on; devices without haptics play nothing.</summary>

@@ -1,0 +1,32 @@
+using Engine;
+
+namespace Game.Tests.UI;
+
+[Collection("Host")]
+public sealed class EscapeKeyTests
+{
+    [Fact]
+    public void Escape_closes_only_the_top_window_as_its_close_button_would_and_leaves_the_strip()
+    {
+        using var game = WindowPlay.PlayWithIncome(diamonds: 0);
+        game.Press(WindowPlay.ShopButton);
+        game.UntilOpen(nameof(ShopWindow));
+        game.Open(nameof(SettingWindow));
+        // A notice over both takes no key: it goes by itself.
+        MsgTipWindow.Instance!.ShowTip(MsgTipWindow.NotMuchDiamonds, []);
+
+        game.PressKey(KeyCode.Escape);
+        game.UntilClosed(nameof(SettingWindow));
+        Assert.True(WindowPlay.IsOpen(nameof(ShopWindow)));
+
+        // The shop's close button is the strip's: Escape presses it, so it goes with the shop.
+        game.PressKey(KeyCode.Escape);
+        game.UntilClosed(nameof(ShopWindow));
+        Assert.False(GameHarness.Shows(WindowPlay.TopClose));
+
+        // Nothing closable is left; the strip stays.
+        game.PressKey(KeyCode.Escape);
+        Assert.True(WindowPlay.IsOpen(nameof(TopDataWindow)));
+        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+    }
+}
