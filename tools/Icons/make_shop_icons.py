@@ -83,8 +83,9 @@ def wheel_colour(s, x, y, cells):
         a = math.radians(nearest)
         lx, ly = c + (rim + face) / 2 * math.sin(a), c - (rim + face) / 2 * math.cos(a)
         if math.hypot(x - lx, y - ly) <= s * 0.012:
-            return hex_rgba("#FFE27A")
-        return hex_rgba("#1F3147")
+            return hex_rgba("#FFF6C8")
+        # a gold rim, so the wheel stands out from the dark panel it sits on
+        return hex_rgba("#E89B00") if r < rim - s * 0.006 else hex_rgba("#B86E00")
     theta = math.degrees(math.atan2(dx, -dy)) % 360
     half = 180 / cells
     # a thin white line where two cells meet

@@ -6,6 +6,7 @@ public static class Scripts
     private static readonly Dictionary<string, Func<IEnumerable<PointerFrame>>> Catalogue = new(StringComparer.Ordinal)
     {
         [FirstSaleScript.Name] = FirstSaleScript.Play,
+        [ShopWindowsScript.Name] = ShopWindowsScript.Play,
     };
 
     public static IReadOnlyCollection<string> Names => Catalogue.Keys;

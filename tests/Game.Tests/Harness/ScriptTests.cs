@@ -15,6 +15,17 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void ShopWindowsScriptOpensEachWindowAndClosesItAgain()
+    {
+        using var game = GameHarness.Boot();
+
+        game.Run(Scripts.Named(ShopWindowsScript.Name)!);
+
+        Assert.Equal(["TopDataWindow"], WindowMgr.Instance.openList.Where(name => name != nameof(MsgTipWindow)));
+        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+    }
+
+    [Fact]
     public void PressingACoveredOrHiddenElementFailsWithWhatCoversIt()
     {
         using var game = GameHarness.Play();
