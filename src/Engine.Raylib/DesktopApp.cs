@@ -24,6 +24,14 @@ public static class DesktopApp
     /// </summary>
     public static Func<(System.Numerics.Vector2 Position, bool Held)?>? ScriptedPointer { get; set; }
 
+    private static volatile string? closeRequest;
+
+    /// <summary>
+    /// Ends the frame loop at the next frame as the window's close button does, so the quit save
+    /// runs; safe from any thread (signal handlers run on their own).
+    /// </summary>
+    public static void RequestClose(string why) => closeRequest = why;
+
     /// <summary>Opens the window, runs <paramref name="boot"/> once and then the frame loop until the window closes.</summary>
     public static void Run(Action boot)
     {
@@ -48,7 +56,7 @@ public static class DesktopApp
         var textures = new TextureCache();
         var fonts = new FontSet();
         var scene = new SceneRenderer(textures, fonts);
-        var ui = new UiPainter(textures, fonts);
+        var ui = new UiPainter(textures, fonts, scene.DrawUiModel);
 
         try
         {
@@ -61,6 +69,7 @@ public static class DesktopApp
 
         RunFrames(scene, ui, audio);
 
+        Debug.Log(closeRequest == null ? "window closed; quitting" : closeRequest + " received; quitting as the window's close does");
         EngineHost.Quit();
         if (audio != null)
         {
@@ -79,7 +88,7 @@ public static class DesktopApp
     private static void RunFrames(SceneRenderer scene, UiPainter ui, RaylibAudioBackend? audio)
     {
         bool focused = Raylib.IsWindowFocused();
-        while (!Raylib.WindowShouldClose() && !EngineHost.IsQuitting)
+        while (!Raylib.WindowShouldClose() && !EngineHost.IsQuitting && closeRequest == null)
         {
             UpdateScreenSize();
             WindowInput.Feed();

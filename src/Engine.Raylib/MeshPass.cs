@@ -59,7 +59,8 @@ internal sealed unsafe class MeshPass : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.enabled || renderer.color.a <= 0f)
+            // Meshes on the UI layer belong to a window's model view, drawn with the UI.
+            if (!renderer.enabled || renderer.color.a <= 0f || renderer.gameObject.layer == LayerMask.UILayer)
             {
                 continue;
             }
@@ -79,6 +80,52 @@ internal sealed unsafe class MeshPass : IDisposable
         }
 
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+    }
+
+    /// <summary>
+    /// The UI-layer meshes below <paramref name="model"/>, whose world positions are screen pixels
+    /// (y up, z into the screen), over everything drawn so far. Depth is squeezed into the nearest
+    /// hundredth of the buffer, in front of the scene, so the model hides its own far side without
+    /// a depth clear; shadows are left out.
+    /// </summary>
+    public void DrawUiModel(UiModel model, int width, int height)
+    {
+        var root = model.transform;
+        var reach = 4f * MathF.Max(width, height);
+        var projection = new Matrix4x4(
+            2f / MathF.Max(1, width), 0f, 0f, 0f,
+            0f, 2f / MathF.Max(1, height), 0f, 0f,
+            0f, 0f, 0.01f / reach, 0f,
+            -1f, -1f, -0.99f, 1f);
+        MatrixStack.Load(projection, Matrix4x4.Identity, pushProjection: true);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        shader.SetShadows(Matrix4x4.Identity, 0f, ShadowMap.TexelSize);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        var direction = model.lightDirection.LengthSquared() > 0f ? Vector3.Normalize(model.lightDirection) : DefaultLightDirection;
+        shader.SetScene(direction, RaylibConvert.ToVector3(model.lightColor), RaylibConvert.ToVector3(model.ambientColor), new Vector3(width * 0.5f, height * 0.5f, -reach));
+
+        var renderers = SceneRegistry.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.enabled || renderer.color.a <= 0f || renderer.gameObject.layer != LayerMask.UILayer || !renderer.transform.IsChildOf(root))
+            {
+                continue;
+            }
+
+            var map = &material.Maps[(int)MaterialMapIndex.Albedo];
+            map->Color = RaylibConvert.ToRaylib(renderer.color);
+            map->Texture = textures.TryGet(renderer.texture, out var texture) ? texture : white;
+            shader.SetTextureTransform(renderer.textureOffset, renderer.textureScale);
+            Raylib.DrawMesh(meshes.Get(renderer.mesh), material, RaylibConvert.ToRaylib(meshes.Centring(renderer.mesh) * renderer.transform.WorldMatrix));
+        }
+
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        // Pops the projection pushed above and goes back to painting in 2D.
+        Raylib.EndMode3D();
     }
 
     private static Vector3 LightDirection(Light light)

@@ -46,6 +46,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.SetMusicVolume(channel.Music, source.volume);
         Raylib.StopMusicStream(channel.Music);
         Raylib.PlayMusicStream(channel.Music);
+        Debug.Log("music " + clip.name + " playing" + (source.loop ? ", looped" : ""));
         if (startTime > 0f)
         {
             Raylib.SeekMusicStream(channel.Music, startTime);
@@ -83,6 +84,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
             voices = new Voices(sound);
             voicesByFile[clip.file] = voices;
+            // Once per effect and run: the log shows which sounds were heard without a line per play.
+            Debug.Log("sound " + clip.name + " loaded and playing");
         }
 
         voices.Play(source, Math.Clamp(source.volume * volumeScale, 0f, 1f));

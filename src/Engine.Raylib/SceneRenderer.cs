@@ -53,6 +53,9 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>A window's model view, painted in the UI's order (see <see cref="UiModel"/>).</summary>
+    public void DrawUiModel(UiModel model) => meshes.DrawUiModel(model, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
     public void Dispose()
     {
         meshes.Dispose();

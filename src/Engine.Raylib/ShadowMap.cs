@@ -79,7 +79,7 @@ internal sealed class ShadowMap : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.enabled || !renderer.castShadows || renderer.color.a <= 0f)
+            if (!renderer.enabled || !renderer.castShadows || renderer.color.a <= 0f || renderer.gameObject.layer == LayerMask.UILayer)
             {
                 continue;
             }

@@ -16,10 +16,13 @@ internal sealed class UiPainter
     private readonly FontSet fonts;
     private Rect? activeClip;
 
-    public UiPainter(TextureCache textures, FontSet fonts)
+    private readonly Action<UiModel>? drawModel;
+
+    public UiPainter(TextureCache textures, FontSet fonts, Action<UiModel>? drawModel = null)
     {
         this.textures = textures;
         this.fonts = fonts;
+        this.drawModel = drawModel;
     }
 
     public void Paint(UiDrawList list)
@@ -35,6 +38,13 @@ internal sealed class UiPainter
             if (command.Kind == UiDrawKind.Rect)
             {
                 PaintRect(command, rect);
+            }
+            else if (command.Kind == UiDrawKind.Model)
+            {
+                if (command.Model != null)
+                {
+                    drawModel?.Invoke(command.Model);
+                }
             }
             else if (!string.IsNullOrEmpty(command.Text))
             {

@@ -1,10 +1,30 @@
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.RaylibBackend;
 using Game;
 using Game.Harness;
 
+// Taken before the log opens: a second copy must not touch the first one's log or save.
+using var folderLock = DataFolderLock.TryTake(DataFolder.Path);
+if (folderLock == null)
+{
+    Console.Error.WriteLine("Stackworks is already running with the data folder " + DataFolder.Path + "; this copy quits.");
+    MessageWindow.Show("Stackworks", ["Stackworks is already running.", "Switch to the open game; this copy closes", "without touching your save."]);
+    return 1;
+}
+
 Debug.AddSink(new FileLogSink(Path.Combine(DataFolder.Path, "stackworks.log")));
 Debug.Log("Stackworks desktop, data folder " + DataFolder.Path);
+
+// Logout, shutdown, kill's default signal, Ctrl+C and closing the console (SIGHUP on Windows)
+// end the game as its window's close button does, so the quit save runs.
+var signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT }
+    .Select(signal => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = true;
+        DesktopApp.RequestClose(context.Signal.ToString());
+    }))
+    .ToArray();
 
 // --watch NAME plays a test script in the window at real speed, the mouse taking over when it ends.
 var watch = WatchedScript(args);
@@ -19,6 +39,8 @@ DesktopApp.Run(() =>
     KeyValueStoreHost.Open(DataFolder.Path);
     GameBoot.Boot();
 });
+GC.KeepAlive(signals);
+return 0;
 
 static (string Name, IEnumerable<PointerFrame> Frames)? WatchedScript(string[] args)
 {

@@ -16,18 +16,23 @@ public sealed class GameHarness : IDisposable
     /// <summary>Frames after which a boot that has not reached play is taken as stuck.</summary>
     public const int BootFrameLimit = 600;
 
-    private GameHarness(HeadlessHost host, MemoryKeyValueStore store, LogCapture log, Launch launch)
+    /// <summary>Frames <see cref="RunFor"/> steps in.</summary>
+    public const float RunForFrameSeconds = 1f / 16f;
+
+    private readonly Launch? launch;
+
+    private GameHarness(HeadlessHost host, MemoryKeyValueStore store, LogCapture log, Launch? launch)
     {
         Host = host;
         Store = store;
         Log = log;
-        Launch = launch;
+        this.launch = launch;
     }
 
     public static DateTime StartTime { get; } = new(2026, 3, 14, 9, 0, 0, DateTimeKind.Utc);
 
-    /// <summary>The scratch data folder of this process, so a booted game never writes into the player's.</summary>
-    public static string DataFolderPath { get; } = Path.Combine(Path.GetTempPath(), "stackworks-harness-" + Environment.ProcessId);
+    /// <summary>The scratch data folder of this process, so a booted game never writes into the player's; removed when the process ends.</summary>
+    public static string DataFolderPath { get; } = ScratchFolder();
 
     public HeadlessHost Host { get; }
 
@@ -38,7 +43,14 @@ public sealed class GameHarness : IDisposable
     /// <summary>Every log line since just before the boot.</summary>
     public LogCapture Log { get; }
 
-    public Launch Launch { get; }
+    /// <summary>What the start-up returned; a bare harness ran none.</summary>
+    public Launch Launch => launch ?? throw new HarnessException("a bare harness has not booted the game");
+
+    /// <summary>Seconds of each frame <see cref="Frames(int)"/>, <see cref="Until"/> and the pointer steps run.</summary>
+    public float FrameTime => Host.FrameTime;
+
+    /// <summary>Whether the wall clock moves on with every frame, as it does for a player; off unless asked at the boot.</summary>
+    public bool ClockFollowsFrames => Host.ClockFollowsFrames;
 
     /// <summary>True once the start-up has handed over to play.</summary>
     public static bool InPlay => BattleMgr.Instance.state == BattleState.Game;
@@ -46,38 +58,73 @@ public sealed class GameHarness : IDisposable
     /// <summary>
     /// Resets the host and boots. Pass the store of an earlier run to start it again, a clock to go
     /// on from its time, and <paramref name="prepare"/> for what must be set after the reset and
-    /// before the boot (stored values written into the store, screen size).
+    /// before the boot (stored values written into the store, screen size). Frames last
+    /// <paramref name="frameSeconds"/>; with <paramref name="clockFollowsFrames"/> the wall clock
+    /// moves on with them, as for a player who leaves the game running.
     /// </summary>
-    public static GameHarness Boot(MemoryKeyValueStore? store = null, ManualClock? clock = null, Action? prepare = null)
+    public static GameHarness Boot(MemoryKeyValueStore? store = null, ManualClock? clock = null, Action? prepare = null, float frameSeconds = FrameSeconds, bool clockFollowsFrames = false)
     {
-        EngineHost.ResetForTests();
-        Debug.ConsoleEnabled = false;
-        // The assets stay where the caller put them: a test may point them at a scratch copy with its own layouts.
-        var host = new HeadlessHost(assetsRoot: Resources.Root, startUtc: StartTime, clock: clock) { ClockFollowsFrames = false };
-        store ??= new MemoryKeyValueStore();
-        PlayerPrefs.Store = store;
-        Directory.CreateDirectory(DataFolderPath);
-        DataFolder.Override(DataFolderPath);
+        var (host, memory) = Fresh(store, clock, frameSeconds, clockFollowsFrames);
         prepare?.Invoke();
         var log = Debug.Capture();
-        return new GameHarness(host, store, log, GameBoot.Boot());
+        return new GameHarness(host, memory, log, GameBoot.Boot());
     }
 
     /// <summary>Boots and steps frames until play has started.</summary>
-    public static GameHarness Play(MemoryKeyValueStore? store = null, ManualClock? clock = null, Action? prepare = null)
+    public static GameHarness Play(MemoryKeyValueStore? store = null, ManualClock? clock = null, Action? prepare = null, float frameSeconds = FrameSeconds, bool clockFollowsFrames = false)
     {
-        var game = Boot(store, clock, prepare);
+        var game = Boot(store, clock, prepare, frameSeconds, clockFollowsFrames);
         game.Until(() => InPlay, BootFrameLimit, "play starts");
         return game;
     }
 
-    /// <summary>Runs <paramref name="count"/> frames of <paramref name="seconds"/> each.</summary>
-    public void Frames(int count, float seconds = FrameSeconds)
+    /// <summary>
+    /// The ground a boot stands on and nothing more: a reset host, the store, the manual clock, the
+    /// scratch data folder and the log. For tests that start the few managers they are about by
+    /// hand over rows of their own. <paramref name="dataFolder"/> replaces the scratch folder for a
+    /// test that reads the files the game writes.
+    /// </summary>
+    public static GameHarness Bare(MemoryKeyValueStore? store = null, ManualClock? clock = null, string? dataFolder = null)
     {
-        for (var i = 0; i < count; i++)
+        var (host, memory) = Fresh(store, clock, FrameSeconds, clockFollowsFrames: false);
+        if (dataFolder != null)
         {
-            EngineHost.Frame(seconds);
+            Directory.CreateDirectory(dataFolder);
+            DataFolder.Override(dataFolder);
         }
+
+        return new GameHarness(host, memory, Debug.Capture(), null);
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames of <see cref="FrameTime"/>.</summary>
+    public void Frames(int count) => Host.Step(count);
+
+    /// <summary>
+    /// Runs <paramref name="count"/> frames of <paramref name="seconds"/> each. The host cuts a frame
+    /// to <see cref="EngineHost.MaxFrameStep"/>, so a longer one is refused rather than silently
+    /// standing for less time than the test says: use <see cref="RunFor"/> for game time, or
+    /// <see cref="AdvanceWallClock"/> for time away.
+    /// </summary>
+    public void Frames(int count, float seconds)
+    {
+        if (seconds > EngineHost.MaxFrameStep)
+        {
+            throw new HarnessException("a frame of " + seconds + " s is longer than the host's step of " + EngineHost.MaxFrameStep + " s; run frames for that time (RunFor) or move the wall clock");
+        }
+
+        Host.Step(count, seconds);
+    }
+
+    /// <summary>
+    /// Runs frames of <see cref="RunForFrameSeconds"/> until <paramref name="seconds"/> of game time
+    /// have passed. A sixteenth of a second is a binary fraction, so the game's float timers add
+    /// whole seconds up exactly and a test can stop right before or on a timer's end.
+    /// </summary>
+    public void RunFor(float seconds)
+    {
+        // A hair of tolerance so whole sixteenths are not rounded up by one.
+        var frames = (int)MathF.Ceiling((seconds / RunForFrameSeconds) - 1e-4f);
+        Host.Step(Math.Max(0, frames), RunForFrameSeconds);
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; throws with the log's errors when it never does.</summary>
@@ -94,7 +141,7 @@ public sealed class GameHarness : IDisposable
     {
         for (var i = 0; i < maxFrames && !condition(); i++)
         {
-            EngineHost.Frame(FrameSeconds);
+            Host.Step();
         }
 
         return condition();
@@ -109,16 +156,16 @@ public sealed class GameHarness : IDisposable
         EngineHost.Quit();
         Dispose();
         var clock = new ManualClock(Clock.UtcNow + away);
-        return Play(Store, clock);
+        return Play(Store, clock, frameSeconds: FrameTime, clockFollowsFrames: ClockFollowsFrames);
     }
 
-    /// <summary>Runs a script's frames, feeding the finger for each.</summary>
-    public void Run(IEnumerable<PointerFrame> frames)
+    /// <summary>Runs a script's frames, the finger where each puts it; <paramref name="afterEach"/> looks on after every frame.</summary>
+    public void Run(IEnumerable<PointerFrame> frames, Action<PointerFrame>? afterEach = null)
     {
         foreach (var frame in frames)
         {
-            Input.FeedPointer(frame.Position, frame.Held);
-            EngineHost.Frame(FrameSeconds);
+            Host.PointerMove(frame.Position, frame.Held);
+            afterEach?.Invoke(frame);
         }
     }
 
@@ -134,7 +181,17 @@ public sealed class GameHarness : IDisposable
         EngineHost.Frame(FrameSeconds);
     }
 
+    /// <summary>Taps <paramref name="element"/> where the player sees it; <paramref name="label"/> names it in errors (default: its layout path).</summary>
+    public void Press(Transform element, string? label = null) => Run(Steps.Press(() => element, label ?? Util.LayoutPath(element)));
+
+    /// <summary>Taps a screen point, covered or not: for presses beside or where an element was.</summary>
     public void Tap(Vector2 screenPoint) => Run(Steps.Tap(screenPoint));
+
+    /// <summary>Puts the finger down at <paramref name="screenPoint"/> for one frame.</summary>
+    public void Down(Vector2 screenPoint) => Run([new PointerFrame(screenPoint, true)]);
+
+    /// <summary>Lifts the finger at <paramref name="screenPoint"/> for one frame.</summary>
+    public void Up(Vector2 screenPoint) => Run([new PointerFrame(screenPoint, false)]);
 
     /// <summary>Drags between two screen points.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = Steps.DragFrames) => Run(Steps.Drag(from, to, frames));
@@ -160,4 +217,46 @@ public sealed class GameHarness : IDisposable
     }
 
     public void Dispose() => Log.Dispose();
+
+    /// <summary>The steps every harness shares: reset, memory store, manual clock, scratch data folder.</summary>
+    private static (HeadlessHost Host, MemoryKeyValueStore Store) Fresh(MemoryKeyValueStore? store, ManualClock? clock, float frameSeconds, bool clockFollowsFrames)
+    {
+        EngineHost.ResetForTests();
+        Debug.ConsoleEnabled = false;
+        // The assets stay where the caller put them: a test may point them at a scratch copy with its own layouts.
+        var host = new HeadlessHost(assetsRoot: Resources.Root, startUtc: StartTime, clock: clock)
+        {
+            FrameTime = frameSeconds,
+            ClockFollowsFrames = clockFollowsFrames,
+        };
+        store ??= new MemoryKeyValueStore();
+        PlayerPrefs.Store = store;
+        Directory.CreateDirectory(DataFolderPath);
+        DataFolder.Override(DataFolderPath);
+        return (host, store);
+    }
+
+    private static string ScratchFolder()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "stackworks-harness-" + Environment.ProcessId);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                if (Directory.Exists(path))
+                {
+                    Directory.Delete(path, recursive: true);
+                }
+            }
+            catch (IOException)
+            {
+                // A file still open at exit; the temp folder's own clean-up takes it later.
+            }
+            catch (UnauthorizedAccessException)
+            {
+                // A test made a file read-only; the same holds.
+            }
+        };
+        return path;
+    }
 }

@@ -1,5 +1,5 @@
-using Engine;
 using Game;
+using Game.Harness;
 
 namespace Balance;
 
@@ -30,47 +30,21 @@ internal sealed class Simulation
     /// <summary>Plays, then hands every play to <paramref name="report"/> while the tables are still loaded.</summary>
     public void Run(Action<IReadOnlyList<Play>> report)
     {
-        var dataFolder = Path.Combine(Path.GetTempPath(), "stackworks-balance-" + Environment.ProcessId);
-        Directory.CreateDirectory(dataFolder);
-        DataFolder.Override(dataFolder);
-        try
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var plays = new List<Play>();
+        for (var i = 0; i < Plays; i++)
         {
-            var wall = System.Diagnostics.Stopwatch.StartNew();
-            var plays = new List<Play>();
-            for (var i = 0; i < Plays; i++)
-            {
-                var left = WallLimit - wall.Elapsed;
-                plays.Add(PlayOnce(Trace, left / (Plays - i)));
-            }
+            var left = WallLimit - wall.Elapsed;
+            plays.Add(PlayOnce(Trace, left / (Plays - i)));
+        }
 
-            report(plays);
-        }
-        finally
-        {
-            EngineHost.ResetForTests();
-            DataFolder.Override(null);
-            Directory.Delete(dataFolder, recursive: true);
-        }
+        report(plays);
     }
 
     private static Play PlayOnce(TextWriter? trace, TimeSpan wallLimit)
     {
-        EngineHost.ResetForTests();
-        Debug.ConsoleEnabled = false;
-        PlayerPrefs.Store = new MemoryKeyValueStore();
-        var clock = new ManualClock(new DateTime(2026, 3, 14, 9, 0, 0, DateTimeKind.Utc));
-        Clock.Current = clock;
-        using var log = Debug.Capture();
-        GameBoot.Boot();
-        for (var i = 0; i < 600 && BattleMgr.Instance.state != BattleState.Game; i++)
-        {
-            EngineHost.Frame(FrameSeconds);
-        }
-
-        if (BattleMgr.Instance.state != BattleState.Game)
-        {
-            throw new InvalidOperationException("the game did not reach play");
-        }
+        // Unlock timers and boosts read the wall clock, so it moves on with every frame.
+        using var game = GameHarness.Play(frameSeconds: FrameSeconds, clockFollowsFrames: true);
 
         // The stand-in below plays every floor, the one on screen too, so the real floor views must
         // not drive their trucks and cranes as well; without a window they would only cost time.
@@ -93,8 +67,7 @@ internal sealed class Simulation
         long frame = 0;
         while (!milestones.AllWorldsComplete && milestones.Now < LongestPlay && wall.Elapsed < wallLimit)
         {
-            clock.AdvanceSeconds(FrameSeconds);
-            EngineHost.Frame(FrameSeconds);
+            game.Frames(1);
             delivery.Step(FrameSeconds);
             frame++;
             milestones.Now = frame * (double)FrameSeconds;
@@ -105,7 +78,7 @@ internal sealed class Simulation
             }
         }
 
-        milestones.Errors = log.Errors.ToList();
+        milestones.Errors = game.Log.Errors.ToList();
         return new Play(milestones, ledger);
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Game;
+using Game.Harness;
 
 namespace Bench;
 
@@ -10,7 +11,7 @@ namespace Bench;
 /// </summary>
 public sealed class EconomyBench : IBench
 {
-    private const float FrameSeconds = 1f / 60f;
+    private const float FrameSeconds = GameHarness.FrameSeconds;
     private const int GameSeconds = 3600;
     private const int WarmUpSeconds = 60;
 
@@ -18,12 +19,13 @@ public sealed class EconomyBench : IBench
 
     public void Run(BenchReport report)
     {
-        var dataFolder = Path.Combine(Path.GetTempPath(), "stackworks-bench-economy-" + Environment.ProcessId);
-        Boot(dataFolder);
+        using var game = GameHarness.Play(LevelledWorld());
+        // Steady play logs a line a minute; keeping them is the harness' cost, not the game's.
+        game.Log.Dispose();
         var views = new HeadlessDelivery();
         var frame = () =>
         {
-            EngineHost.Frame(FrameSeconds);
+            game.Frames(1);
             views.Step(FrameSeconds);
         };
 
@@ -52,15 +54,11 @@ public sealed class EconomyBench : IBench
         report.Line(Name, "bytes allocated per wallet payment", payment.Bytes, "B");
 
         EngineHost.ResetForTests();
-        DataFolder.Override(null);
-        Directory.Delete(dataFolder, recursive: true);
     }
 
-    private static void Boot(string dataFolder)
+    /// <summary>Every floor of the first world at level 25 with its crane bought.</summary>
+    private static MemoryKeyValueStore LevelledWorld()
     {
-        EngineHost.ResetForTests();
-        Directory.CreateDirectory(dataFolder);
-        DataFolder.Override(dataFolder);
         var store = new MemoryKeyValueStore();
         for (var floorId = 1; floorId <= 30; floorId++)
         {
@@ -69,17 +67,6 @@ public sealed class EconomyBench : IBench
             store.Set("CRANE_UNLOCK_" + floorId + "_" + factory, StoredValue.FromInt(0));
         }
 
-        PlayerPrefs.Store = store;
-        Clock.Current = new ManualClock(new DateTime(2026, 3, 14, 9, 0, 0, DateTimeKind.Utc));
-        GameBoot.Boot();
-        for (var i = 0; i < 600 && BattleMgr.Instance.state != BattleState.Game; i++)
-        {
-            EngineHost.Frame(FrameSeconds);
-        }
-
-        if (BattleMgr.Instance.state != BattleState.Game)
-        {
-            throw new InvalidOperationException("the game did not reach play");
-        }
+        return store;
     }
 }

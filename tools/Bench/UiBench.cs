@@ -17,6 +17,7 @@ public sealed class UiBench : IBench
     public void Run(BenchReport report)
     {
         EngineHost.ResetForTests();
+        var host = new HeadlessHost();
         var elements = BuildScreen();
         var frame = 0;
         void Step()
@@ -24,8 +25,7 @@ public sealed class UiBench : IBench
             // Hover, then press and drag for a while, then release: every path of the router runs.
             var phase = frame % 40;
             var at = new Vector2(270f + (phase * 2f), 480f + (phase < 20 ? 0f : (phase - 20) * 3f));
-            Input.FeedPointer(at, phase >= 10 && phase < 35);
-            EngineHost.Frame(1f / 60f);
+            host.PointerMove(at, held: phase >= 10 && phase < 35);
             frame++;
         }
 

@@ -24,9 +24,20 @@ public static class EngineHost
 
     public static void RemoveSystem(FramePhase phase, Action tick) => systems[(int)phase].Remove(tick);
 
+    /// <summary>The longest step one frame moves frame time by, in seconds.</summary>
+    public const float MaxFrameStep = 0.1f;
+
+    /// <param name="unscaledDeltaTime">Real seconds since the last frame; a longer gap than <see cref="MaxFrameStep"/> moves frame time by the cap only.</param>
     public static void Frame(float unscaledDeltaTime)
     {
-        Time.Advance(MathF.Max(0f, unscaledDeltaTime));
+        // A window held by its title bar, a stall in the disk or the debugger, or a laptop lid
+        // closed and opened hands over one gap of seconds or hours. As a single step it would
+        // throw tweens past their ends, send cranes and boxes through walls and fire every
+        // routine's wait at once; cut to the cap, the game just runs slower for that frame.
+        // Timers that must count real time away (unlocks, offline income, boosts' end times)
+        // read the wall clock, which the cap leaves alone.
+        var real = MathF.Max(0f, unscaledDeltaTime);
+        Time.Advance(MathF.Min(real, MaxFrameStep), real);
         Input.BeginFrame();
         RunSystems(FramePhase.Input);
         RunStarts();

@@ -34,14 +34,17 @@ public sealed class HeadlessHost
 
     public int FramesRun { get; private set; }
 
-    public void Step(int frames = 1)
+    public void Step(int frames = 1) => Step(frames, FrameTime);
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="seconds"/> each; a following wall clock moves by the full seconds, even past the host's step cap, as in a stall.</summary>
+    public void Step(int frames, float seconds)
     {
         for (var i = 0; i < frames; i++)
         {
-            EngineHost.Frame(FrameTime);
+            EngineHost.Frame(seconds);
             if (ClockFollowsFrames)
             {
-                Clock.AdvanceSeconds(FrameTime);
+                Clock.AdvanceSeconds(seconds);
             }
 
             FramesRun++;

@@ -20,6 +20,16 @@ public static class KeyValueStoreHost
     private static readonly Action quitting = Close;
     private static bool resetRegistered;
 
+    /// <summary>Why this run saves nothing (see <see cref="SqliteKeyValueStore.NotSavingReason"/>), or null.</summary>
+    public static string? NotSavingReason => Current?.NotSavingReason;
+
+    /// <summary>
+    /// Runs before every commit, so values the game keeps only in memory between saves (pots that
+    /// fill every frame, the time last seen) reach the store with the same commit as everything
+    /// else; cleared when the store closes.
+    /// </summary>
+    public static Action? BeforeCommit { get; set; }
+
     /// <summary>The open store, or null before <see cref="Open"/> and after <see cref="Close"/>.</summary>
     public static SqliteKeyValueStore? Current { get; private set; }
 
@@ -47,10 +57,11 @@ public static class KeyValueStoreHost
         return store;
     }
 
-    /// <summary>Commits now, whatever the time since the last commit.</summary>
+    /// <summary>Commits now and waits for it, whatever the time since the last commit.</summary>
     public static void Commit()
     {
         sinceCommit.Restart();
+        RunBeforeCommit();
         Current?.Commit();
     }
 
@@ -63,6 +74,9 @@ public static class KeyValueStoreHost
             return;
         }
 
+        // While the store is still the one the prefs write to, so the game's last values land in it.
+        RunBeforeCommit();
+        BeforeCommit = null;
         Current = null;
         EngineHost.RemoveSystem(FramePhase.EndOfFrame, tick);
         EngineHost.FocusChanged -= focusChanged;
@@ -75,11 +89,37 @@ public static class KeyValueStoreHost
         store.Dispose();
     }
 
+    /// <summary>Hands the changes to the store's writer without waiting: a slow disk never shows as a slow frame.</summary>
+    public static void CommitInBackground()
+    {
+        sinceCommit.Restart();
+        RunBeforeCommit();
+        Current?.CommitInBackground();
+    }
+
+    private static void RunBeforeCommit()
+    {
+        if (Current == null)
+        {
+            return;
+        }
+
+        try
+        {
+            BeforeCommit?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // A fault in what the game adds must not cost the player the commit itself.
+            Debug.LogException(e);
+        }
+    }
+
     private static void Tick()
     {
         if (sinceCommit.Elapsed >= CommitInterval)
         {
-            Commit();
+            CommitInBackground();
         }
     }
 
@@ -87,7 +127,7 @@ public static class KeyValueStoreHost
     {
         if (!hasFocus)
         {
-            Commit();
+            CommitInBackground();
         }
     }
 }

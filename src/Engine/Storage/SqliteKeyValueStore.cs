@@ -12,19 +12,41 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 {
     public const string DefaultFileName = "save.db";
 
+    private const int QuitSaveAttempts = 3;
+    private static readonly TimeSpan QuitSaveRetryDelay = TimeSpan.FromMilliseconds(250);
+
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
     private SqliteStoreFile? file;
     private bool clearAll;
     private bool disposed;
     private string? failingReason;
+    private List<PendingEntry> batch = [];
+    private List<PendingEntry> spare = [];
+    private bool batchClearsAll;
+    private Task<WriteOutcome>? writing;
+    private (string What, string Reason) writeFailure;
     private int failedAttempts;
 
-    private SqliteKeyValueStore(string filePath) => FilePath = filePath;
+    private readonly Func<WriteOutcome> writeBatch;
+
+    private SqliteKeyValueStore(string filePath)
+    {
+        FilePath = filePath;
+        writeBatch = WriteBatch;
+    }
 
     public string FilePath { get; }
 
-    public bool HasPendingChanges => clearAll || dirty.Count > 0;
+    /// <summary>Changes not yet on disk: marked ones, and those a write under way is still putting there.</summary>
+    public bool HasPendingChanges => clearAll || dirty.Count > 0 || writing != null;
+
+    /// <summary>
+    /// Why nothing is saved in this run, or null while saving works. Set when a save exists that is
+    /// sound but cannot be written (read-only, locked by another program): it is left exactly as it
+    /// is, play goes on in memory, and no later commit of this run may write over it.
+    /// </summary>
+    public string? NotSavingReason { get; private set; }
 
     /// <summary>False while the file cannot be opened; values then live in memory and every commit tries again.</summary>
     public bool IsFileOpen => file != null;
@@ -39,8 +61,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         var store = new SqliteKeyValueStore(Path.GetFullPath(Path.Combine(folder, fileName)));
-        store.file = SqliteStoreOpener.Open(store.FilePath, store.values, out var failure);
-        if (store.file == null)
+        store.file = SqliteStoreOpener.Open(store.FilePath, store.values, out var failure, out var intactButLocked);
+        if (store.file == null && intactButLocked)
+        {
+            store.KeepOffTheSave(failure);
+        }
+        else if (store.file == null)
         {
             store.ReportFailure("could not be opened", failure);
         }
@@ -90,43 +116,143 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         clearAll = true;
     }
 
-    /// <summary>Writes every change since the last successful commit; a failure is logged, never thrown.</summary>
+    /// <summary>
+    /// Writes every change since the last successful commit and waits for it (and for a write
+    /// already under way); a failure is logged, never thrown.
+    /// </summary>
     public void Commit()
     {
-        if (disposed || !HasPendingChanges)
+        if (disposed || NotSavingReason != null)
         {
             return;
         }
 
-        if (file == null)
+        FinishWrite(wait: true);
+        // A file that had to be opened again first asks for everything to be written, once more.
+        for (var round = 0; round < 2 && TakeBatch(); round++)
         {
-            file = SqliteStoreOpener.Open(FilePath, null, out var failure);
-            if (file == null)
+            if (Settle(WriteBatch()) != WriteOutcome.Reopened)
             {
-                ReportFailure("could not be opened", failure);
                 return;
             }
+        }
+    }
 
-            // Since the file was last usable only memory has the truth; make the file say the same.
-            clearAll = true;
-            dirty.UnionWith(values.Keys);
+    /// <summary>
+    /// Hands the changes to a writer and returns at once, so a slow or locked disk never stalls a
+    /// frame. While a write is under way, changes made since stay marked for the next commit.
+    /// </summary>
+    public void CommitInBackground()
+    {
+        if (disposed || NotSavingReason != null || !FinishWrite(wait: false) || !TakeBatch())
+        {
+            return;
+        }
+
+        writing = Task.Run(writeBatch);
+    }
+
+    /// <summary>Waits for a write under way; tests and the quit save read the file only after it.</summary>
+    public void WaitForWrites() => FinishWrite(wait: true);
+
+    // True when no write is under way any more; its outcome has then been taken in.
+    private bool FinishWrite(bool wait)
+    {
+        if (writing == null)
+        {
+            return true;
+        }
+
+        if (!wait && !writing.IsCompleted)
+        {
+            return false;
+        }
+
+        var outcome = writing.GetAwaiter().GetResult();
+        writing = null;
+        Settle(outcome);
+        return true;
+    }
+
+    // The batch is a copy of the marked entries, so the frame thread may change values while the
+    // writer works; the two lists are swapped, not made anew, so steady saving allocates nothing.
+    private bool TakeBatch()
+    {
+        if (!clearAll && dirty.Count == 0)
+        {
+            return false;
+        }
+
+        (batch, spare) = (spare, batch);
+        batch.Clear();
+        batchClearsAll = clearAll;
+        foreach (var key in dirty)
+        {
+            batch.Add(values.TryGetValue(key, out var value) ? new PendingEntry(key, value, false) : new PendingEntry(key, default, true));
+        }
+
+        dirty.Clear();
+        clearAll = false;
+        return true;
+    }
+
+    // Runs on the writer: it touches only the file and the batch, never the values.
+    private WriteOutcome WriteBatch()
+    {
+        if (file == null)
+        {
+            // A save that went out of reach after it was loaded holds nothing memory lacks, so a
+            // later commit may write it again once it can.
+            file = SqliteStoreOpener.Open(FilePath, null, out var failure, out _);
+            if (file == null)
+            {
+                writeFailure = ("could not be opened", failure);
+                return WriteOutcome.Failed;
+            }
+
+            // Since the file was last usable only memory has the truth; the frame thread marks
+            // everything for the next round.
+            return WriteOutcome.Reopened;
         }
 
         try
         {
-            file.Write(clearAll, dirty, values);
+            file.Write(batchClearsAll, batch);
+            return WriteOutcome.Written;
         }
         catch (Exception e) when (e is DbException or InvalidOperationException or IOException)
         {
             // Start over on the next commit: reopen, check the file again and write everything.
             CloseFile();
-            ReportFailure("could not be written", e.Message);
-            return;
+            writeFailure = ("could not be written", e.Message);
+            return WriteOutcome.Failed;
+        }
+    }
+
+    // Back on the frame thread: what the writer could not keep is marked again, so nothing is lost.
+    private WriteOutcome Settle(WriteOutcome outcome)
+    {
+        switch (outcome)
+        {
+            case WriteOutcome.Written:
+                ReportRecovered();
+                break;
+            case WriteOutcome.Reopened:
+                clearAll = true;
+                dirty.UnionWith(values.Keys);
+                break;
+            default:
+                clearAll |= batchClearsAll;
+                foreach (var entry in batch)
+                {
+                    dirty.Add(entry.Key);
+                }
+
+                ReportFailure(writeFailure.What, writeFailure.Reason);
+                break;
         }
 
-        dirty.Clear();
-        clearAll = false;
-        ReportRecovered();
+        return outcome;
     }
 
     /// <summary>Commits and closes the file. Values stay readable; later changes are not kept.</summary>
@@ -137,7 +263,22 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             return;
         }
 
-        Commit();
+        // The last chance to keep the session's end: a few tries, and the loss said plainly.
+        for (var attempt = 0; attempt < QuitSaveAttempts && HasPendingChanges && NotSavingReason == null; attempt++)
+        {
+            if (attempt > 0)
+            {
+                Thread.Sleep(QuitSaveRetryDelay);
+            }
+
+            Commit();
+        }
+
+        if (HasPendingChanges && NotSavingReason == null)
+        {
+            Debug.LogError("Save store " + FilePath + ": the last " + (dirty.Count + (clearAll ? 1 : 0)) + " changes could not be saved (" + failingReason + ") and are lost.");
+        }
+
         CloseFile();
         disposed = true;
     }
@@ -147,6 +288,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         && a.IntValue == b.IntValue
         && BitConverter.DoubleToInt64Bits(a.FloatValue) == BitConverter.DoubleToInt64Bits(b.FloatValue)
         && string.Equals(a.StringValue, b.StringValue, StringComparison.Ordinal);
+
+    // The progress in the file is loaded if it can be read at all, so the player plays on from it;
+    // nothing is written this run, whatever happens to the file's access later.
+    private void KeepOffTheSave(string reason)
+    {
+        NotSavingReason = "the save file " + FilePath + " cannot be written (" + reason + ")";
+        if (!SqliteStoreFile.TryLoadReadOnly(FilePath, values, out var readError))
+        {
+            NotSavingReason += " or read (" + readError + ")";
+        }
+
+        Debug.LogError("Save store: " + NotSavingReason + "; it is left untouched and progress is kept in memory only.");
+    }
 
     private void CloseFile()
     {
@@ -186,4 +340,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         failedAttempts = 0;
         failingReason = null;
     }
+
+    private enum WriteOutcome
+    {
+        Written,
+        Reopened,
+        Failed,
+    }
 }
+
+/// <summary>One marked key as a commit found it: its value, or that it was removed.</summary>
+internal readonly record struct PendingEntry(string Key, StoredValue Value, bool Deleted);

@@ -73,6 +73,27 @@ internal sealed class SqliteStoreFile : IDisposable
         }
     }
 
+    /// <summary>Reads every entry of the file without any write, lock file or journal of ours; false with the reason when it cannot.</summary>
+    public static bool TryLoadReadOnly(string path, Dictionary<string, StoredValue> values, out string failure)
+    {
+        failure = "";
+        var connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 }.ToString();
+        try
+        {
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            using var file = new SqliteStoreFile(connection);
+            file.LoadInto(values);
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            values.Clear();
+            failure = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>Reads every entry; throws when the file cannot be read.</summary>
     public void LoadInto(Dictionary<string, StoredValue> values)
     {
@@ -95,10 +116,9 @@ internal sealed class SqliteStoreFile : IDisposable
 
     /// <summary>
     /// Writes the given changes in one transaction: everything removed first when
-    /// <paramref name="clearAll"/>, then each key in <paramref name="keys"/> written from
-    /// <paramref name="values"/>, or removed when it is not there.
+    /// <paramref name="clearAll"/>, then each entry written, or removed when it was deleted.
     /// </summary>
-    public void Write(bool clearAll, HashSet<string> keys, Dictionary<string, StoredValue> values)
+    public void Write(bool clearAll, List<PendingEntry> entries)
     {
         using var transaction = connection.BeginTransaction();
         upsert.Transaction = transaction;
@@ -109,18 +129,18 @@ internal sealed class SqliteStoreFile : IDisposable
             deleteAll.ExecuteNonQuery();
         }
 
-        foreach (var key in keys)
+        foreach (var entry in entries)
         {
-            if (values.TryGetValue(key, out var value))
+            if (!entry.Deleted)
             {
-                upsertKey.Value = key;
-                upsertKind.Value = KindValues[(int)value.Kind];
-                upsertValue.Value = ToColumn(value);
+                upsertKey.Value = entry.Key;
+                upsertKind.Value = KindValues[(int)entry.Value.Kind];
+                upsertValue.Value = ToColumn(entry.Value);
                 upsert.ExecuteNonQuery();
             }
             else if (!clearAll)
             {
-                deleteKey.Value = key;
+                deleteKey.Value = entry.Key;
                 delete.ExecuteNonQuery();
             }
         }

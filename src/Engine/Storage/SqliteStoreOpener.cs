@@ -8,14 +8,22 @@ namespace Engine;
 /// </summary>
 internal static class SqliteStoreOpener
 {
+    // What SQLite says of a file that is not a sound database. Every other failure (read-only,
+    // locked, busy, no permission) says nothing about the save itself, which must then stay as it is.
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
     /// <summary>
     /// Opens the database at <paramref name="path"/>, reading its entries into
     /// <paramref name="loadInto"/> when given. Returns null with the reason in
-    /// <paramref name="failure"/> when no usable file can be had (a folder that cannot be written).
+    /// <paramref name="failure"/> when no usable file can be had (a folder that cannot be written);
+    /// <paramref name="intactButLocked"/> then says a save exists that is not damaged but cannot be
+    /// written now, so nothing may ever be written over it in this run.
     /// </summary>
-    public static SqliteStoreFile? Open(string path, Dictionary<string, StoredValue>? loadInto, out string failure)
+    public static SqliteStoreFile? Open(string path, Dictionary<string, StoredValue>? loadInto, out string failure, out bool intactButLocked)
     {
         failure = "";
+        intactButLocked = false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -33,6 +41,12 @@ internal static class SqliteStoreOpener
             try
             {
                 return OpenAndLoad(path, loadInto);
+            }
+            catch (SqliteException e) when (existed && !IsDamage(e))
+            {
+                failure = e.Message;
+                intactButLocked = true;
+                return null;
             }
             catch (Exception e) when (e is SqliteException or StoreDamagedException)
             {
@@ -68,6 +82,9 @@ internal static class SqliteStoreOpener
             return null;
         }
     }
+
+    /// <summary>Whether SQLite's error says the file itself is damaged, rather than out of reach.</summary>
+    public static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
 
     private static SqliteStoreFile OpenAndLoad(string path, Dictionary<string, StoredValue>? loadInto)
     {

@@ -39,7 +39,7 @@ internal static class StoreFiles
 
     /// <summary>
     /// Why the file at <paramref name="databasePath"/> cannot be a database, or null when it may be
-    /// one. This runs before SQLite sees the file: given a file that is not a database, SQLite
+    /// one (or cannot be read to tell). This runs before SQLite sees the file: given a file that is not a database, SQLite
     /// deletes the log files beside it, and those belong to what is moved aside.
     /// </summary>
     public static string? HeaderProblem(string databasePath)
@@ -64,7 +64,8 @@ internal static class StoreFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return e.Message;
+            // A file we may not read is out of reach, not damaged: SQLite's own open says which.
+            return null;
         }
     }
 

@@ -15,8 +15,8 @@ public static class Time
 
     public static int frameCount { get; private set; }
 
-    /// <summary>Seconds of real time since the host started.</summary>
-    public static float realtimeSinceStartup => unscaledTime;
+    /// <summary>Seconds of real time since the host started, long frames counted in full.</summary>
+    public static float realtimeSinceStartup { get; private set; }
 
     public static float timeScale
     {
@@ -24,8 +24,11 @@ public static class Time
         set => timeScaleValue = MathF.Max(0f, value);
     }
 
-    internal static void Advance(float unscaledDelta)
+    /// <param name="unscaledDelta">The frame's step, already cut to the host's cap.</param>
+    /// <param name="realDelta">The real seconds the frame stands for.</param>
+    internal static void Advance(float unscaledDelta, float realDelta)
     {
+        realtimeSinceStartup += realDelta;
         unscaledDeltaTime = unscaledDelta;
         deltaTime = unscaledDelta * timeScaleValue;
         unscaledTime += unscaledDelta;
@@ -39,6 +42,7 @@ public static class Time
         unscaledDeltaTime = 0f;
         time = 0f;
         unscaledTime = 0f;
+        realtimeSinceStartup = 0f;
         frameCount = 0;
         timeScaleValue = 1f;
     }

@@ -7,5 +7,12 @@ public sealed class Button : Selectable
     [NonSerialized]
     public UiEvent onClick = new();
 
-    private protected override void OnClicked() => onClick.Invoke();
+    /// <summary>Told of every button's click after its own listeners: one place for a press sound, whatever the button.</summary>
+    public static Action<Button>? AnyClicked { get; set; }
+
+    private protected override void OnClicked()
+    {
+        onClick.Invoke();
+        AnyClicked?.Invoke(this);
+    }
 }

@@ -7,6 +7,9 @@ public enum UiDrawKind
 
     /// <summary>A run of text laid out inside <see cref="UiDrawCommand.ScreenRect"/>.</summary>
     Text,
+
+    /// <summary>The meshes below <see cref="UiDrawCommand.Model"/>, drawn in 3D at their canvas pixels.</summary>
+    Model,
 }
 
 public enum TextAnchor
@@ -63,6 +66,9 @@ public struct UiDrawCommand
 
     /// <summary>When set, drawing is clipped to this screen rectangle (scroll lists, masks).</summary>
     public Rect? Clip;
+
+    /// <summary>The node whose meshes a <see cref="UiDrawKind.Model"/> command draws, with its settings.</summary>
+    public UiModel? Model;
 }
 
 /// <summary>The commands of one frame, in painting order (back to front).</summary>

@@ -234,6 +234,10 @@ internal sealed class UiFrameBuilder
             {
                 Emit(graphic, toScreen, laidOut, localRect, state);
             }
+            else if (components[i] is UiModel { enabled: true } model && !worldCanvas && state.Alpha > 0f)
+            {
+                EmitModel(model, toScreen, localRect, state);
+            }
         }
 
         state.ParentRect = localRect;
@@ -305,6 +309,18 @@ internal sealed class UiFrameBuilder
         {
             current!.Hits.Add(new UiHitTarget(graphic, laidOut, localRect, state.Clip));
         }
+    }
+
+    // Only screen canvases: their world space is the screen in pixels, which the model pass draws in.
+    private void EmitModel(UiModel model, in Matrix3x2 toScreen, Rect localRect, in NodeState state)
+    {
+        var command = default(UiDrawCommand);
+        command.Kind = UiDrawKind.Model;
+        command.Model = model;
+        command.ScreenRect = UiGeometry.ScreenRect(toScreen, localRect, out command.Rotation);
+        command.Clip = state.Clip;
+        command.Color = Color.white.WithAlpha(state.Alpha);
+        current!.Commands.Add(command);
     }
 
     private UiSegment BeginSegment(int sortingOrder)

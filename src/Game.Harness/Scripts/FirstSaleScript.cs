@@ -19,6 +19,16 @@ public static class FirstSaleScript
             yield return frame;
         }
 
+        foreach (var frame in Steps.Until(NewFloorShown, "the new floor's window opens", 120))
+        {
+            yield return frame;
+        }
+
+        foreach (var frame in Steps.Press("Win_NewFloorWindow/" + NewFloorPaths.OK))
+        {
+            yield return frame;
+        }
+
         foreach (var frame in Steps.Until(TruckParked, "the first truck parks with boxes", 60 * 60))
         {
             yield return frame;
@@ -51,6 +61,8 @@ public static class FirstSaleScript
 
     private static bool PlayOnScreen() =>
         GameHarness.InPlay && LoadingWindow.Instance?.gameObject.activeInHierarchy != true && FactoryViewMgr.Instance.CurrentFactoryView != null;
+
+    private static bool NewFloorShown() => NewFloorWindow.Instance is { hasOpen: true, IsAnimating: false };
 
     private static bool TruckParked()
     {

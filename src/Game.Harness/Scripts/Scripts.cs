@@ -7,6 +7,7 @@ public static class Scripts
     {
         [FirstSaleScript.Name] = FirstSaleScript.Play,
         [ShopWindowsScript.Name] = ShopWindowsScript.Play,
+        [MilestonesScript.Name] = MilestonesScript.Play,
     };
 
     public static IReadOnlyCollection<string> Names => Catalogue.Keys;

@@ -30,6 +30,12 @@ public static class ShopWindowsScript
             yield return frame;
         }
 
+        foreach (var frame in Steps.Until(() => NewFloorWindow.Instance is { hasOpen: true, IsAnimating: false }, "the new floor's window opens", 120)
+            .Concat(Steps.Press("Win_NewFloorWindow/" + NewFloorPaths.OK)))
+        {
+            yield return frame;
+        }
+
         foreach (var frame in Steps.Wait(60).Concat(Steps.Press("Win_TopDataWindow/Root/up/BG/Coin/BtnAdd")).Concat(Steps.Wait(Look)))
         {
             yield return frame;

@@ -62,6 +62,10 @@ public static class Screens
         return at;
     }
 
+    /// <summary>The middle of the UI element <paramref name="element"/> as drawn, unchecked: for measuring where things lie.</summary>
+    public static Vector2 CentreOf(Component element) =>
+        element.transform is RectTransform rect ? rect.GetScreenRect().center : throw new HarnessException("\"" + element.name + "\" is not a UI element");
+
     /// <summary>A scene point on screen, through the main camera.</summary>
     public static Vector2 PointOf(Vector3 world)
     {

@@ -27,6 +27,8 @@ public sealed class KeyValueStoreHostTests : IDisposable
         {
             case "focus lost":
                 EngineHost.SetFocus(false);
+                // Handed to the writer at once; the test waits for the disk, the frame does not.
+                store.WaitForWrites();
                 Assert.Same(store, KeyValueStoreHost.Current);
                 break;
             case "quit":
@@ -51,11 +53,17 @@ public sealed class KeyValueStoreHostTests : IDisposable
         PlayerPrefs.SetInt("level", 4);
 
         // A minute of game time in a moment of real time is not a reason to write.
-        EngineHost.Frame(60f);
+        for (var i = 0; i < 600; i++)
+        {
+            EngineHost.Frame(EngineHost.MaxFrameStep);
+        }
+
+        Assert.True(Time.time >= 59.9f);
         Assert.True(store.HasPendingChanges);
 
         Thread.Sleep(KeyValueStoreHost.CommitInterval + TimeSpan.FromMilliseconds(50));
         EngineHost.Frame(0f);
+        store.WaitForWrites();
         Assert.False(store.HasPendingChanges);
         Assert.Equal(4, StoreProbe.Reopen(folder.Path)["level"].IntValue);
     }
@@ -74,6 +82,7 @@ public sealed class KeyValueStoreHostTests : IDisposable
         // Only the new store answers the host's events.
         PlayerPrefs.SetInt("level", 6);
         EngineHost.SetFocus(false);
+        second.WaitForWrites();
         Assert.False(second.HasPendingChanges);
     }
 }

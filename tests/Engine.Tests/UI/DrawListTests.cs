@@ -5,7 +5,7 @@ namespace Engine.Tests.UI;
 [Collection("Host")]
 public sealed class DrawListTests
 {
-    public DrawListTests() => EngineHost.ResetForTests();
+    public DrawListTests() => UiScene.Reset();
 
     [Fact]
     public void Canvases_paint_by_sort_order_then_hierarchy_with_world_canvases_underneath()

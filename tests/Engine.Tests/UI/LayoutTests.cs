@@ -5,7 +5,7 @@ namespace Engine.Tests.UI;
 [Collection("Host")]
 public sealed class LayoutTests
 {
-    public LayoutTests() => EngineHost.ResetForTests();
+    public LayoutTests() => UiScene.Reset();
 
     public static TheoryData<string, Vector2, Vector2, Vector2, Vector2, Vector2, Rect> Placements => new()
     {

@@ -8,7 +8,7 @@ public sealed class PointerRoutingTests
     private static readonly Vector2 Size = new(300f, 200f);
     private static readonly Vector2 Center = UiScene.FromCenter(0f, 0f);
 
-    public PointerRoutingTests() => EngineHost.ResetForTests();
+    public PointerRoutingTests() => UiScene.Reset();
 
     [Fact]
     public void The_top_most_target_takes_the_pointer_and_the_button_below_gets_no_click()

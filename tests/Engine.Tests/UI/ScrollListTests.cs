@@ -11,7 +11,7 @@ public sealed class ScrollListTests
 
     public ScrollListTests()
     {
-        EngineHost.ResetForTests();
+        UiScene.Reset();
         // A 500-unit viewport of 100-unit rows: five fit, so six row objects at most.
         var canvas = UiScene.ScreenCanvas();
         var viewport = UiScene.Node(canvas, "list", Vector2.Zero, new Vector2(600f, 500f));

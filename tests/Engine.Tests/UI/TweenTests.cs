@@ -5,7 +5,7 @@ namespace Engine.Tests.UI;
 [Collection("Host")]
 public sealed class TweenTests
 {
-    public TweenTests() => EngineHost.ResetForTests();
+    public TweenTests() => UiScene.Reset();
 
     public static TheoryData<Ease> AllEases => new(Enum.GetValues<Ease>());
 

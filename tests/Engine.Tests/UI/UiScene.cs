@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests.UI;
 
-/// <summary>Builds small UI trees on a 540 x 960 screen (half the 1080 x 1920 reference) and plays the pointer.</summary>
+/// <summary>Builds small UI trees on a 540 x 960 screen (half the 1080 x 1920 reference) and plays the pointer through the headless host.</summary>
 internal static class UiScene
 {
     public const float Frame = 1f / 60f;
@@ -50,39 +50,27 @@ internal static class UiScene
     /// <summary>Screen pixel of the centre of a reference-unit offset from the screen centre.</summary>
     public static Vector2 FromCenter(float x, float y) => new(270f + (x / 2f), 480f + (y / 2f));
 
-    public static void Step(int frames = 1)
+    /// <summary>The headless host the helpers below step and press with; made fresh by <see cref="Reset"/>.</summary>
+    public static HeadlessHost Host { get; private set; } = null!;
+
+    /// <summary>An empty scene and a headless host of frames of <see cref="Frame"/>.</summary>
+    public static void Reset()
     {
-        for (var i = 0; i < frames; i++)
-        {
-            EngineHost.Frame(Frame);
-        }
+        EngineHost.ResetForTests();
+        Host = new HeadlessHost(assetsRoot: Resources.Root) { FrameTime = Frame };
     }
+
+    public static void Step(int frames = 1) => Host.Step(frames);
 
     public static void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame) + 1);
 
-    public static void Press(Vector2 at)
-    {
-        Input.FeedPointer(at, true);
-        Step();
-    }
+    public static void Press(Vector2 at) => Host.PointerDown(at);
 
-    public static void MoveTo(Vector2 at)
-    {
-        Input.FeedPointer(at, true);
-        Step();
-    }
+    public static void MoveTo(Vector2 at) => Host.PointerMove(at);
 
-    public static void Release(Vector2 at)
-    {
-        Input.FeedPointer(at, false);
-        Step();
-    }
+    public static void Release(Vector2 at) => Host.PointerUp(at);
 
-    public static void Tap(Vector2 at)
-    {
-        Press(at);
-        Release(at);
-    }
+    public static void Tap(Vector2 at) => Host.Click(at);
 
     /// <summary>An image that paints a sprite of its own, so its draw command can be told apart.</summary>
     public static Image Painted(RectTransform rt)

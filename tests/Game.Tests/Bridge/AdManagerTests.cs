@@ -104,7 +104,7 @@ public sealed class AdManagerTests : BridgeTest
 
         for (var i = 0; i < 2; i++)
         {
-            RunFor(16f, 1f);
+            RunFor(16f, Frame);
             Ads.ShowInterstitialAD();
             network.Close(AdFormat.Interstitial);
         }

@@ -8,16 +8,14 @@ namespace Game.Tests.Bridge;
 /// </summary>
 public abstract class BridgeTest : IDisposable
 {
+    private readonly GameHarness game;
+
     protected BridgeTest()
     {
-        EngineHost.ResetForTests();
-        PlayerPrefs.Store = new MemoryKeyValueStore();
         DataFolderPath = Path.Combine(Path.GetTempPath(), "stackworks-bridge-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolderPath);
-        DataFolder.Override(DataFolderPath);
+        game = GameHarness.Bare(dataFolder: DataFolderPath);
         BridgeServices.Analytics = () => Analytics;
         BridgeServices.SocialPlatform = (_, _) => Social;
-        Log = Debug.Capture();
     }
 
     protected RecordingAnalytics Analytics { get; } = new();
@@ -26,7 +24,7 @@ public abstract class BridgeTest : IDisposable
 
     protected string DataFolderPath { get; }
 
-    protected LogCapture Log { get; }
+    protected LogCapture Log => game.Log;
 
     /// <summary>Starts the bundle's analytics (and the social platform) as the bundle would.</summary>
     protected void StartAnalytics(SDKBundleSettings? settings = null) =>
@@ -43,9 +41,9 @@ public abstract class BridgeTest : IDisposable
 
     public virtual void Dispose()
     {
-        Log.Dispose();
+        game.Dispose();
         EngineHost.ResetForTests();
-        DataFolder.Override(null);
+        DataFolder.Override(GameHarness.DataFolderPath);
         try
         {
             MakeWritable(DataFolderPath);

@@ -49,15 +49,17 @@ public sealed class BundleStartupTests : BridgeTest
         Assert.True(AdManager.Instance.IsRewardADReady());
     }
 
-    [Fact]
-    public void The_frame_rate_switch_draws_the_frame_rate_over_the_game()
+    [Theory]
+    [InlineData(0.02f, "50 FPS")]
+    [InlineData(0.25f, "4 FPS")]
+    public void The_frame_rate_switch_draws_the_frame_rate_over_the_game_slow_frames_counted_in_full(float frameSeconds, string shown)
     {
         WriteSettings(adsEnabled: false, showFps: true);
 
         StartBundle();
-        RunFor(1f, 0.02f);
+        RunFor(1f, frameSeconds);
 
-        Assert.Contains(UiSystem.DrawList.Commands, c => c.Kind == UiDrawKind.Text && c.Text == "50 FPS");
+        Assert.Contains(UiSystem.DrawList.Commands, c => c.Kind == UiDrawKind.Text && c.Text == shown);
     }
 
     [Fact]
@@ -97,9 +99,9 @@ public sealed class BundleStartupTests : BridgeTest
         PlayerPrefs.SetInt(KestoSDKTime.COUNT_MINUTE_KEY, 6);
 
         StartBundle();
-        RunFor(59.5f, 0.5f);
+        RunFor(59.5f, 0.0625f);
         Assert.DoesNotContain(Analytics.DesignEvents, e => e.StartsWith("new_minutes", StringComparison.Ordinal));
-        RunFor(0.5f, 0.5f);
+        RunFor(0.5f, 0.0625f);
 
         Assert.Equal("new_minutes:7", Assert.Single(Analytics.DesignEvents, e => e.StartsWith("new_minutes", StringComparison.Ordinal)));
         Assert.Equal(7, PlayerPrefs.GetInt(KestoSDKTime.COUNT_MINUTE_KEY));

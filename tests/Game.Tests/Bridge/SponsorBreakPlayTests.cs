@@ -10,16 +10,16 @@ namespace Game.Tests.Bridge;
 public sealed class SponsorBreakPlayTests : IDisposable
 {
     private readonly GameHarness game;
-    private readonly HeadlessHost host;
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "stackworks-play-" + Guid.NewGuid().ToString("N"));
 
     public SponsorBreakPlayTests()
     {
-        game = GameHarness.Play();
-        Directory.CreateDirectory(dataFolder);
-        DataFolder.Override(dataFolder);
-        host = new HeadlessHost();
-        Assert.True(host.RunUntil(() => AdManager.Instance.IsRewardADReady() && AdManager.Instance.IsInterstitialADReady()), "no ad loaded");
+        game = GameHarness.Play(prepare: () =>
+        {
+            Directory.CreateDirectory(dataFolder);
+            DataFolder.Override(dataFolder);
+        });
+        Assert.True(game.TryUntil(() => AdManager.Instance.IsRewardADReady() && AdManager.Instance.IsInterstitialADReady()), "no ad loaded");
     }
 
     private static SponsorBreakView? OnScreen => Object.FindObjectOfType<SponsorBreakView>();
@@ -38,20 +38,20 @@ public sealed class SponsorBreakPlayTests : IDisposable
     {
         var paidAt = new List<float>();
         AdManager.Instance.ShowRewardAD("Spin", () => paidAt.Add(Time.time), null);
-        host.Step();
+        game.Frames(1);
         var view = OnScreen ?? throw new InvalidOperationException("no sponsor break on screen");
         // The break covers the game: a press anywhere lands on it.
         Assert.Same(view.gameObject, UiSystem.Raycast(new Vector2(20f, 20f))!.transform.root.gameObject);
 
-        host.StepSeconds(5f);
-        host.Click(CentreOf(view.CloseButton));
+        game.Frames(300);
+        game.Press(view.CloseButton.transform);
         var closedAt = Time.time;
 
         Assert.Null(OnScreen);
         Assert.Empty(paidAt);
-        host.StepSeconds(1f);
+        game.Frames(60);
         var paid = Assert.Single(paidAt);
-        Assert.InRange(paid - closedAt, 0.1f - 1e-3f, 0.1f + host.FrameTime);
+        Assert.InRange(paid - closedAt, 0.1f - 1e-3f, 0.1f + game.FrameTime);
         Assert.Equal(1, AdManager.Instance.RewardAdCount);
         Assert.Equal(1, PlayerPrefs.GetInt(AdManager.REWARD_AD_COUNT));
     }
@@ -61,29 +61,29 @@ public sealed class SponsorBreakPlayTests : IDisposable
     {
         var paid = 0;
         AdManager.Instance.ShowRewardAD("Offline", () => paid++, null);
-        host.StepSeconds(2f);
+        game.Frames(120);
 
-        host.Click(CentreOf(OnScreen!.CloseButton));
-        host.StepSeconds(1f);
+        game.Press(OnScreen!.CloseButton.transform);
+        game.Frames(60);
 
         Assert.Null(OnScreen);
         Assert.Equal(0, paid);
         Assert.Equal(0, AdManager.Instance.RewardAdCount);
-        Assert.True(host.RunUntil(() => AdManager.Instance.IsRewardADReady()), "the rewarded ad was not reloaded");
+        Assert.True(game.TryUntil(() => AdManager.Instance.IsRewardADReady()), "the rewarded ad was not reloaded");
     }
 
     [Fact]
     public void An_interstitial_can_be_closed_only_after_two_seconds()
     {
         AdManager.Instance.ShowInterstitialAD();
-        host.Step();
+        game.Frames(1);
         var view = OnScreen!;
         Assert.False(view.CloseButton.gameObject.activeSelf);
 
-        host.StepSeconds(2f);
-        host.Step();
+        game.Frames(120);
+        game.Frames(1);
         Assert.True(view.CloseButton.gameObject.activeSelf);
-        host.Click(CentreOf(view.CloseButton));
+        game.Press(view.CloseButton.transform);
 
         Assert.Null(OnScreen);
         Assert.False(AdManager.Instance.isReadyInterTime);
@@ -94,10 +94,9 @@ public sealed class SponsorBreakPlayTests : IDisposable
     {
         TimeMgr.Instance.totalIncome = static () => 5;
         AdManager.Instance.ShowRewardAD("FreeUpgrade", null, null);
-        host.StepSeconds(5.1f);
-        host.Click(CentreOf(OnScreen!.CloseButton));
-        host.FrameTime = 0.25f;
-        host.StepSeconds(61f);
+        game.Frames(306);
+        game.Press(OnScreen!.CloseButton.transform);
+        game.RunFor(61f);
 
         var lines = File.ReadAllLines(AnalyticsFile);
         var records = lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
@@ -114,6 +113,4 @@ public sealed class SponsorBreakPlayTests : IDisposable
             placements.SkipWhile(p => p != "ad_Total_Reward_Showed").Take(5));
         Assert.Empty(PendingLayouts.Without(game.Log.Errors));
     }
-
-    private static Vector2 CentreOf(Button button) => ((RectTransform)button.transform).GetScreenRect().center;
 }

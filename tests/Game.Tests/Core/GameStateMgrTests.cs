@@ -3,13 +3,12 @@ using Engine;
 namespace Game.Tests.Core;
 
 [Collection("Host")]
-public sealed class GameStateMgrTests
+public sealed class GameStateMgrTests : IDisposable
 {
-    public GameStateMgrTests()
-    {
-        EngineHost.ResetForTests();
-        Debug.ConsoleEnabled = false;
-    }
+    // Switching to the main state starts play, so the managers need the ground a boot stands on.
+    private readonly GameHarness game = GameHarness.Bare();
+
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void EnteringTheMainStateStartsPlay()

@@ -85,7 +85,7 @@ public sealed class LaunchTests
     {
         using var game = GameHarness.Play();
 
-        game.Frames(130, 0.5f);
+        game.RunFor(65f);
 
         Assert.Equal(0, TimeMgr.Instance.CountMinute);
         Assert.False(game.Store.TryGet("CountMinute", out _));

@@ -3,16 +3,11 @@ using Engine;
 namespace Game.Tests.Core;
 
 [Collection("Host")]
-public sealed class LocalSaveTests
+public sealed class LocalSaveTests : IDisposable
 {
-    private readonly MemoryKeyValueStore store = new();
+    private readonly GameHarness game = GameHarness.Bare();
 
-    public LocalSaveTests()
-    {
-        EngineHost.ResetForTests();
-        Debug.ConsoleEnabled = false;
-        PlayerPrefs.Store = store;
-    }
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [InlineData(1, true)]

@@ -43,13 +43,16 @@ public sealed class SoundMgrTests : IDisposable
     [Fact]
     public void TheSameEffectSoundsAtMostOnceATenthOfASecond()
     {
-        Frame(4f - Time.time);
+        while (Time.time < 4f)
+        {
+            Frame(EngineHost.MaxFrameStep);
+        }
 
         Sound.PlaySound("click");
         Sound.PlaySound("coin");
         Frame(0.05f);
         Sound.PlaySound("click");
-        Frame(0.2f);
+        Frame(0.1f);
         Sound.PlaySound("click");
 
         Assert.Equal(["click", "coin", "click"], output.History.Where(p => p.OneShot).Select(p => p.Clip.name));

@@ -21,10 +21,10 @@ public sealed class TimeMgrTests : IDisposable
     [Fact]
     public void AMinuteOfFramesCountsOnePlayMinute()
     {
-        game.Frames(119, 0.5f);
+        game.RunFor(59.5f);
         Assert.Equal(0, TimeMgr.Instance.CountMinute);
 
-        game.Frames(1, 0.5f);
+        game.RunFor(0.5f);
 
         Assert.Equal(1, TimeMgr.Instance.CountMinute);
         Assert.Equal(1, PlayerPrefs.GetInt("CountMinute", 0));
@@ -36,27 +36,29 @@ public sealed class TimeMgrTests : IDisposable
     [Fact]
     public void SecondsPastTheMinuteAreDropped()
     {
-        game.Frames(1, 59.9f);
-        game.Frames(1, 0.5f);
+        game.RunFor(59.9375f);
+        game.Frames(1, 0.1f);
         Assert.Equal(1, TimeMgr.Instance.CountMinute);
         Assert.Equal(0f, TimeMgr.Instance.CountTime);
 
-        // Even a very long frame counts one minute only.
-        game.Frames(1, 300f);
+        // Even a stall of minutes counts one minute only: the host hands it over as one capped step.
+        game.RunFor(59.9375f);
+        EngineHost.Frame(300f);
         Assert.Equal(2, TimeMgr.Instance.CountMinute);
+        Assert.Equal(0f, TimeMgr.Instance.CountTime);
     }
 
     [Fact]
     public void WithoutIncomeTheGatheredSecondsWait()
     {
-        game.Frames(1, 40f);
+        game.RunFor(40f);
         income = 0;
-        game.Frames(100, 1f);
+        game.RunFor(100f);
         Assert.Equal(40f, TimeMgr.Instance.CountTime);
         Assert.Equal(0, TimeMgr.Instance.CountMinute);
 
         income = 1;
-        game.Frames(1, 20f);
+        game.RunFor(20f);
         Assert.Equal(1, TimeMgr.Instance.CountMinute);
     }
 
@@ -68,7 +70,7 @@ public sealed class TimeMgrTests : IDisposable
         TimeMgr.Instance.totalIncome = () => 1;
         TimeMgr.Instance.designEvent = designEvents.Add;
 
-        again.Frames(3, 60f);
+        again.RunFor(180f);
 
         Assert.Equal(101, TimeMgr.Instance.CountMinute);
         Assert.Equal(["newminute:minute0099", "newminute:minute0100"], designEvents);
@@ -78,8 +80,8 @@ public sealed class TimeMgrTests : IDisposable
     [Fact]
     public void TheMinuteCountSurvivesARestartButTheGatheredSecondsDoNot()
     {
-        game.Frames(1, 61f);
-        game.Frames(1, 50f);
+        game.RunFor(61f);
+        game.RunFor(50f);
 
         using var again = game.Restart();
 

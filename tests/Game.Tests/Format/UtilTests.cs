@@ -37,11 +37,11 @@ public sealed class UtilTests
         ToolMgr.Instance.DelayCallBack(() => calls++, 0.5f);
         ToolMgr.Instance.DelayCallBack(null, 0.1f);
 
-        EngineHost.Frame(0.3f);
+        ThreeTenths();
         Assert.Equal(0, calls);
-        EngineHost.Frame(0.3f);
+        ThreeTenths();
         Assert.Equal(1, calls);
-        EngineHost.Frame(0.3f);
+        ThreeTenths();
         Assert.Equal(1, calls);
     }
 
@@ -66,4 +66,13 @@ public sealed class UtilTests
     }
 
     private sealed class Probe : MonoBehaviour;
+
+    /// <summary>Three tenths of a second of game time, in frames the host takes whole.</summary>
+    private static void ThreeTenths()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            EngineHost.Frame(0.1f);
+        }
+    }
 }

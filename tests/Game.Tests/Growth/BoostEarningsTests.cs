@@ -40,9 +40,9 @@ public sealed class BoostEarningsTests
         Send.SendMsg(SendType.OpenBoost, Send.EmptyPayload);
         Assert.Equal(3 * income, factory.GetFloorInfoFromID(1)!.GetPerSecondIncome(), 6);
 
-        game.Frames(299, 1f);
+        game.RunFor(299f);
         Assert.True(FactoryMgr.Instance.BoostOpen);
-        game.Frames(1, 1f);
+        game.RunFor(1f);
         Assert.False(FactoryMgr.Instance.BoostOpen);
         Assert.Equal(income, factory.GetFloorInfoFromID(1)!.GetPerSecondIncome(), 6);
         Assert.Equal(["SpeedBoostOpen: True (Boolean)", "SpeedBoostOpen: False (Boolean)"], bus.Lines);

@@ -141,21 +141,21 @@ public sealed class BoostTests
         using var game = GameHarness.Play();
         var bus = new BusRecorder(SendType.ShowFlyReward);
 
-        game.Frames(59, 1f);
+        game.RunFor(59f);
         Assert.Empty(bus.Heard);
-        game.Frames(1, 1f);
+        game.RunFor(1f);
         Assert.Single(bus.Heard);
         Assert.True(BoostMgr.Instance.IsShowFly);
 
         // While it is on offer the clock waits.
-        game.Frames(120, 1f);
+        game.RunFor(120f);
         Assert.Single(bus.Heard);
 
         Send.SendMsg(SendType.HideFlyReward, Send.EmptyPayload);
         Assert.False(BoostMgr.Instance.IsShowFly);
-        game.Frames(59, 1f);
+        game.RunFor(59f);
         Assert.Single(bus.Heard);
-        game.Frames(1, 1f);
+        game.RunFor(1f);
         Assert.Equal(2, bus.Heard.Count);
     }
 

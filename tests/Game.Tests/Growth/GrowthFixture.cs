@@ -8,20 +8,13 @@ namespace Game.Tests.Growth;
 /// </summary>
 internal sealed class GrowthFixture : IDisposable
 {
-    public GrowthFixture()
-    {
-        EngineHost.ResetForTests();
-        Debug.ConsoleEnabled = false;
-        PlayerPrefs.Store = Store;
-        Engine.Clock.Current = Clock;
-        Log = Debug.Capture();
-    }
+    private readonly GameHarness game = GameHarness.Bare();
 
-    public MemoryKeyValueStore Store { get; } = new();
+    public MemoryKeyValueStore Store => game.Store;
 
-    public ManualClock Clock { get; } = new(GameHarness.StartTime);
+    public ManualClock Clock => game.Clock;
 
-    public LogCapture Log { get; }
+    public LogCapture Log => game.Log;
 
     public static long Now => TimeMgr.GetTimeStamp(true);
 
@@ -65,5 +58,5 @@ internal sealed class GrowthFixture : IDisposable
         BoostMgr.Instance.Init();
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose() => game.Dispose();
 }

@@ -47,25 +47,24 @@ public sealed class GrowthSaveTests
     [Fact]
     public void Damaged_values_read_as_the_default_or_the_nearest_allowed_one_and_the_rest_loads()
     {
-        var store = new Engine.MemoryKeyValueStore();
         var now = new DateTimeOffset(GameHarness.StartTime).ToUnixTimeSeconds();
-        Engine.PlayerPrefs.Store = store;
-        LocalSave.SetString("CEOLv_1", "three");
-        LocalSave.SetInt("CEOLv_2", 9);
-        LocalSave.SetInt("CEOLv_3", 4);
-        LocalSave.SetInt("HireCEOCount", -4);
-        LocalSave.SetInt("1_UpgradeLv", 999);
-        LocalSave.SetInt("2_UpgradeLv", 3);
-        LocalSave.SetString("BoostBackpack_1", "many");
-        LocalSave.SetInt("BoostBackpack_2", 2);
-        LocalSave.SetString("BoostTotalTime_Boost_x2", "soon");
-        LocalSave.SetString("BoostTotalTime_Boost_x4", Text(now + (10L * 365 * 86400)));
-        LocalSave.SetString("BoostTotalTime_Boost_x5", Text(now + 600));
-        LocalSave.SetString("BoostLastTime_Boost_x5", "5");
-        LocalSave.SetString("BoostTotalTime_Boost_x10", Text(now + 900));
-        LocalSave.SetString("BoostLastTime_Boost_x10", "12.5");
-
-        using var game = GameHarness.Play(store);
+        using var game = GameHarness.Play(prepare: () =>
+        {
+            LocalSave.SetString("CEOLv_1", "three");
+            LocalSave.SetInt("CEOLv_2", 9);
+            LocalSave.SetInt("CEOLv_3", 4);
+            LocalSave.SetInt("HireCEOCount", -4);
+            LocalSave.SetInt("1_UpgradeLv", 999);
+            LocalSave.SetInt("2_UpgradeLv", 3);
+            LocalSave.SetString("BoostBackpack_1", "many");
+            LocalSave.SetInt("BoostBackpack_2", 2);
+            LocalSave.SetString("BoostTotalTime_Boost_x2", "soon");
+            LocalSave.SetString("BoostTotalTime_Boost_x4", Text(now + (10L * 365 * 86400)));
+            LocalSave.SetString("BoostTotalTime_Boost_x5", Text(now + 600));
+            LocalSave.SetString("BoostLastTime_Boost_x5", "5");
+            LocalSave.SetString("BoostTotalTime_Boost_x10", Text(now + 900));
+            LocalSave.SetString("BoostLastTime_Boost_x10", "12.5");
+        });
 
         var ceo = CEOMgr.Instance;
         Assert.Equal([0, CEOInfo.MAX_LV, 4], ceo.infoList.Take(3).Select(i => i.Lv));

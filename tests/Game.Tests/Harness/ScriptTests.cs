@@ -21,7 +21,8 @@ public sealed class ScriptTests
 
         game.Run(Scripts.Named(ShopWindowsScript.Name)!);
 
-        Assert.Equal(["TopDataWindow"], WindowMgr.Instance.openList.Where(name => name != nameof(MsgTipWindow)));
+        Assert.DoesNotContain(WindowMgr.Instance.openList, name => name is nameof(ShopWindow) or nameof(SpinWindow) or nameof(SettingWindow) or nameof(RateWindow));
+        Assert.True(CurrencyMgr.Instance.Gold > 0 || CurrencyMgr.Instance.Diamond > 0, "the wheel paid nothing");
         Assert.Empty(PendingLayouts.Without(game.Log.Errors));
     }
 

@@ -58,6 +58,8 @@ public static class Economy
     /// <summary>Runs frames of <paramref name="step"/> seconds until <paramref name="seconds"/> have passed, the wall clock moving with them.</summary>
     public static void Run(this GameHarness game, float seconds, float step = 0.1f, HeadlessDelivery? views = null)
     {
+        // The host cuts longer frames to its step, so they would stand for less time than asked.
+        Assert.InRange(step, 0f, EngineHost.MaxFrameStep);
         for (var t = 0f; t < seconds - 1e-4f; t += step)
         {
             game.Clock.AdvanceSeconds(step);

@@ -82,13 +82,13 @@ public sealed class FactoryMgrTests
         Send.SendMsg(SendType.OpenBoost, Send.EmptyPayload);
         Assert.Equal(3f, manager.GetBoostSpeedMul());
         Assert.Equal(3 * plain, Economy.Floor(1).GetPerSecondIncome(), 9);
-        game.Run(200f, 0.5f);
+        game.Run(200f, GameHarness.RunForFrameSeconds);
         Send.SendMsg(SendType.OpenBoost, Send.EmptyPayload);
-        game.Run(200f, 0.5f);
+        game.Run(200f, GameHarness.RunForFrameSeconds);
         Assert.True(manager.BoostOpen);
         Assert.Equal(100, manager.GetBoostTime());
 
-        game.Run(100.5f, 0.5f);
+        game.Run(100.5f, GameHarness.RunForFrameSeconds);
         Assert.False(manager.BoostOpen);
         Assert.Equal(1f, manager.GetBoostSpeedMul());
         Assert.Equal(["SpeedBoostOpen: True (Boolean)", "SpeedBoostOpen: True (Boolean)", "SpeedBoostOpen: False (Boolean)"], bus.Lines);
@@ -109,12 +109,12 @@ public sealed class FactoryMgrTests
         Assert.Equal(150, CurrencyMgr.Instance.Gold);
         Assert.Equal(70, Economy.Factory(4).Coin);
 
-        game.Run(300f, 0.25f);
+        game.Run(300f, GameHarness.RunForFrameSeconds);
         Economy.Factory(3).Coin = 5;
-        game.Run(1.1f, 0.25f);
+        game.Run(1.1f, GameHarness.RunForFrameSeconds);
         Assert.Equal(155, CurrencyMgr.Instance.Gold);
 
-        game.Run(300f, 0.25f);
+        game.Run(300f, GameHarness.RunForFrameSeconds);
         Assert.False(FactoryMgr.Instance.AutoCollect);
         Assert.Equal(["AutoCollectOpen: True (Boolean)", "AutoCollectOpen: False (Boolean)"], bus.Lines);
         // Each collection announces the current factory's pot twice: its own change, then the total.
@@ -129,7 +129,7 @@ public sealed class FactoryMgrTests
 
         Assert.Equal(total, FactoryMgr.Instance.FactorysPerSecondIncome, 6);
         Assert.True(FactoryMgr.Instance.HasIncome());
-        game.Run(61f, 0.5f);
+        game.Run(61f, GameHarness.RunForFrameSeconds);
         Assert.Equal(1, TimeMgr.Instance.CountMinute);
     }
 }

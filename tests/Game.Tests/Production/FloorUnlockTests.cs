@@ -93,7 +93,7 @@ public sealed class FloorUnlockTests
         Assert.True(cost > 0);
 
         eleventh.TryUnlock(false, false);
-        game.Run(10 * 60 + 1.5f, 0.5f);
+        game.Run(10 * 60 + 1.5f, GameHarness.RunForFrameSeconds);
 
         Assert.Equal(1, eleventh.Level);
         Assert.Equal(1e15 - 2 * cost, CurrencyMgr.Instance.Gold, 0);

@@ -69,11 +69,6 @@ public sealed class CameraViewTests
     private static void Drag(GameHarness game, float fromY, float toY)
     {
         var x = Screen.width * 0.5f;
-        Input.FeedPointer(new Vector2(x, fromY), true);
-        game.Frames(1);
-        Input.FeedPointer(new Vector2(x, toY), true);
-        game.Frames(1);
-        Input.FeedPointer(new Vector2(x, toY), false);
-        game.Frames(1);
+        game.Drag(new Vector2(x, fromY), new Vector2(x, toY), frames: 1);
     }
 }

@@ -50,15 +50,17 @@ internal sealed class DeliveryRig
             floor.UpgradeSuccess();
         }
 
+        // The new-floor window would lie over the truck; put away without its OK, which would
+        // start the truck tutorial the truck tests play for themselves.
+        WindowMgr.Instance.CloseWindow<NewFloorWindow>();
         var view = FactoryViewMgr.Instance.CurrentFactoryView?.GetFloorViewWithID(1);
         Assert.NotNull(view);
         game.Frames(2);
         return new DeliveryRig(game, floor, view!);
     }
 
-    /// <summary>Error lines, without those of windows whose layouts are still to come (opening a floor opens one).</summary>
-    public IEnumerable<string> Errors() =>
-        PendingLayouts.Without(Game.Log.Errors).Where(line => !line.EndsWith("NewFloorWindow", StringComparison.Ordinal) && !line.Contains("NewFloorWindow资源", StringComparison.Ordinal));
+    /// <summary>Error lines, without those of windows whose layouts are still to come.</summary>
+    public IEnumerable<string> Errors() => PendingLayouts.Without(Game.Log.Errors);
 
     public void UntilParked() => Game.Until(() => Floor.truckState == TruckState.Uninst && Products.childCount > 0, FrameBudget);
 
@@ -67,26 +69,19 @@ internal sealed class DeliveryRig
         Enumerable.Range(0, Products.childCount).Select(Products.GetChild)
             .First(p => p.gameObject.activeInHierarchy && p.gameObject.tag == ProductTags.Free);
 
-    public static Vector2 ScreenPoint(Vector3 world)
-    {
-        var camera = Camera.main;
-        Assert.NotNull(camera);
-        return camera!.WorldToScreenPoint(world).XY();
-    }
-
-    /// <summary>Presses on <paramref name="from"/>, drags in steps to <paramref name="to"/> (world points) and lets go.</summary>
+    /// <summary>Presses on <paramref name="from"/>, drags in steps to <paramref name="to"/> (world points) and lets go; <paramref name="whileHeld"/> looks on after each move.</summary>
     public void Drag(Vector3 from, Vector3 to, int steps = 10, Action? whileHeld = null)
     {
-        Input.FeedPointer(ScreenPoint(from), true);
-        Game.Frames(1);
-        for (var i = 1; i <= steps; i++)
+        var pressed = false;
+        Game.Run(Steps.DragWorld(() => from, () => to, steps), frame =>
         {
-            Input.FeedPointer(ScreenPoint(Vector3.Lerp(from, to, i / (float)steps)), true);
-            Game.Frames(1);
-            whileHeld?.Invoke();
-        }
+            // The first held frame is the press; the moves follow it.
+            if (frame.Held && pressed)
+            {
+                whileHeld?.Invoke();
+            }
 
-        Input.FeedPointer(ScreenPoint(to), false);
-        Game.Frames(1);
+            pressed |= frame.Held;
+        });
     }
 }

@@ -15,7 +15,7 @@ public sealed class LoadingWindowTests
         Assert.Equal(GameState.Loading, GameStateMgr.Instance.curState);
         Assert.True(loading.hasOpen);
         Assert.Same(UIRootTwoD.Instance!.systemCanvas!.transform, loading.transform.parent);
-        Assert.False(loading.transform.Find(LoadingWindow.BarPath)!.gameObject.activeSelf);
+        Assert.False(loading.transform.Find(LoadingWindow.Paths.Bar)!.gameObject.activeSelf);
 
         game.Until(() => BattleMgr.Instance.state == BattleState.Game);
         Assert.False(loading.hasOpen);
@@ -34,8 +34,8 @@ public sealed class LoadingWindowTests
 
         Send.SendMsg(SendType.LoadingProgress, 0.4f);
 
-        Assert.True(loading.transform.Find(LoadingWindow.BarPath)!.gameObject.activeSelf);
-        Assert.Equal(0.4f, Util.GetChildControl<Image>(loading.gameObject, LoadingWindow.FillPath)!.fillAmount);
+        Assert.True(loading.transform.Find(LoadingWindow.Paths.Bar)!.gameObject.activeSelf);
+        Assert.Equal(0.4f, Util.GetChildControl<Image>(loading.gameObject, LoadingWindow.Paths.Fill)!.fillAmount);
         Assert.Equal(0.4f, loading.Progress);
         Assert.False(TopDataWindow.Instance!.hasOpen);
     }

@@ -76,7 +76,7 @@ public sealed class MsgTipWindowTests : IDisposable
         Notice.ShowTip(MsgTipWindow.NotMuchCash, []);
         game.Frames(40);
 
-        WindowRig.Tap(game, WindowRig.ScreenPoint(Notice.btnClose!));
+        game.Press(Notice.btnClose!.transform);
 
         Assert.True(Notice.IsClosing);
     }

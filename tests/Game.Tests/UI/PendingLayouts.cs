@@ -1,13 +1,14 @@
 namespace Game.Tests;
 
 /// <summary>
-/// Windows that the state switch opens but whose layouts are still to be made. Opening one logs
-/// the window manager's missing-layout lines and play goes on; tests about other things leave
-/// those lines out. Drop a name here when its layout lands.
+/// Windows whose layouts are still to be made: those the state switch opens, and the tip windows.
+/// Opening one logs the window manager's missing-layout lines and play goes on; tests about other
+/// things leave those lines out, and the layout lint names them as skipped. Drop a name here when
+/// its layout lands.
 /// </summary>
 internal static class PendingLayouts
 {
-    internal static readonly string[] Windows = ["MainWindow", "BeginnerWindow", "OfflineWindow", "ResetFloorWindow"];
+    internal static readonly string[] Windows = ["MainWindow", "OfflineWindow", "TipGiftWindow", "TipGuideWindow", "TipNewsWindow"];
 
     internal static IEnumerable<string> Without(IEnumerable<string> errors) =>
         errors.Where(error => !Windows.Any(window => IsMissingLayoutLine(error, window)));

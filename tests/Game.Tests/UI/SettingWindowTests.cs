@@ -35,7 +35,7 @@ public sealed class SettingWindowTests
             // Back on: the music plays at full volume again and vibration pulses once to show it.
             game.Press(Switches + "Music/toggle");
             game.Press(Switches + "Vibrate/toggle");
-            Assert.Equal((SoundMgr.FullVolume, 0f), Volumes());
+            Assert.Equal((SettingsMgr.MusicVolume, 0f), Volumes());
             Assert.True(game.Log.Contains("PlayVibrate"));
 
             game.Press(Switches + "btnClose");

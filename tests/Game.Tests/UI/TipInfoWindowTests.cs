@@ -50,10 +50,10 @@ public sealed class TipInfoWindowTests : IDisposable
         Assert.NotNull(window.txtBtn);
         Assert.NotNull(window.imgIcon);
 
-        WindowRig.Tap(game, WindowRig.ScreenPoint(window.btnOK!));
+        game.Press(window.btnOK!.transform);
         Assert.Equal(1, window.OkPresses);
 
-        WindowRig.Tap(game, WindowRig.ScreenPoint(window.btnClose!));
+        game.Press(window.btnClose!.transform);
         Assert.Equal(1, window.ClosePresses);
         Assert.False(window.hasOpen);
         Assert.Null(window.tipInfo);

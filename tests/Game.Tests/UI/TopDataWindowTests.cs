@@ -29,7 +29,7 @@ public sealed class TopDataWindowTests : IDisposable
     public void TheStripIsOpenDuringPlayAndRedrawsBothAmountsWhenTheWalletChanges()
     {
         Assert.True(Strip.hasOpen);
-        Assert.Equal(["TopDataWindow"], WindowMgr.Instance.openList);
+        Assert.Contains("TopDataWindow", WindowMgr.Instance.openList);
         Assert.Equal("0", Strip.txtCurrency!.text);
 
         CurrencyMgr.Instance.AddCoin(900);
@@ -96,7 +96,7 @@ public sealed class TopDataWindowTests : IDisposable
         Send.SendMsg(SendType.ShowTopClose, "ProbeC");
         Assert.True(close.gameObject.activeSelf);
         game.Frames(1);
-        WindowRig.Tap(game, WindowRig.ScreenPoint(close));
+        game.Press(close.transform);
 
         Assert.False(ProbeC.Instance!.hasOpen);
         Assert.False(close.gameObject.activeSelf);
@@ -112,8 +112,8 @@ public sealed class TopDataWindowTests : IDisposable
         foreach (var button in Strip.GetComponentsInChildren<Button>())
         {
             var icon = button.transform.Find("icon")!.GetComponent<Image>()!;
-            Assert.True(Vector2.Distance(WindowRig.ScreenPoint(button), WindowRig.ScreenPoint(icon)) < 0.5f, button.name + "'s icon is off its button");
-            var point = WindowRig.ScreenPoint(button);
+            Assert.True(Vector2.Distance(Screens.CentreOf(button), Screens.CentreOf(icon)) < 0.5f, button.name + "'s icon is off its button");
+            var point = Screens.CentreOf(button);
             Assert.InRange(point.X, 0f, Screen.width);
             Assert.InRange(point.Y, 0f, Screen.height);
         }
@@ -126,7 +126,7 @@ public sealed class TopDataWindowTests : IDisposable
 
         foreach (var add in new[] { Strip.btnAddMoney!, Strip.btnAddDiamond! })
         {
-            WindowRig.Tap(game, WindowRig.ScreenPoint(add));
+            game.Press(add.transform);
             Assert.True(ShopWindow.Instance!.hasOpen);
             ShopWindow.Instance.CloseWindow();
             game.Frames(30);

@@ -24,7 +24,7 @@ public sealed class WindowLayoutTests
         { "ui/Win_MsgTipWindow", "Root/imgBG/txtTitle", typeof(Text) },
         { "ui/Win_MsgTipWindow", "Root/imgBG", typeof(Animator) },
         { "ui/Win_MsgTipWindow", "Root/btnClose", typeof(Button) },
-        { "ui/Win_LoadingWindow", LoadingWindow.FillPath, typeof(Image) },
+        { "ui/Win_LoadingWindow", LoadingWindow.Paths.Fill, typeof(Image) },
         { "Prefab/Particle/FxFly", "imgIcon", typeof(Image) },
         { "ui/Prefab/WindowClose", "", typeof(Button) },
         { "ui/Prefab/WindowMask", "", typeof(Image) },
@@ -82,8 +82,8 @@ public sealed class WindowLayoutTests
     }
 
     [Theory]
-    [InlineData(TopDataWindow.CoinSprite)]
-    [InlineData(TopDataWindow.DiamondSprite)]
+    [InlineData(TopDataWindow.Sprites.Coin)]
+    [InlineData(TopDataWindow.Sprites.Diamond)]
     public void TheRewardSpritesAreInTheUiAtlas(string sprite)
     {
         Assert.NotNull(Resources.Load<Sprite>("Atlas/" + TopDataWindow.SpriteAtlas + "/" + sprite));

@@ -10,6 +10,9 @@ public sealed class WindowMgrTests : IDisposable
     private readonly WindowRig rig = new();
     private readonly GameHarness game;
 
+    /// <summary>The windows play opened by itself (the strip, the first tutorial hand), in order.</summary>
+    private readonly List<string> atStart;
+
     public WindowMgrTests()
     {
         rig.Layout<ProbeA>("\"group\": 3")
@@ -19,6 +22,7 @@ public sealed class WindowMgrTests : IDisposable
         game = GameHarness.Play();
         // Let the loading screen finish fading out; until then it takes the taps.
         game.Frames(30);
+        atStart = [.. Windows.openList];
     }
 
     private static WindowMgr Windows => WindowMgr.Instance;
@@ -43,7 +47,7 @@ public sealed class WindowMgrTests : IDisposable
         // Group 0 is no group: those windows never close each other.
         Assert.True(ProbeC.Instance!.hasOpen);
         Assert.True(ProbeD.Instance!.hasOpen);
-        Assert.Equal(["TopDataWindow", "ProbeC", "ProbeD", "ProbeB"], Windows.openList);
+        Assert.Equal([.. atStart, "ProbeC", "ProbeD", "ProbeB"], Windows.openList);
     }
 
     [Fact]
@@ -52,11 +56,11 @@ public sealed class WindowMgrTests : IDisposable
         Windows.OpenWindow<ProbeC>();
         Windows.OpenWindow<ProbeD>();
         Windows.OpenWindow<ProbeA>();
-        Assert.Equal(["TopDataWindow", "ProbeC", "ProbeD", "ProbeA"], Windows.openList);
+        Assert.Equal([.. atStart, "ProbeC", "ProbeD", "ProbeA"], Windows.openList);
 
         Windows.CloseWindow<ProbeD>();
 
-        Assert.Equal(["TopDataWindow", "ProbeC", "ProbeA"], Windows.openList);
+        Assert.Equal([.. atStart, "ProbeC", "ProbeA"], Windows.openList);
         Assert.False(ProbeD.Instance!.hasOpen);
     }
 
@@ -72,7 +76,7 @@ public sealed class WindowMgrTests : IDisposable
 
         Assert.Equal(order, canvas.Cast<Transform>().Select(t => t.name));
         Assert.Equal(1, ProbeC.Instance.PreOpens);
-        Assert.Equal(["TopDataWindow", "ProbeC", "ProbeD"], Windows.openList);
+        Assert.Equal([.. atStart, "ProbeC", "ProbeD"], Windows.openList);
     }
 
     [Fact]
@@ -172,10 +176,10 @@ public sealed class WindowMgrTests : IDisposable
         var content = window.transform.Find("Root/Content")!;
         Assert.Equal("EmptyClose", window.transform.GetChild(0).name);
 
-        WindowRig.Tap(game, WindowRig.ScreenPoint(content));
+        game.Press(content);
         Assert.True(window.hasOpen);
 
-        WindowRig.Tap(game, WindowRig.ScreenPoint(content) + new Vector2(0, -300));
+        game.Tap(Screens.CentreOf(content) + new Vector2(0, -300));
         Assert.False(window.hasOpen);
         Assert.DoesNotContain("ProbeC", Windows.openList);
         Assert.Equal(1, window.Closes);

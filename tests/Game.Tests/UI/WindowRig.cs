@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Game.Tests.UI;
@@ -59,22 +58,6 @@ internal sealed class WindowRig : IDisposable
 
     /// <summary>A layout with settings but no window component.</summary>
     public WindowRig LayoutWithoutWindow(string className) => Layout(className, "", "");
-
-    /// <summary>The screen point at the middle of a UI element (screen canvases put world space in pixels).</summary>
-    public static Vector2 ScreenPoint(Component element)
-    {
-        var rect = (RectTransform)element.transform;
-        return rect.TransformPoint(new Vector3(rect.rect.center, 0f)).XY();
-    }
-
-    /// <summary>Presses and releases at <paramref name="point"/>, one frame each, as a finger would.</summary>
-    public static void Tap(GameHarness game, Vector2 point)
-    {
-        Input.FeedPointer(point, true);
-        game.Frames(1);
-        Input.FeedPointer(point, false);
-        game.Frames(1);
-    }
 
     public void Dispose()
     {

@@ -23,29 +23,27 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
     // One wait object for every reward: the success action always runs a tenth of a second after the ad said so.
     private readonly WaitForSeconds delayRewardTime = new(0.1f);
 
-    private int m_rewardAdCount;
-    private int m_intertitialAdCount;
+    private readonly StoredField<int> m_rewardAdCount = new(REWARD_AD_COUNT, StoredKinds.Int, 0);
+    private readonly StoredField<int> m_intertitialAdCount = new(INTERSTITIAL_AD_COUNT, StoredKinds.Int, 0);
     private AdsHandler? handler;
 
     public int RewardAdCount
     {
-        get => m_rewardAdCount;
+        get => m_rewardAdCount.Value;
         set
         {
-            m_rewardAdCount = value;
+            m_rewardAdCount.Value = value;
             LogAdCount("Reward", value);
-            PlayerPrefs.SetInt(REWARD_AD_COUNT, value);
         }
     }
 
     public int InterstitialAdCount
     {
-        get => m_intertitialAdCount;
+        get => m_intertitialAdCount.Value;
         set
         {
-            m_intertitialAdCount = value;
+            m_intertitialAdCount.Value = value;
             LogAdCount("Interstitial", value);
-            PlayerPrefs.SetInt(INTERSTITIAL_AD_COUNT, value);
         }
     }
 
@@ -59,8 +57,8 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
         }
 
         DontDestroyOnLoad(gameObject);
-        m_rewardAdCount = PlayerPrefs.GetInt(REWARD_AD_COUNT, 0);
-        m_intertitialAdCount = PlayerPrefs.GetInt(INTERSTITIAL_AD_COUNT, 0);
+        m_rewardAdCount.Load();
+        m_intertitialAdCount.Load();
         // A full interval counts as already waited, so the first pause of a session may show an ad.
         curInterTime = SDKBundle.GetInterIntervalTime();
         handler = AdsHandler.Create();
@@ -68,7 +66,7 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
         handler.OnRVRewardUserEvent += OnRVRewardUser;
         handler.OnRVFailedToShowEvent += OnRVFailedToShow;
         handler.Init(SDKBundle.Settings);
-        Debug.Log("【AdManager】Init: rewarded ads " + m_rewardAdCount + ", interstitials " + m_intertitialAdCount + " so far");
+        Debug.Log("【AdManager】Init: rewarded ads " + RewardAdCount + ", interstitials " + InterstitialAdCount + " so far");
     }
 
     public bool IsRewardADReady() => handler is { IsRewardADLoaded: true };

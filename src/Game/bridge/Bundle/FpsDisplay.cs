@@ -12,6 +12,7 @@ public sealed class FpsDisplay : MonoBehaviour
     private Text label = null!;
     private GameObject? canvasObject;
     private float seconds;
+    private float lastRealtime;
     private int frames;
 
     protected override void Awake()
@@ -23,11 +24,16 @@ public sealed class FpsDisplay : MonoBehaviour
         label = BridgeUi.Label(corner, "Text", "", 44f, Color.white, bold: true);
         label.alignment = TextAnchor.MiddleLeft;
         label.outlineWidth = 3f;
+        lastRealtime = Time.realtimeSinceStartup;
     }
 
     protected override void Update()
     {
-        seconds += Time.unscaledDeltaTime;
+        // Real time, not the frame's step: the host cuts slow frames' steps short, and the rate
+        // shown must still be what the player gets.
+        var now = Time.realtimeSinceStartup;
+        seconds += now - lastRealtime;
+        lastRealtime = now;
         frames++;
         if (seconds < RefreshSeconds)
         {

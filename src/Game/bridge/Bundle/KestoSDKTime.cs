@@ -12,11 +12,12 @@ public sealed class KestoSDKTime : MonoBehaviour
     public const string EventName = "new_minutes";
     private const float SecondsPerMinute = 60f;
 
+    private readonly StoredField<int> minutes = new(COUNT_MINUTE_KEY, StoredKinds.Int, 0);
     private float seconds;
 
-    public int countMinute { get; private set; }
+    public int countMinute => minutes.Value;
 
-    protected override void Awake() => countMinute = PlayerPrefs.GetInt(COUNT_MINUTE_KEY, 0);
+    protected override void Awake() => minutes.Load();
 
     protected override void Update()
     {
@@ -28,8 +29,7 @@ public sealed class KestoSDKTime : MonoBehaviour
 
         // The surplus carries into the next minute, so long frames do not shorten play time.
         seconds -= SecondsPerMinute;
-        countMinute++;
-        PlayerPrefs.SetInt(COUNT_MINUTE_KEY, countMinute);
+        minutes.Value = countMinute + 1;
         SDKBundle.TrackCustomEvent(EventName, [countMinute.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
     }
 }

@@ -8,9 +8,6 @@ namespace Game;
 /// </summary>
 public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
 {
-    /// <summary>Full volume on the host's scale; the settings only switch a channel off or on.</summary>
-    public const float FullVolume = 1f;
-
     public float playCD = 0.1f;
 
     private readonly Dictionary<string, float> playRecord = [];
@@ -22,15 +19,8 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
         bgSource = CreateChannel("musicBg");
         bgSource.loop = true;
         soundSource = CreateChannel("soundGo");
-        ApplySettings();
-    }
-
-    /// <summary>Silences or restores the music and the effects as the player's settings say.</summary>
-    public void ApplySettings()
-    {
-        var settings = SettingsMgr.Instance;
-        SetMusicVol(FullVolume, !settings.OpenMusic);
-        SetSoundVo(FullVolume, !settings.OpenSound);
+        // The settings may have been applied before the channels existed; a muted player stays muted.
+        SettingsMgr.Instance.ApplyToSound();
     }
 
     public void PlayMusic(string _name)

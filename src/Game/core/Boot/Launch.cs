@@ -110,12 +110,16 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitView();                                         // 19
         GameStateMgr.Instance.SwitchState(GameState.Main);  // 20
         ShowBeginnerOnce();                                 // 21
+        SaveWarning.Instance.Init();
+        // From here on every commit of the store carries the values kept in memory between saves.
+        KeyValueStoreHost.BeforeCommit = BeforeStoreCommit;
     }
 
     private static void InitView()
     {
         FactoryViewMgr.Instance.Init();
         CameraViewMgr.Instance.Init();
+        SoundCues.Instance.Init();
     }
 
     private static void UpdateView()
@@ -134,4 +138,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     }
 
     private static void SaveData() => Send.SendMsg(SendType.SaveGame, Send.EmptyPayload);
+
+    private static void BeforeStoreCommit()
+    {
+        OfflineMgr.Instance.NoteStillHere();
+        SaveData();
+    }
 }

@@ -14,8 +14,8 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     private const float SecondsPerMinute = 60f;
     private const int ReportedMinutes = 100;
 
-    private int m_countMinute;
-    private int m_countDay;
+    private readonly StoredField<int> m_countMinute;
+    private readonly StoredField<int> m_countDay;
     private float countTime;
 
     /// <summary>
@@ -27,25 +27,23 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     /// <summary>Where the play-minute design events go; the analytics bridge is the receiver.</summary>
     internal Action<string> designEvent = static _ => { };
 
+    public TimeMgr()
+    {
+        m_countMinute = new StoredField<int>(COUNT_MINUTE_KEY, StoredKinds.Int, 0, 0, int.MaxValue);
+        m_countDay = new StoredField<int>(COUNT_DAY_KEY, StoredKinds.Int, 0, 0, int.MaxValue);
+    }
+
     public int CountMinute
     {
-        get => m_countMinute;
-        set
-        {
-            m_countMinute = value;
-            LocalSave.SetInt(COUNT_MINUTE_KEY, value);
-        }
+        get => m_countMinute.Value;
+        set => m_countMinute.Value = value;
     }
 
     /// <summary>Read at start and never advanced by the game.</summary>
     public int CountDay
     {
-        get => m_countDay;
-        set
-        {
-            m_countDay = value;
-            LocalSave.SetInt(COUNT_DAY_KEY, value);
-        }
+        get => m_countDay.Value;
+        set => m_countDay.Value = value;
     }
 
     /// <summary>Seconds gathered toward the next counted minute; lost when the game quits.</summary>
@@ -63,8 +61,8 @@ public sealed class TimeMgr : Singleton<TimeMgr>
 
     public void Init()
     {
-        m_countDay = LocalSave.GetInt(COUNT_DAY_KEY, 0);
-        m_countMinute = LocalSave.GetInt(COUNT_MINUTE_KEY, 0);
+        m_countDay.Load();
+        m_countMinute.Load();
     }
 
     public void Clear()
@@ -86,18 +84,17 @@ public sealed class TimeMgr : Singleton<TimeMgr>
 
         // Whatever ran past the minute is dropped, not carried over.
         countTime = 0f;
-        m_countMinute += 1;
-        LocalSave.SetInt(COUNT_MINUTE_KEY, m_countMinute);
+        CountMinute += 1;
         Send.SendMsg(SendType.MissionValueAdd, MissionType.PlayTime, 1.0, 0);
         LogEvent();
     }
 
     private void LogEvent()
     {
-        Debug.Log("【log】day :" + m_countDay.ToString(CultureInfo.InvariantCulture) + ",minute : " + m_countMinute.ToString(CultureInfo.InvariantCulture));
-        if (m_countDay <= 1 && m_countMinute <= ReportedMinutes)
+        Debug.Log("【log】day :" + CountDay.ToString(CultureInfo.InvariantCulture) + ",minute : " + CountMinute.ToString(CultureInfo.InvariantCulture));
+        if (CountDay <= 1 && CountMinute <= ReportedMinutes)
         {
-            designEvent(string.Format(CultureInfo.InvariantCulture, "newminute:minute{0}", m_countMinute.ToString("0000", CultureInfo.InvariantCulture)));
+            designEvent(string.Format(CultureInfo.InvariantCulture, "newminute:minute{0}", CountMinute.ToString("0000", CultureInfo.InvariantCulture)));
         }
     }
 }

@@ -39,13 +39,16 @@ public static partial class Util
     public static T Require<T>(GameObject root, string path)
         where T : Component, new()
     {
-        var found = root.transform.Find(path)?.gameObject.GetComponent<T>();
+        var found = Node(root, path)?.gameObject.GetComponent<T>();
         return found ?? StandIn(root, path, typeof(T).Name).AddComponent<T>();
     }
 
+    // An empty path is the object itself, as in a layout contract.
+    private static Transform? Node(GameObject root, string path) => path.Length == 0 ? root.transform : root.transform.Find(path);
+
     /// <summary>The child object at <paramref name="path"/>, which the layout must have; see <see cref="Require{T}"/>.</summary>
     public static GameObject RequireChild(GameObject root, string path) =>
-        root.transform.Find(path)?.gameObject ?? StandIn(root, path, "object");
+        Node(root, path)?.gameObject ?? StandIn(root, path, "object");
 
     /// <summary>"Win_MainWindow/Root/Top": the path from the layout's own root, for log lines.</summary>
     public static string LayoutPath(Transform node, string below = "")

@@ -25,6 +25,24 @@ public static partial class Util
         }
     }
 
+    /// <summary>The number in general form with up to seven significant digits: 1.5 reads "1.5", 3 reads "3".</summary>
+    public static void SetText(Text? text, float str)
+    {
+        if (text != null)
+        {
+            text.text = str.ToString("G7", CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The day as year-month-day without leading zeros: "2024-3-7".</summary>
+    public static void SetText(Text? text, DateTime str)
+    {
+        if (text != null)
+        {
+            text.text = string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}", str.Year, str.Month, str.Day);
+        }
+    }
+
     /// <summary>Shows the sprite <paramref name="spriteName"/> of the pack <paramref name="atlasName"/>; a missing one is logged and shows nothing.</summary>
     public static void SetSprite(Image? image, string spriteName, string atlasName, bool setNative)
     {
@@ -33,16 +51,37 @@ public static partial class Util
             return;
         }
 
+        image.sprite = LoadSprite(spriteName, atlasName);
+        if (setNative)
+        {
+            image.SetNativeSize();
+        }
+    }
+
+    /// <summary>The scene form of <see cref="SetSprite(Image?, string, string, bool)"/>: a billboard keeps its own size.</summary>
+    public static void SetSprite(SpriteRenderer? sr, string spriteName, string atlasName)
+    {
+        if (sr != null)
+        {
+            sr.sprite = LoadSprite(spriteName, atlasName);
+        }
+    }
+
+    /// <summary>Keeps the widget's red, green and blue.</summary>
+    public static void SetAlpha(Graphic widget, float a) => widget.color = widget.color.WithAlpha(a);
+
+    /// <summary>Keeps the widget's alpha, so a fade under way is not undone by a tint.</summary>
+    public static void SetRGB(Graphic widget, Color color) => widget.color = color with { a = widget.color.a };
+
+    // Assigned also when missing: a sprite left over from the last use would show the wrong icon.
+    private static Sprite? LoadSprite(string spriteName, string atlasName)
+    {
         var sprite = LocalAssetMgr.Instance.Load_UISprite(atlasName, spriteName);
         if (sprite == null)
         {
             Debug.LogError("Sprite is null " + atlasName + "/" + spriteName);
         }
 
-        image.sprite = sprite;
-        if (setNative)
-        {
-            image.SetNativeSize();
-        }
+        return sprite;
     }
 }

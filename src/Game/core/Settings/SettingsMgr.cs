@@ -2,59 +2,71 @@ using Engine;
 
 namespace Game;
 
-/// <summary>
-/// The player's preferences: music, sound effects and vibration, each on unless the player turned
-/// it off in the settings window. Music and sound reach the audio player as soon as they change.
-/// </summary>
+/// <summary>The player's preferences, music, sound effects and vibration, each on unless the player turned it off.</summary>
 public sealed class SettingsMgr : Singleton<SettingsMgr>
 {
     public readonly string MUSIC_KEY = "OpenMusic";
     public readonly string VIRATE_KEY = "OpenVirate";
     public readonly string SOUND_KEY = "OpenSound";
 
-    private bool m_openMusic = true;
-    private bool m_OpenVirate = true;
-    private bool m_openSound = true;
+    /// <summary>The music sits under the effects, so a sale or a press is heard over it.</summary>
+    public const float MusicVolume = 0.6f;
+    public const float SoundVolume = 1f;
+
+    private readonly StoredField<bool> m_openMusic;
+    private readonly StoredField<bool> m_OpenVirate;
+    private readonly StoredField<bool> m_openSound;
+
+    public SettingsMgr()
+    {
+        m_openMusic = new StoredField<bool>(MUSIC_KEY, StoredKinds.Flag, true);
+        m_OpenVirate = new StoredField<bool>(VIRATE_KEY, StoredKinds.Flag, true);
+        m_openSound = new StoredField<bool>(SOUND_KEY, StoredKinds.Flag, true);
+    }
 
     public bool OpenMusic
     {
-        get => m_openMusic;
+        get => m_openMusic.Value;
         set
         {
-            m_openMusic = value;
-            LocalSave.SetBool(MUSIC_KEY, value);
-            ApplyToAudio();
+            m_openMusic.Value = value;
+            ApplyToSound();
         }
     }
 
-    /// <summary>Sound effects; the desktop player expects to silence them apart from the music.</summary>
     public bool OpenSound
     {
-        get => m_openSound;
+        get => m_openSound.Value;
         set
         {
-            m_openSound = value;
-            LocalSave.SetBool(SOUND_KEY, value);
-            ApplyToAudio();
+            m_openSound.Value = value;
+            ApplyToSound();
         }
     }
 
     public bool OpenVirate
     {
-        get => m_OpenVirate;
-        set
-        {
-            m_OpenVirate = value;
-            LocalSave.SetBool(VIRATE_KEY, value);
-        }
+        get => m_OpenVirate.Value;
+        set => m_OpenVirate.Value = value;
     }
 
     public void Init()
     {
-        m_OpenVirate = LocalSave.GetBool(VIRATE_KEY, true);
-        m_openMusic = LocalSave.GetBool(MUSIC_KEY, true);
-        m_openSound = LocalSave.GetBool(SOUND_KEY, true);
-        ApplyToAudio();
+        m_OpenVirate.Load();
+        m_openMusic.Load();
+        m_openSound.Load();
+    }
+
+    /// <summary>Sets the audio player's two channels from the preferences; without a player (headless) nothing sounds anyway.</summary>
+    public void ApplyToSound()
+    {
+        if (!SoundMgr.HasInstance)
+        {
+            return;
+        }
+
+        SoundMgr.Instance.SetMusicVol(MusicVolume, !OpenMusic);
+        SoundMgr.Instance.SetSoundVo(SoundVolume, !OpenSound);
     }
 
     public void InitMsg()
@@ -69,19 +81,10 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     {
     }
 
-    // The audio player may not have built its channels yet; it applies the settings itself when it does.
-    private static void ApplyToAudio()
-    {
-        if (SoundMgr.HasInstance)
-        {
-            SoundMgr.Instance.ApplySettings();
-        }
-    }
-
     /// <summary>A haptic pulse when vibration is on; devices without haptics play nothing.</summary>
     public void PlayVibrate(HapticTypes hapticTypes)
     {
-        if (!m_OpenVirate)
+        if (!OpenVirate)
         {
             return;
         }

@@ -9,29 +9,28 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public const string GOLD = "Gold";
     public const string DIAMOND_KEY = "Diamond";
 
-    private double m_gold;
-    private double m_diamond;
+    // A balance may go negative, so it has no bounds.
+    private readonly StoredField<double> m_gold = new(GOLD, StoredKinds.Amount, 0);
+    private readonly StoredField<double> m_diamond = new(DIAMOND_KEY, StoredKinds.Amount, 0);
 
     public double Gold
     {
-        get => m_gold;
+        get => m_gold.Value;
         set
         {
-            var old = m_gold;
-            m_gold = Math.Round(value, MidpointRounding.ToEven);
-            LocalSave.SetNumber(GOLD, m_gold);
+            var old = m_gold.Value;
+            m_gold.Value = Math.Round(value, MidpointRounding.ToEven);
             // Listeners get the change as asked for, before rounding, and the balance as kept.
-            Send.SendMsg(SendType.GoldChange, value - old, m_gold);
+            Send.SendMsg(SendType.GoldChange, value - old, m_gold.Value);
         }
     }
 
     public double Diamond
     {
-        get => m_diamond;
+        get => m_diamond.Value;
         set
         {
-            m_diamond = Math.Round(value, MidpointRounding.ToEven);
-            LocalSave.SetNumber(DIAMOND_KEY, m_diamond);
+            m_diamond.Value = Math.Round(value, MidpointRounding.ToEven);
             Send.SendMsg(SendType.DiamondChange, Send.EmptyPayload);
         }
     }
@@ -39,8 +38,8 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     /// <summary>Takes the balances as stored, unrounded and without announcing them.</summary>
     public void Init()
     {
-        m_gold = LocalSave.GetNumber(GOLD, "0");
-        m_diamond = LocalSave.GetNumber(DIAMOND_KEY, "0");
+        m_gold.Load();
+        m_diamond.Load();
     }
 
     public void InitMsg()

@@ -15,44 +15,34 @@ public sealed class AchievementData
     public readonly AchievementInfo achInfo;
     public readonly RefAchievement refAchievement;
 
-    private int m_curValue;
-    private AchievementState m_state;
+    private readonly StoredField<int> m_curValue;
+    private readonly StoredField<int> m_state;
 
     public AchievementData(AchievementInfo info, RefAchievement row)
     {
         achInfo = info;
         refAchievement = row;
-        m_curValue = LocalSave.GetInt(Key(ACHIEVEMENT_CUR_VALUE_KEY), 0);
-        var stored = LocalSave.GetInt(Key(ACHIEVEMENT_STATE_KEY), (int)AchievementState.Doing);
-        if (Enum.IsDefined((AchievementState)stored))
-        {
-            m_state = (AchievementState)stored;
-        }
-        else
+        m_curValue = new StoredField<int>(Key(ACHIEVEMENT_CUR_VALUE_KEY), StoredKinds.Int, 0);
+        m_state = new StoredField<int>(Key(ACHIEVEMENT_STATE_KEY), StoredKinds.Int, (int)AchievementState.Doing);
+        m_curValue.Load();
+        var stored = m_state.Load();
+        if (!Enum.IsDefined((AchievementState)stored))
         {
             Debug.LogError("achievement " + IndexText + " has an unknown stored state " + stored.ToString(CultureInfo.InvariantCulture) + "; read as Doing");
-            m_state = AchievementState.Doing;
+            m_state.SetWithoutStoring((int)AchievementState.Doing);
         }
     }
 
     public int CurValue
     {
-        get => m_curValue;
-        set
-        {
-            m_curValue = value;
-            LocalSave.SetInt(Key(ACHIEVEMENT_CUR_VALUE_KEY), value);
-        }
+        get => m_curValue.Value;
+        set => m_curValue.Value = value;
     }
 
     public AchievementState State
     {
-        get => m_state;
-        set
-        {
-            m_state = value;
-            LocalSave.SetInt(Key(ACHIEVEMENT_STATE_KEY), (int)value);
-        }
+        get => (AchievementState)m_state.Value;
+        set => m_state.Value = (int)value;
     }
 
     private string IndexText => refAchievement.Index.ToString(CultureInfo.InvariantCulture);
@@ -74,25 +64,25 @@ public sealed class AchievementData
         }
 
         var goal = GetCondition();
-        if (m_state != AchievementState.Doing || m_curValue >= goal)
+        if (State != AchievementState.Doing || CurValue >= goal)
         {
             return;
         }
 
-        m_curValue += value;
-        if (goal <= m_curValue)
+        m_curValue.SetWithoutStoring(CurValue + value);
+        if (goal <= CurValue)
         {
             Send.SendMsg(SendType.AchievementCanComplete, Send.EmptyPayload);
         }
     }
 
-    public bool CanComplete() => m_state == AchievementState.Doing && m_curValue >= GetCondition();
+    public bool CanComplete() => State == AchievementState.Doing && CurValue >= GetCondition();
 
     /// <summary>A goal of 0 (bad design data) reads as done rather than as a division by zero.</summary>
     public float GetProgress()
     {
         var goal = GetCondition();
-        return goal > 0 ? m_curValue / (float)goal : 1f;
+        return goal > 0 ? CurValue / (float)goal : 1f;
     }
 
     /// <summary>Collects the achievement once its goal is reached; the world's profit follows.</summary>
@@ -109,13 +99,13 @@ public sealed class AchievementData
 
     public void Skip()
     {
-        if (m_state == AchievementState.Doing)
+        if (State == AchievementState.Doing)
         {
             State = AchievementState.Skip;
         }
     }
 
-    public void SaveData() => CurValue = m_curValue;
+    public void SaveData() => m_curValue.Store();
 
     private string Key(string pattern) => string.Format(CultureInfo.InvariantCulture, pattern, IndexText);
 }

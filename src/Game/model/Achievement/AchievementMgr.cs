@@ -15,6 +15,9 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
     /// <summary>World groups in the order the worlds first occur in the table.</summary>
     public readonly Dictionary<int, AchievementInfo> infoDic = [];
 
+    // What InitMsg registered, released as one set by ClearMsg.
+    private readonly Bindings bindings = new();
+
     public void Init()
     {
         InitDic();
@@ -25,17 +28,12 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.SaveGame, OnSaveGame);
-        Send.RegisterMsg(SendType.WorldChange, OnWorldChange);
-        Send.RegisterMsg(SendType.AddAchievement, OnAddAchievement);
+        bindings.Msg(SendType.SaveGame, OnSaveGame);
+        bindings.Msg(SendType.WorldChange, OnWorldChange);
+        bindings.Msg(SendType.AddAchievement, OnAddAchievement);
     }
 
-    public void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.SaveGame, OnSaveGame);
-        Send.UnregisterMsg(SendType.WorldChange, OnWorldChange);
-        Send.UnregisterMsg(SendType.AddAchievement, OnAddAchievement);
-    }
+    public void ClearMsg() => bindings.ReleaseAll();
 
     public void Clear() => ClearMsg();
 

@@ -11,27 +11,25 @@ public sealed class BoostInfo
 
     public const string BOOST_BACKPACK_KEY = "BoostBackpack_";
 
-    private int m_boostBackpack;
+    private readonly StoredField<int> m_boostBackpack;
 
     public BoostInfo(RefBoost row)
     {
         refBoost = row;
         index = row.Index;
-        m_boostBackpack = SavedProgress.IntWithin(SaveKey, 0, 0, int.MaxValue);
+        m_boostBackpack = new StoredField<int>(BOOST_BACKPACK_KEY + index.ToString(CultureInfo.InvariantCulture), StoredKinds.Int, 0, 0, int.MaxValue);
+        m_boostBackpack.Load();
     }
 
     public int BoostBackpack
     {
-        get => m_boostBackpack;
+        get => m_boostBackpack.Value;
         set
         {
-            m_boostBackpack = value;
-            LocalSave.SetInt(SaveKey, value);
+            m_boostBackpack.Value = value;
             Send.SendMsg(SendType.BoostBackpackChange, Send.EmptyPayload);
         }
     }
-
-    private string SaveKey => BOOST_BACKPACK_KEY + index.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Starts or extends the boost with <paramref name="count"/> items from the backpack.</summary>
     public void Use(int count)

@@ -15,6 +15,9 @@ public sealed class BoostMgr : Singleton<BoostMgr>
 
     private float curShowFlyTime;
 
+    // What InitMsg registered, released as one set by ClearMsg.
+    private readonly Bindings bindings = new();
+
     public bool IsShowFly { get; private set; }
 
     /// <summary>Multipliers add up: x2 and x4 running together give 6.</summary>
@@ -33,13 +36,20 @@ public sealed class BoostMgr : Singleton<BoostMgr>
         }
 
         SetTotalMul();
-        Send.RegisterMsg(SendType.SaveGame, OnSaveGame);
-        Send.RegisterMsg(SendType.HideFlyReward, OnHideFlyReward);
+        InitMsg();
+    }
+
+    public void InitMsg()
+    {
+        bindings.Msg(SendType.SaveGame, OnSaveGame);
+        bindings.Msg(SendType.HideFlyReward, OnHideFlyReward);
     }
 
     public void Clear()
     {
     }
+
+    public void ClearMsg() => bindings.ReleaseAll();
 
     public void Update()
     {

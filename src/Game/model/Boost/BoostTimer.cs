@@ -11,10 +11,16 @@ public sealed class BoostTimer
     public const string TOTAL_TIME_KEY = "BoostTotalTime_";
     public const string LAST_TIME_KEY = "BoostLastTime_";
 
+    /// <summary>2000-01-01 UTC: no save of the game is older, so an earlier stamp reads as no time.</summary>
+    private const long EarliestStamp = 946684800;
+
+    /// <summary>No stack of boosts runs longer than a year ahead; a later stamp reads as that far.</summary>
+    private const long LongestAhead = 366L * 24 * 60 * 60;
+
     public readonly BoostType type;
 
-    private long m_totalTime;
-    private long m_lastTime;
+    private readonly StoredField<long> m_totalTime;
+    private readonly StoredField<long> m_lastTime;
 
     public readonly string iconStr = "";
 
@@ -28,14 +34,9 @@ public sealed class BoostTimer
 
     public bool inUse;
 
-    private readonly string totalTimeKey;
-    private readonly string lastTimeKey;
-
     public BoostTimer(BoostType _type)
     {
         type = _type;
-        totalTimeKey = TOTAL_TIME_KEY + _type;
-        lastTimeKey = LAST_TIME_KEY + _type;
         foreach (var row in RefBoost.cacheMap.Values)
         {
             if (row.BoostType == _type)
@@ -46,32 +47,28 @@ public sealed class BoostTimer
             }
         }
 
-        var now = TimeMgr.GetTimeStamp(true);
-        m_totalTime = StoredBoostTime.Read(totalTimeKey, now);
-        m_lastTime = StoredBoostTime.Read(lastTimeKey, now);
+        // The game writes only whole seconds between the first start and the end of the boosts
+        // bought; anything else comes from a damaged store.
+        var latest = TimeMgr.GetTimeStamp(true) + LongestAhead;
+        m_totalTime = new StoredField<long>(TOTAL_TIME_KEY + _type, StoredKinds.Time, 0, EarliestStamp, latest);
+        m_lastTime = new StoredField<long>(LAST_TIME_KEY + _type, StoredKinds.Time, 0, EarliestStamp, latest);
+        m_totalTime.Load();
+        m_lastTime.Load();
         CountTime();
     }
 
     /// <summary>The end of the boost, in seconds since 1970 UTC.</summary>
     public long TotalTime
     {
-        get => m_totalTime;
-        set
-        {
-            m_totalTime = value;
-            LocalSave.SetTime(totalTimeKey, value);
-        }
+        get => m_totalTime.Value;
+        set => m_totalTime.Value = value;
     }
 
     /// <summary>When the game was last saved, in seconds since 1970 UTC.</summary>
     public long LastTime
     {
-        get => m_lastTime;
-        set
-        {
-            m_lastTime = value;
-            LocalSave.SetTime(lastTimeKey, value);
-        }
+        get => m_lastTime.Value;
+        set => m_lastTime.Value = value;
     }
 
     public void Update()

@@ -13,28 +13,23 @@ public sealed class CEOInfo
 
     public readonly RefCEO refCEO;
 
-    private int m_lv;
+    private readonly StoredField<int> m_lv;
 
     public readonly List<RefCEOSkill> skillList = [];
 
     public CEOInfo(RefCEO row)
     {
         refCEO = row;
-        m_lv = SavedProgress.IntWithin(SaveKey, 0, 0, MAX_LV);
+        m_lv = new StoredField<int>(CEO_LV_KEY + row.Index.ToString(CultureInfo.InvariantCulture), StoredKinds.Int, 0, 0, MAX_LV);
+        m_lv.Load();
         ReadSkills();
     }
 
     public int Lv
     {
-        get => m_lv;
-        set
-        {
-            m_lv = value;
-            LocalSave.SetInt(SaveKey, value);
-        }
+        get => m_lv.Value;
+        set => m_lv.Value = value;
     }
-
-    private string SaveKey => CEO_LV_KEY + refCEO.Index.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Diamonds for the next level.</summary>
     public double GetCost() => refCEO.Cost + (2 * Lv) - 2;

@@ -11,28 +11,27 @@ public sealed class CEOMgr : Singleton<CEOMgr>
     /// <summary>Each paid hire costs this many diamonds more than the one before.</summary>
     private const int HireCostStep = 20;
 
-    private int m_hireCount;
+    private readonly StoredField<int> m_hireCount = new(HIRE_CEO_COUNT_KEY, StoredKinds.Int, 0, 0, int.MaxValue);
 
     public readonly List<CEOInfo> infoList = [];
 
     private readonly Dictionary<CEOSkillType, float> additionDic = [];
+
+    // What InitMsg registered, released as one set by ClearMsg.
+    private readonly Bindings bindings = new();
 
     /// <summary>A whole number from the first to the second, both included; tests pin the draw.</summary>
     internal Func<int, int, int> rangeWithMax = static (min, max) => ToolMgr.Instance.RangeWithMax(min, max);
 
     public int HireCount
     {
-        get => m_hireCount;
-        set
-        {
-            m_hireCount = value;
-            LocalSave.SetInt(HIRE_CEO_COUNT_KEY, value);
-        }
+        get => m_hireCount.Value;
+        set => m_hireCount.Value = value;
     }
 
     public void Init()
     {
-        m_hireCount = SavedProgress.IntWithin(HIRE_CEO_COUNT_KEY, 0, 0, int.MaxValue);
+        m_hireCount.Load();
         foreach (var row in RefCEO.cacheMap.Values)
         {
             infoList.Add(new CEOInfo(row));
@@ -42,11 +41,13 @@ public sealed class CEOMgr : Singleton<CEOMgr>
         InitMsg();
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.CEOUpgrade, OnCEOUpgrade);
+    public void InitMsg() => bindings.Msg(SendType.CEOUpgrade, OnCEOUpgrade);
 
     public void Clear()
     {
     }
+
+    public void ClearMsg() => bindings.ReleaseAll();
 
     public float GetTypeAddition(CEOSkillType skillType) => additionDic.TryGetValue(skillType, out var addition) ? addition : 0f;
 

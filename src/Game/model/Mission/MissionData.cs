@@ -10,35 +10,26 @@ public sealed class MissionData
 
     public readonly RefMission refMission;
 
-    private MissionState m_state;
+    private readonly StoredField<int> m_state;
 
     public MissionData(RefMission row)
     {
         refMission = row;
-        var stored = LocalSave.GetInt(StateKey, (int)MissionState.Idle);
-        if (Enum.IsDefined((MissionState)stored))
-        {
-            m_state = (MissionState)stored;
-        }
-        else
+        m_state = new StoredField<int>(MISSION_STATE + row.MissionId.ToString(CultureInfo.InvariantCulture), StoredKinds.Int, (int)MissionState.Idle);
+        var stored = m_state.Load();
+        if (!Enum.IsDefined((MissionState)stored))
         {
             // A damaged state: offering the mission again costs the player nothing, losing it would.
             Debug.LogError("mission " + row.MissionId.ToString(CultureInfo.InvariantCulture) + " has an unknown stored state " + stored.ToString(CultureInfo.InvariantCulture) + "; read as Idle");
-            m_state = MissionState.Idle;
+            m_state.SetWithoutStoring((int)MissionState.Idle);
         }
     }
 
     public MissionState MissionState
     {
-        get => m_state;
-        set
-        {
-            m_state = value;
-            LocalSave.SetInt(StateKey, (int)value);
-        }
+        get => (MissionState)m_state.Value;
+        set => m_state.Value = (int)value;
     }
-
-    private string StateKey => MISSION_STATE + refMission.MissionId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Completion normally goes through the slot holding the mission.</summary>
     public void Complete() => MissionState = MissionState.Complete;

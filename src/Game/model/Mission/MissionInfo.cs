@@ -19,25 +19,30 @@ public sealed class MissionInfo
     public int MissionIndex;
     public MissionData? missionData;
 
-    private int m_dataID;
-    private double m_curValue;
-    private double m_targetValue;
-    private int m_reward;
-    private MissionType m_type;
+    private readonly StoredField<int> m_dataID;
+    private readonly StoredField<double> m_curValue;
+    private readonly StoredField<double> m_targetValue;
+    private readonly StoredField<int> m_reward;
+    private readonly StoredField<int> m_type;
 
     public MissionInfo(int index)
     {
         MissionIndex = index;
-        m_dataID = LocalSave.GetInt(Key(MISSION_DATA_ID_KEY), 0);
-        missionData = MissionMgr.Instance.GetMissionData(m_dataID);
-        if (m_dataID != 0 && missionData == null)
+        m_dataID = new StoredField<int>(Key(MISSION_DATA_ID_KEY), StoredKinds.Int, 0);
+        m_curValue = new StoredField<double>(Key(MISSION_CUR_KEY), StoredKinds.Amount, 0);
+        m_targetValue = new StoredField<double>(Key(MISSION_TARGET_KEY), StoredKinds.Amount, 0);
+        m_reward = new StoredField<int>(Key(MISSION_REWARD_KEY), StoredKinds.Int, 0);
+        m_type = new StoredField<int>(Key(MISSION_TYPE_KEY), StoredKinds.Int, 0);
+        m_dataID.Load();
+        missionData = MissionMgr.Instance.GetMissionData(DataID);
+        if (DataID != 0 && missionData == null)
         {
-            Debug.LogError(SlotName + " holds mission " + m_dataID.ToString(CultureInfo.InvariantCulture) + ", which the mission table does not have; restored from the slot's own keys");
+            Debug.LogError(SlotName + " holds mission " + DataID.ToString(CultureInfo.InvariantCulture) + ", which the mission table does not have; restored from the slot's own keys");
         }
         else if (missionData?.MissionState == MissionState.Complete)
         {
             // Only a damaged store gets here; keeping the row would pay its reward a second time.
-            Debug.LogError(SlotName + " holds mission " + m_dataID.ToString(CultureInfo.InvariantCulture) + ", which is already complete; restored from the slot's own keys");
+            Debug.LogError(SlotName + " holds mission " + DataID.ToString(CultureInfo.InvariantCulture) + ", which is already complete; restored from the slot's own keys");
             missionData = null;
         }
 
@@ -46,56 +51,44 @@ public sealed class MissionInfo
 
     public int DataID
     {
-        get => m_dataID;
-        set
-        {
-            m_dataID = value;
-            LocalSave.SetInt(Key(MISSION_DATA_ID_KEY), value);
-        }
+        get => m_dataID.Value;
+        set => m_dataID.Value = value;
     }
 
     /// <summary>Whole numbers only, halves to even. A table mission's progress lives in its counter, so only a generated one stores it.</summary>
     public double CurValue
     {
-        get => m_curValue;
+        get => m_curValue.Value;
         set
         {
-            m_curValue = Math.Round(value, MidpointRounding.ToEven);
+            var whole = Math.Round(value, MidpointRounding.ToEven);
             if (missionData == null)
             {
-                LocalSave.SetNumber(Key(MISSION_CUR_KEY), m_curValue);
+                m_curValue.Value = whole;
+            }
+            else
+            {
+                m_curValue.SetWithoutStoring(whole);
             }
         }
     }
 
     public double TargetValue
     {
-        get => m_targetValue;
-        set
-        {
-            m_targetValue = Math.Round(value, MidpointRounding.ToEven);
-            LocalSave.SetNumber(Key(MISSION_TARGET_KEY), m_targetValue);
-        }
+        get => m_targetValue.Value;
+        set => m_targetValue.Value = Math.Round(value, MidpointRounding.ToEven);
     }
 
     public int Reward
     {
-        get => m_reward;
-        set
-        {
-            m_reward = value;
-            LocalSave.SetInt(Key(MISSION_REWARD_KEY), value);
-        }
+        get => m_reward.Value;
+        set => m_reward.Value = value;
     }
 
     public MissionType MissionType
     {
-        get => m_type;
-        set
-        {
-            m_type = value;
-            LocalSave.SetInt(Key(MISSION_TYPE_KEY), (int)value);
-        }
+        get => (MissionType)m_type.Value;
+        set => m_type.Value = (int)value;
     }
 
     private string SlotName => "mission slot " + MissionIndex.ToString(CultureInfo.InvariantCulture);
@@ -105,19 +98,19 @@ public sealed class MissionInfo
     {
         if (missionData == null)
         {
-            m_targetValue = ReadAmount(MISSION_TARGET_KEY);
-            m_reward = LocalSave.GetInt(Key(MISSION_REWARD_KEY), 0);
-            m_type = (MissionType)LocalSave.GetInt(Key(MISSION_TYPE_KEY), 0);
-            m_curValue = ReadAmount(MISSION_CUR_KEY);
+            m_targetValue.Load();
+            m_reward.Load();
+            m_type.Load();
+            m_curValue.Load();
             DropIfDamaged();
             return;
         }
 
         var row = missionData.refMission;
-        m_targetValue = row.Condition;
-        m_reward = row.RewardValue;
-        m_type = row.MissionType;
-        m_curValue = MissionCounter.Read(MissionCounter.KeyOf(row.MissionType, row.FactorId));
+        m_targetValue.SetWithoutStoring(row.Condition);
+        m_reward.SetWithoutStoring(row.RewardValue);
+        m_type.SetWithoutStoring((int)row.MissionType);
+        m_curValue.SetWithoutStoring(MissionCounter.Read(MissionCounter.KeyOf(row.MissionType, row.FactorId)));
     }
 
     public void SetData(MissionType type, double target, int reward)
@@ -150,7 +143,7 @@ public sealed class MissionInfo
         }
     }
 
-    public bool CanComplete() => m_targetValue > 0 && m_curValue >= m_targetValue;
+    public bool CanComplete() => TargetValue > 0 && CurValue >= TargetValue;
 
     /// <summary>Pays the reward and has the manager refill the slot at once.</summary>
     public void CompleteMission()
@@ -184,7 +177,7 @@ public sealed class MissionInfo
             return missionData.refMission.Desc;
         }
 
-        return m_type switch
+        return MissionType switch
         {
             MissionType.PlayTime => "Play for {0}m",
             MissionType.Earn => "Earn {0} cash",
@@ -195,29 +188,17 @@ public sealed class MissionInfo
 
     private string Key(string prefix) => prefix + MissionIndex.ToString(CultureInfo.InvariantCulture);
 
-    private double ReadAmount(string prefix)
-    {
-        var value = LocalSave.GetNumber(Key(prefix), "0");
-        if (double.IsFinite(value))
-        {
-            return value;
-        }
-
-        Debug.LogError(SlotName + ": stored " + Key(prefix) + " is not a number; read as 0");
-        return 0;
-    }
-
     // A slot that is neither empty nor a mission the player could finish would stay on screen for
     // good, since only an empty target is refilled; reading it as empty lets start-up refill it.
     private void DropIfDamaged()
     {
-        if (m_targetValue == 0 || (m_targetValue > 0 && m_type != MissionType.Null && Enum.IsDefined(m_type)))
+        if (TargetValue == 0 || (TargetValue > 0 && MissionType != MissionType.Null && Enum.IsDefined(MissionType)))
         {
             return;
         }
 
-        Debug.LogError(SlotName + " has no mission it can finish (kind " + ((int)m_type).ToString(CultureInfo.InvariantCulture) + ", target " + m_targetValue.ToString(CultureInfo.InvariantCulture) + "); read as empty");
-        m_type = MissionType.Null;
-        m_targetValue = 0;
+        Debug.LogError(SlotName + " has no mission it can finish (kind " + ((int)MissionType).ToString(CultureInfo.InvariantCulture) + ", target " + TargetValue.ToString(CultureInfo.InvariantCulture) + "); read as empty");
+        m_type.SetWithoutStoring((int)MissionType.Null);
+        m_targetValue.SetWithoutStoring(0);
     }
 }

@@ -25,6 +25,9 @@ public sealed class MissionMgr : Singleton<MissionMgr>
 
     private readonly List<MissionInfo> curMissionList = [];
 
+    // What InitMsg registered, released as one set by ClearMsg.
+    private readonly Bindings bindings = new();
+
     /// <summary>Number of completable slots as last announced.</summary>
     public int CompleteCount { get; private set; }
 
@@ -56,9 +59,9 @@ public sealed class MissionMgr : Singleton<MissionMgr>
         RefreshMissionTip();
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.MissionValueAdd, MissionValueAdd);
+    public void InitMsg() => bindings.Msg(SendType.MissionValueAdd, MissionValueAdd);
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.MissionValueAdd, MissionValueAdd);
+    public void ClearMsg() => bindings.ReleaseAll();
 
     public void Clear() => ClearMsg();
 

@@ -13,27 +13,22 @@ public sealed class UpgradeInfo
 
     public readonly RefUpgrade refUpgrade;
 
-    private int m_Lv;
+    private readonly StoredField<int> m_Lv;
 
     public UpgradeInfo(RefUpgrade row)
     {
         refUpgrade = row;
-        m_Lv = SavedProgress.IntWithin(SaveKey, 0, 0, Math.Max(0, row.Max));
+        m_Lv = new StoredField<int>(string.Format(CultureInfo.InvariantCulture, UPGRADE_LV_KEY, row.Index), StoredKinds.Int, 0, 0, Math.Max(0, row.Max));
+        m_Lv.Load();
     }
 
     public int Lv
     {
-        get => m_Lv;
-        set
-        {
-            m_Lv = value;
-            LocalSave.SetInt(SaveKey, value);
-        }
+        get => m_Lv.Value;
+        set => m_Lv.Value = value;
     }
 
-    private string SaveKey => string.Format(CultureInfo.InvariantCulture, UPGRADE_LV_KEY, refUpgrade.Index);
-
-    public void InitData() => m_Lv = SavedProgress.IntWithin(SaveKey, m_Lv, 0, Math.Max(0, refUpgrade.Max));
+    public void InitData() => m_Lv.Reload();
 
     public void ResetAll() => InitData();
 

@@ -12,16 +12,20 @@ public sealed class ShopMgr : Singleton<ShopMgr>
 
     public readonly Dictionary<ItemType, List<ShopItemInfo>> itemInfoDic = [];
 
-    private int m_useItemId = LocalSave.GetInt(USE_ITEM_ID, 0);
+    // What InitMsg registered, released as one set by ClearMsg.
+    private readonly Bindings bindings = new();
+
+    private readonly StoredField<int> m_useItemId = new(USE_ITEM_ID, StoredKinds.Int, 0);
+
+    public ShopMgr() => m_useItemId.Load();
 
     /// <summary>The item the player has chosen to use.</summary>
     public int UseItemId
     {
-        get => m_useItemId;
+        get => m_useItemId.Value;
         set
         {
-            m_useItemId = value;
-            LocalSave.SetInt(USE_ITEM_ID, value);
+            m_useItemId.Value = value;
             Send.SendMsg(SendType.UseItemChange, value);
         }
     }
@@ -34,19 +38,15 @@ public sealed class ShopMgr : Singleton<ShopMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.TryUnLockItem, OnUnLockItem);
-        Send.RegisterMsg(SendType.TaskComplete, OnTaskComplete);
+        bindings.Msg(SendType.TryUnLockItem, OnUnLockItem);
+        bindings.Msg(SendType.TaskComplete, OnTaskComplete);
     }
 
     public void Clear()
     {
     }
 
-    public void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.TryUnLockItem, OnUnLockItem);
-        Send.UnregisterMsg(SendType.TaskComplete, OnTaskComplete);
-    }
+    public void ClearMsg() => bindings.ReleaseAll();
 
     public void InitList()
     {

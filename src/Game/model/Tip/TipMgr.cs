@@ -12,17 +12,13 @@ public sealed class TipMgr : Singleton<TipMgr>
     public readonly TipGuide tipGuide = new();
     public readonly TipNews tipNews = new();
 
-    private bool floor_Beginner;
+    private readonly StoredField<bool> floor_Beginner = new(FLOOR_Unlock_Beginner, StoredKinds.Flag, true);
 
     /// <summary>True until start-up has opened the beginner window once.</summary>
     public bool Floor_Beginner
     {
-        get => floor_Beginner;
-        set
-        {
-            floor_Beginner = value;
-            LocalSave.SetBool(FLOOR_Unlock_Beginner, value);
-        }
+        get => floor_Beginner.Value;
+        set => floor_Beginner.Value = value;
     }
 
     public void Init()
@@ -30,7 +26,7 @@ public sealed class TipMgr : Singleton<TipMgr>
         tipGift.Init();
         tipGuide.Init();
         tipNews.Init();
-        floor_Beginner = LocalSave.GetBool(FLOOR_Unlock_Beginner, true);
+        floor_Beginner.Load();
     }
 
     public void Update()

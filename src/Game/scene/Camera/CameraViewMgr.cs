@@ -29,6 +29,9 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     private bool isMove = true;
     private Tween slide;
 
+    // What InitMsg registered, released as one set by ClearMsg.
+    private readonly Bindings bindings = new();
+
     /// <summary>Scrolling allowed; the product drag clears it while a product is held.</summary>
     public bool IsMove = true;
 
@@ -77,19 +80,13 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.FloorUnlock, FloorUnlock);
-        Send.RegisterMsg(SendType.FactoryChange, FactoryChange);
-        Send.RegisterMsg(SendType.UnlockAllView, OnUnlockAllView);
-        Send.RegisterMsg(SendType.CameraToLastLockFloor, CameraToLastLockFloor);
+        bindings.Msg(SendType.FloorUnlock, FloorUnlock);
+        bindings.Msg(SendType.FactoryChange, FactoryChange);
+        bindings.Msg(SendType.UnlockAllView, OnUnlockAllView);
+        bindings.Msg(SendType.CameraToLastLockFloor, CameraToLastLockFloor);
     }
 
-    public void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.FloorUnlock, FloorUnlock);
-        Send.UnregisterMsg(SendType.FactoryChange, FactoryChange);
-        Send.UnregisterMsg(SendType.UnlockAllView, OnUnlockAllView);
-        Send.UnregisterMsg(SendType.CameraToLastLockFloor, CameraToLastLockFloor);
-    }
+    public void ClearMsg() => bindings.ReleaseAll();
 
     public bool ClosestLast() => highest - targetPos.Z > perFloorHeight * 2;
 

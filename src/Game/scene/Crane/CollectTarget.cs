@@ -27,8 +27,8 @@ public sealed class CollectTarget(FloorCrane manager) : IState
         manager.currentStateType = FloorCrane.StateType.CollectTarget;
         product = manager.target;
         animator = manager.craneAnim;
-        manager.PlayHook(FloorCrane.StartAnim);
-        craneRopeLength = manager.craneRope!.localPosition.Z;
+        manager.PlayHook(FloorCrane.States.Start);
+        craneRopeLength = manager.craneRope.localPosition.Z;
         level = manager.RopeLevel;
         addLength = FloorCrane.RopeBoost;
     }
@@ -52,7 +52,7 @@ public sealed class CollectTarget(FloorCrane manager) : IState
             Rope(craneRopeLength + rate);
             if (craneRopeLength >= Top)
             {
-                manager.PlayHook(FloorCrane.OverAnim);
+                manager.PlayHook(FloorCrane.States.Over);
                 manager.target = null;
                 manager.ChangeState(FloorCrane.StateType.FindTarget);
             }
@@ -82,7 +82,7 @@ public sealed class CollectTarget(FloorCrane manager) : IState
 
     private void TryHook()
     {
-        if (!Physics.Raycast(manager.origin!.position, -Vector3.UnitY, out var hit, GrabReach) || hit.collider == null)
+        if (!Physics.Raycast(manager.origin.position, -Vector3.UnitY, out var hit, GrabReach) || hit.collider == null)
         {
             return;
         }
@@ -96,6 +96,7 @@ public sealed class CollectTarget(FloorCrane manager) : IState
         stop = true;
         product = go.transform;
         go.tag = ProductTags.OnCrane;
+        SoundCues.Play(SoundNames.CranePick);
         manager.target = product;
         manager.parent = product.parent;
         product.SetParent(manager.craneRope);

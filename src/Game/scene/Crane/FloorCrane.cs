@@ -10,12 +10,7 @@ namespace Game;
 /// </summary>
 public sealed class FloorCrane
 {
-    public const string StartAnim = "car00_start";
-    public const string OverAnim = "car00_over";
     public const float RestZ = 1.0f;
-
-    // The rope end hangs at this child index path below the crane: the rope is a chain of links.
-    private static readonly int[] ropePath = [0, 1, 0, 0, 0, 0, 0];
 
     public FloorView? FloorView;
     public FloorInfo? FloorInfo;
@@ -23,9 +18,12 @@ public sealed class FloorCrane
     public readonly GameObject craneGO;
     public Transform craneTrans;
     public Transform endPoint;
-    public Animator? craneAnim;
-    public Transform? craneRope;
-    public Transform? origin;
+    public Animator craneAnim;
+    public Transform craneRope;
+    public Transform origin;
+
+    /// <summary>The sparks that show while the speed boost runs.</summary>
+    public GameObject trail;
     public float craneRopeLength = -1f;
     public Transform? target;
     public Transform? parent;
@@ -41,13 +39,10 @@ public sealed class FloorCrane
         craneGO = _itemGO;
         craneTrans = _itemGO.transform;
         endPoint = _endPoint;
-        craneAnim = craneTrans.childCount > 0 ? craneTrans.GetChild(0).GetComponent<Animator>() : null;
-        craneRope = FollowPath(craneTrans);
-        origin = craneRope != null && craneRope.childCount > 0 ? craneRope.GetChild(0) : null;
-        if (craneAnim == null || craneRope == null || origin == null)
-        {
-            Debug.LogError("crane " + craneGO.name + " lacks its hook animator, rope or hook; it stays still");
-        }
+        craneAnim = Util.Require<Animator>(_itemGO, Paths.Car);
+        craneRope = Util.RequireChild(_itemGO, Paths.Rope).transform;
+        origin = Util.RequireChild(_itemGO, Paths.Hook).transform;
+        trail = Util.RequireChild(_itemGO, Paths.Trail);
 
         SearchRay = new CraneSearchRay();
         states = new Dictionary<StateType, IState>
@@ -70,9 +65,6 @@ public sealed class FloorCrane
     }
 
     public CraneSearchRay SearchRay { get; }
-
-    /// <summary>False when the crane model lacks a part the cycle moves; such a crane never works.</summary>
-    public bool IsComplete => craneAnim != null && craneRope != null && origin != null;
 
     /// <summary>Travel speed, doubled while the speed boost runs.</summary>
     public float TravelSpeed => FactoryMgr.Instance.BoostOpen ? moveSpeed * 2f : moveSpeed;
@@ -113,7 +105,7 @@ public sealed class FloorCrane
 
     public void Update()
     {
-        if (FloorInfo == null || !IsComplete)
+        if (FloorInfo == null)
         {
             return;
         }
@@ -121,7 +113,7 @@ public sealed class FloorCrane
         // Grabbing and letting go always finish; searching and travelling wait for a parked truck.
         if (currentStateType is StateType.CollectTarget or StateType.PutDownTarget || FloorInfo.truckState == TruckState.Uninst)
         {
-            craneAnim!.speed = moveSpeed * 0.5f;
+            craneAnim.speed = moveSpeed * 0.5f;
             var manager = FactoryMgr.Instance;
             curFactory = manager.GetFacotryInfoFromID(manager.CurFactoryID);
             currentState?.OnUpdate();
@@ -132,9 +124,9 @@ public sealed class FloorCrane
         {
             var local = craneTrans.localPosition;
             craneTrans.localPosition = VectorExtensions.MoveTowards(local, local.WithZ(RestZ), moveSpeed * Time.deltaTime);
-            if (animName == StartAnim)
+            if (animName == States.Start)
             {
-                PlayHook(OverAnim);
+                PlayHook(States.Over);
             }
         }
     }
@@ -154,7 +146,7 @@ public sealed class FloorCrane
 
     public void PlayHook(string state)
     {
-        craneAnim?.Play(state);
+        craneAnim.Play(state);
         animName = state;
     }
 
@@ -162,22 +154,29 @@ public sealed class FloorCrane
     public void SetRope(float length)
     {
         craneRopeLength = length;
-        craneRope!.localPosition = craneRope.localPosition.WithZ(length);
+        craneRope.localPosition = craneRope.localPosition.WithZ(length);
     }
 
-    private static Transform? FollowPath(Transform from)
+    [LayoutPaths("Prefab/Floor/Floor_Truck", FloorView.Paths.Crane)]
+    [LayoutPaths("Prefab/Floor/Floor_Train", FloorView.Paths.Crane)]
+    [LayoutPaths("Prefab/Floor/Floor_Sheep", FloorView.Paths.Crane)]
+    public static class Paths
     {
-        var at = from;
-        foreach (var index in ropePath)
-        {
-            if (at.childCount <= index)
-            {
-                return null;
-            }
+        /// <summary>The trolley's carriage, whose animator works the hook's claws.</summary>
+        public const string Car = "car";
 
-            at = at.GetChild(index);
-        }
+        /// <summary>The rope end the hook and a lifted product hang from.</summary>
+        public const string Rope = "car/trolley/pulley/r1/r2/r3/rope";
+        public const string Hook = "car/trolley/pulley/r1/r2/r3/rope/hook";
+        public const string Trail = "Trail";
+    }
 
-        return at;
+    [AnimatorStates("Prefab/Floor/Floor_Truck", FloorView.Paths.Crane + "/" + Paths.Car)]
+    [AnimatorStates("Prefab/Floor/Floor_Train", FloorView.Paths.Crane + "/" + Paths.Car)]
+    [AnimatorStates("Prefab/Floor/Floor_Sheep", FloorView.Paths.Crane + "/" + Paths.Car)]
+    public static class States
+    {
+        public const string Start = "car00_start";
+        public const string Over = "car00_over";
     }
 }

@@ -27,6 +27,7 @@ public static class ProductRecord
         }
 
         record.State = ItemState.InUse;
+        SoundCues.Play(SoundNames.CraneDrop);
         return true;
     }
 

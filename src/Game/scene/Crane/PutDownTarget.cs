@@ -23,7 +23,7 @@ public sealed class PutDownTarget(FloorCrane manager) : IState
         manager.currentStateType = FloorCrane.StateType.PutDownTarget;
         putdown = false;
         animator = manager.craneAnim;
-        craneRopeLength = manager.craneRope!.localPosition.Z;
+        craneRopeLength = manager.craneRope.localPosition.Z;
         level = manager.RopeLevel;
         speed = manager.TravelSpeed;
         addLength = FloorCrane.RopeBoost;
@@ -60,14 +60,14 @@ public sealed class PutDownTarget(FloorCrane manager) : IState
         if (manager.SearchRay.Cast(manager.craneTrans.position) == 0)
         {
             manager.craneTrans.TweenLocalMoveZ(FloorCrane.RestZ, 5f - Math.Clamp(speed, 2f, 3.5f));
-            manager.PlayHook(FloorCrane.OverAnim);
+            manager.PlayHook(FloorCrane.States.Over);
         }
     }
 
     private void LetGo()
     {
         // The hook alone: whatever was carried has gone.
-        if (manager.craneRope!.childCount < 2)
+        if (manager.craneRope.childCount < 2)
         {
             return;
         }

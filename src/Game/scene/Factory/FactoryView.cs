@@ -22,14 +22,9 @@ public sealed class FactoryView
         offsetPosX = 25f;
         ItemGO = _itemGO;
         Trans = _itemGO.transform;
-        FloorParent = Trans.Find("Floors") ?? Trans;
-        if (Trans.Find("Floors") == null)
-        {
-            Debug.LogError("factory " + _itemGO.name + " has no child Floors");
-        }
-
-        FactoryUI = new FactoryUI(OverlayRoot(_itemGO, "FactoryUI"));
-        FactoryCollectUI = new FactoryCollectUI(OverlayRoot(_itemGO, "collectUI"));
+        FloorParent = Util.RequireChild(_itemGO, Paths.Floors).transform;
+        FactoryUI = new FactoryUI(Util.RequireChild(_itemGO, Paths.FactoryUI));
+        FactoryCollectUI = new FactoryCollectUI(Util.RequireChild(_itemGO, Paths.CollectUI));
     }
 
     public GameObject ItemGO { get; }
@@ -203,21 +198,6 @@ public sealed class FactoryView
 
     public void HideFactoryView(bool anim, bool right) => ClearData();
 
-    // A template without the overlay child still gets a working view; the overlay then shows nothing.
-    private static GameObject OverlayRoot(GameObject factory, string path)
-    {
-        var found = factory.transform.Find(path);
-        if (found != null)
-        {
-            return found.gameObject;
-        }
-
-        Debug.LogError("factory " + factory.name + " has no child " + path);
-        var standIn = new GameObject(path);
-        standIn.transform.SetParent(factory.transform, false);
-        return standIn;
-    }
-
     private FloorView? TakeSpare(FactoryType type)
     {
         for (var i = 0; i < floorViewList.Count; i++)
@@ -238,5 +218,21 @@ public sealed class FactoryView
         var name = string.Format(CultureInfo.InvariantCulture, "Floor_{0}", floorInfo.FactoryType);
         var go = ObjectPool.Instance.Get("Floor", name, FloorParent, false);
         return go == null ? null : new FloorView(go, floorInfo.FactoryType, FactoryInfo!.FactoryID);
+    }
+
+    [LayoutPaths("Prefab/Factory/Factory_1_1")]
+    [LayoutPaths("Prefab/Factory/Factory_1_2")]
+    [LayoutPaths("Prefab/Factory/Factory_1_3")]
+    [LayoutPaths("Prefab/Factory/Factory_2_1")]
+    [LayoutPaths("Prefab/Factory/Factory_2_2")]
+    [LayoutPaths("Prefab/Factory/Factory_2_3")]
+    [LayoutPaths("Prefab/Factory/Factory_3_1")]
+    [LayoutPaths("Prefab/Factory/Factory_3_2")]
+    [LayoutPaths("Prefab/Factory/Factory_3_3")]
+    public static class Paths
+    {
+        public const string Floors = "Floors";
+        public const string FactoryUI = "FactoryUI";
+        public const string CollectUI = "collectUI";
     }
 }

@@ -5,47 +5,35 @@ namespace Game;
 /// <summary>The bus handlers of the factory views: each model change the picture must follow.</summary>
 public sealed partial class FactoryViewMgr
 {
-    private (SendType Type, BroadcastCallBack Handler)[]? handlers;
+    // What InitMsg registered, released as one set by ClearMsg.
+    private readonly Bindings bindings = new();
 
     public void InitMsg()
     {
-        foreach (var (type, handler) in Handlers())
-        {
-            Send.RegisterMsg(type, handler);
-        }
+        bindings.Msg(SendType.HidePortal, OnHidePortal);
+        bindings.Msg(SendType.PreFactory, OnPreFactory);
+        bindings.Msg(SendType.ShowPortal, OnShowPortal);
+        bindings.Msg(SendType.WorldChange, OnWorldChange);
+        bindings.Msg(SendType.FloorUnlock, OnFloorUnlock);
+        bindings.Msg(SendType.NextFactory, OnNextFactory);
+        bindings.Msg(SendType.ShowNewFloor, OnShowNewFloor);
+        bindings.Msg(SendType.FloorUpgrade, OnFloorUpgrade);
+        bindings.Msg(SendType.UnlockAllView, OnUnlockAllView);
+        bindings.Msg(SendType.FloorEarnCoin, OnFloorEarnCoin);
+        bindings.Msg(SendType.FactoryChange, OnFactoryChange);
+        bindings.Msg(SendType.SpeedBoostOpen, OnSpeedBoostOpen);
+        bindings.Msg(SendType.ProductInfoChange, OnProductInfoChange);
+        bindings.Msg(SendType.UnlockFloorSuccess, OnUnlockFloorSuccess);
+        bindings.Msg(SendType.ProductMoveComplete, OnProductMoveComplete);
+        bindings.Msg(SendType.FloorPrestigeUpgrade, OnFloorPrestigeUpgrade);
+        bindings.Msg(SendType.GoldChange, OnGoldChange);
+        bindings.Msg(SendType.DiamondChange, OnDiamondChange);
+        bindings.Msg(SendType.RefreshFloorView, OnRefreshFloorView);
+        bindings.Msg(SendType.FactoryCoinChange, OnFactoryCoinChange);
+        bindings.Msg(SendType.CheckUnlockTimeChange, OnCheckUnlockTimeChange);
     }
 
-    public void ClearMsg()
-    {
-        foreach (var (type, handler) in Handlers())
-        {
-            Send.UnregisterMsg(type, handler);
-        }
-    }
-
-    // Built once, so unregistering removes the very delegates that were registered.
-    private (SendType Type, BroadcastCallBack Handler)[] Handlers() => handlers ??=
-    [
-        (SendType.HidePortal, OnHidePortal),
-        (SendType.PreFactory, OnPreFactory),
-        (SendType.ShowPortal, OnShowPortal),
-        (SendType.WorldChange, OnWorldChange),
-        (SendType.FloorUnlock, OnFloorUnlock),
-        (SendType.NextFactory, OnNextFactory),
-        (SendType.FloorUpgrade, OnFloorUpgrade),
-        (SendType.UnlockAllView, OnUnlockAllView),
-        (SendType.FloorEarnCoin, OnFloorEarnCoin),
-        (SendType.FactoryChange, OnFactoryChange),
-        (SendType.SpeedBoostOpen, OnSpeedBoostOpen),
-        (SendType.ProductInfoChange, OnProductInfoChange),
-        (SendType.ProductMoveComplete, OnProductMoveComplete),
-        (SendType.FloorPrestigeUpgrade, OnFloorPrestigeUpgrade),
-        (SendType.GoldChange, OnGoldChange),
-        (SendType.DiamondChange, OnDiamondChange),
-        (SendType.RefreshFloorView, OnRefreshFloorView),
-        (SendType.FactoryCoinChange, OnFactoryCoinChange),
-        (SendType.CheckUnlockTimeChange, OnCheckUnlockTimeChange),
-    ];
+    public void ClearMsg() => bindings.ReleaseAll();
 
     private void OnGoldChange(object[] _objs) => RefreshUI();
 
@@ -74,6 +62,24 @@ public sealed partial class FactoryViewMgr
     private void OnWorldChange(object[] _objs) => ChangeWorld();
 
     private void OnFloorUnlock(object[] _objs) => currentFactoryView?.CreateFloorView();
+
+    // Runs without a factory on screen too: the floor is the news, not its view.
+    private void OnShowNewFloor(object[] _objs)
+    {
+        if (_objs.Length < 1 || _objs[0] is not FloorInfo floorInfo)
+        {
+            Debug.LogError("ShowNewFloor carries no floor");
+            return;
+        }
+
+        WindowMgr.Instance.OpenWindow<NewFloorWindow>();
+        NewFloorWindow.Instance?.SetData(floorInfo);
+    }
+
+    // The new floor's view comes with FloorUnlock and its window with ShowNewFloor; nothing is left to do here.
+    private void OnUnlockFloorSuccess(object[] _objs)
+    {
+    }
 
     private void OnFloorUpgrade(object[] _objs) => currentFactoryView?.RefreshFloor();
 

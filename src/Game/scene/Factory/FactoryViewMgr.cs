@@ -14,7 +14,6 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
     private const string FactoryFolder = "Factory";
     private const string PortalFolder = "Portal";
     private const string DefaultFactoryName = "Factory_1_1";
-    private const string NewWorldWindowName = "NewWorldWindow";
 
     private readonly Dictionary<string, Transform> portalDic = [];
     private readonly Dictionary<int, FactoryView> factoryViewDic = [];
@@ -137,7 +136,7 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
         CameraViewMgr.Instance.ShowCamera(false);
         SetPortal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Portal_{0}", FactoryMgr.Instance.GetPortalID()));
         Send.SendMsg(SendType.FactoryChange, Send.EmptyPayload);
-        WindowMgr.Instance.OpenWindow(NewWorldWindowName);
+        WindowMgr.Instance.OpenWindow<NewWorldWindow>();
     }
 
     public void RefreshUI() => currentFactoryView?.RefreshUI();
@@ -159,7 +158,7 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
         SetPortal(null);
         CameraViewMgr.Instance.ShowCamera(true);
         Send.SendMsg(SendType.FactoryChange, Send.EmptyPayload);
-        WindowMgr.Instance.CloseWindow(NewWorldWindowName);
+        WindowMgr.Instance.CloseWindow<NewWorldWindow>();
     }
 
     private void ChangeWorld()

@@ -17,14 +17,14 @@ public sealed partial class FloorView
             return;
         }
 
-        var anchor = animEarn != null ? animEarn.transform.position : Trans.position;
+        var anchor = animEarn.transform.position;
         go.transform.position = anchor + new Vector3((Random.Shared.NextSingle() * 0.5f) - 0.25f, 0f, 0f);
         var proxy = go.GetComponent<FxEarnProxy>() ?? go.AddComponent<FxEarnProxy>();
         proxy.SetData(gain, this);
         if (!earnProxyList.Contains(proxy))
         {
             earnProxyList.Add(proxy);
-            pSysEarn?.Play();
+            pSysEarn.Play();
         }
     }
 

@@ -34,11 +34,11 @@ public sealed partial class FloorView
             return;
         }
 
-        productsTR = truck.Find("Products") ?? productsTR;
+        productsTR = truck.Find(TruckPaths.Products) ?? productsTR;
         var boost = FactoryMgr.Instance.BoostOpen;
         if (factoryID == 1)
         {
-            SetTrails(truck.Find("Trails01"), boost);
+            SetTrails(truck.Find(TruckPaths.Trails), boost);
         }
 
         for (var k = 0; k < TruckModelCount && k < truck.childCount; k++)
@@ -47,7 +47,7 @@ public sealed partial class FloorView
             if (k == step - 1)
             {
                 Util.SetExpandActive(model.gameObject, true);
-                SetTrails(model.Find("Trails01"), boost);
+                SetTrails(model.Find(TruckPaths.Trails), boost);
             }
             else
             {
@@ -58,11 +58,6 @@ public sealed partial class FloorView
 
     private void ShowCrane()
     {
-        if (craneGo == null)
-        {
-            return;
-        }
-
         if (floorUI.CraneGO.activeSelf)
         {
             // A view reused from a floor that had bought its crane must not show it here.
@@ -71,11 +66,7 @@ public sealed partial class FloorView
         }
 
         Util.SetExpandActive(craneGo, true);
-        var trail = craneGo.transform.Find("Trail");
-        if (trail != null)
-        {
-            Util.SetExpandActive(trail.gameObject, FactoryMgr.Instance.BoostOpen);
-        }
+        Util.SetExpandActive(floorCrane.trail, FactoryMgr.Instance.BoostOpen);
     }
 
     private static void SetTrails(Transform? trails, bool boost)

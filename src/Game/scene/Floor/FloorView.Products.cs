@@ -44,7 +44,7 @@ public sealed partial class FloorView
             view.State = ItemState.InTruck;
             productUseList.Add(view);
             productDic[product] = view;
-            view.SetData(product, productParent!, targetPoint!);
+            view.SetData(product, productParent, targetPoint);
         }
     }
 
@@ -68,21 +68,28 @@ public sealed partial class FloorView
     public void ClearProduct()
     {
         productDic.Clear();
-        foreach (var view in productUseList)
+        // Each view leaves the list before its product leaves the model: the model's change
+        // notice redraws this floor's products, which walks and fills the same list.
+        while (productUseList.Count > 0)
         {
-            if (FloorInfo != null && view.ProductInfo != null)
+            var view = productUseList[^1];
+            productUseList.RemoveAt(productUseList.Count - 1);
+            var product = view.ProductInfo;
+            view.ClearData();
+            if (!productWaitList.Contains(view))
             {
-                FloorInfo.RemoveProductInfo(view.ProductInfo);
+                productWaitList.Add(view);
             }
 
-            view.ClearData();
+            if (FloorInfo != null && product != null)
+            {
+                FloorInfo.RemoveProductInfo(product);
+            }
         }
 
-        productWaitList.AddRange(productUseList);
-        productUseList.Clear();
         productPoint = 0f;
         productListNum = 0;
-        floorCrane?.target = null;
+        floorCrane.target = null;
         if (FloorInfo != null)
         {
             FloorInfo.productCount = 0;

@@ -20,18 +20,18 @@ public sealed partial class FloorView
     public readonly List<FxEarnProxy> earnProxyList = [];
 
     public readonly FloorTruck floorTruck;
-    public readonly FloorCrane? floorCrane;
+    public readonly FloorCrane floorCrane;
 
     private readonly Dictionary<ProductInfo, ProductView> productDic = [];
     private readonly int factoryID;
-    private readonly Transform? productParent;
-    private readonly Transform? targetPoint;
-    private readonly GameObject? craneGo;
+    private readonly Transform productParent;
+    private readonly Transform targetPoint;
+    private readonly GameObject craneGo;
     private readonly FloorUI floorUI;
-    private readonly Transform? endPoint;
-    private readonly Animator? animModel;
-    private readonly Animator? animEarn;
-    private readonly ParticleBurst? pSysEarn;
+    private readonly Transform endPoint;
+    private readonly Animator animModel;
+    private readonly Animator animEarn;
+    private readonly ParticleBurst pSysEarn;
     private Transform? productsTR;
 
     public FloorView(GameObject _itemGO, FactoryType _animalType, int _factoryID)
@@ -41,25 +41,23 @@ public sealed partial class FloorView
         factoryID = _factoryID;
         AnimalType = _animalType;
 
-        animEarn = Util.GetChildControl<Animator>(_itemGO, "coinCount");
-        productParent = Trans.Find("productParent");
-        targetPoint = Trans.Find("TargetPoint");
-        craneGo = Trans.Find("road/crane")?.gameObject;
-        endPoint = Trans.Find("road/EndPoint");
-        pSysEarn = Util.GetChildControl<ParticleBurst>(_itemGO, "FX_getCoin2/getcash");
-        animModel = Util.GetChildControl<Animator>(_itemGO, "road/Belt/Belt01");
-        floorUI = new FloorUI(OverlayPanel("road/Belt/productLineUI"), OverlayPanel("road/Belt/productLineUI2"));
+        animEarn = Util.Require<Animator>(_itemGO, Paths.Earn);
+        productParent = Util.RequireChild(_itemGO, Paths.ProductParent).transform;
+        targetPoint = Util.RequireChild(_itemGO, Paths.TargetPoint).transform;
+        craneGo = Util.RequireChild(_itemGO, Paths.Crane);
+        endPoint = Util.RequireChild(_itemGO, Paths.EndPoint).transform;
+        pSysEarn = Util.Require<ParticleBurst>(_itemGO, Paths.EarnBurst);
+        animModel = Util.Require<Animator>(_itemGO, Paths.Belt);
+        floorUI = new FloorUI(Util.RequireChild(_itemGO, Paths.Panel), Util.RequireChild(_itemGO, Paths.CraneOffer));
 
-        var road = Trans.Find("road");
-        if (road != null)
+        // The truck slots are the road's children named after the level; the layout decides how many.
+        var road = Util.RequireChild(_itemGO, Paths.Road).transform;
+        for (var c = 0; c < road.childCount; c++)
         {
-            for (var c = 0; c < road.childCount; c++)
+            var child = road.GetChild(c);
+            if (child.name.Contains("level", StringComparison.Ordinal))
             {
-                var child = road.GetChild(c);
-                if (child.name.Contains("level", StringComparison.Ordinal))
-                {
-                    stepModelList.Add(child);
-                }
+                stepModelList.Add(child);
             }
         }
 
@@ -69,18 +67,11 @@ public sealed partial class FloorView
         }
         else
         {
-            productsTR = TruckOf(stepModelList[0])?.Find("Products");
+            productsTR = TruckOf(stepModelList[0])?.Find(TruckPaths.Products);
         }
 
         floorTruck = new FloorTruck(stepModelList);
-        if (craneGo != null && endPoint != null)
-        {
-            floorCrane = new FloorCrane(craneGo, endPoint);
-        }
-        else
-        {
-            Debug.LogError("floor " + _itemGO.name + " has no road/crane or road/EndPoint");
-        }
+        floorCrane = new FloorCrane(craneGo, endPoint);
     }
 
     public GameObject ItemGO { get; }
@@ -100,9 +91,9 @@ public sealed partial class FloorView
     public ItemState State { get; private set; }
 
     /// <summary>The crane object ("road/crane") and the point where it sets products down.</summary>
-    public GameObject? CraneGO => craneGo;
+    public GameObject CraneGO => craneGo;
 
-    public Transform? EndPoint => endPoint;
+    public Transform EndPoint => endPoint;
 
     /// <summary>The "Products" container of the truck model shown now.</summary>
     public Transform? ProductsTR => productsTR;
@@ -114,16 +105,13 @@ public sealed partial class FloorView
         FloorInfo = _floorInfo;
         floorUI.SetData(this);
         floorTruck.SetData(this);
-        floorCrane?.SetData(this);
+        floorCrane.SetData(this);
         // The model's flag is true while the crane has not been bought.
         Util.SetExpandActive(floorUI.CraneGO, _floorInfo.CraneUnlock);
 
         productPoint = 0f;
         productListNum = 0;
-        if (animEarn != null)
-        {
-            Util.SetExpandActive(animEarn.gameObject, false);
-        }
+        Util.SetExpandActive(animEarn.gameObject, false);
 
         var i = _floorInfo.GetFloorIndex();
         Trans.localPosition = i < 5 ? new Vector3(0f, 0f, i * heigh) : addHeigh + new Vector3(0f, 0f, i * heigh);
@@ -156,7 +144,7 @@ public sealed partial class FloorView
         }
 
         floorTruck.ClearData();
-        floorCrane?.ClearData();
+        floorCrane.ClearData();
         floorUI.ClearData();
         FloorInfo = null;
         State = ItemState.None;
@@ -184,7 +172,7 @@ public sealed partial class FloorView
         floorTruck.Update();
         if (FloorInfo != null && !FloorInfo.CraneUnlock)
         {
-            floorCrane?.Update();
+            floorCrane.Update();
         }
 
         // Also what sends an opened floor's first truck on its way: it starts with nothing to unload.
@@ -201,10 +189,7 @@ public sealed partial class FloorView
             return;
         }
 
-        if (animModel != null)
-        {
-            animModel.speed = FloorInfo.beltSpeed;
-        }
+        animModel.speed = FloorInfo.beltSpeed;
 
         ShowStepModel();
         ShowCrane();
@@ -217,25 +202,10 @@ public sealed partial class FloorView
     {
         floorUI.Refresh();
         RefreshAnimSpeed();
-        floorCrane?.RefreshData();
+        floorCrane.RefreshData();
     }
 
     public void RefreshUI() => floorUI.Refresh();
-
-    // A template without an overlay child still gets a working view; the panel then shows nothing.
-    private GameObject OverlayPanel(string path)
-    {
-        var found = Trans.Find(path);
-        if (found != null)
-        {
-            return found.gameObject;
-        }
-
-        Debug.LogError("floor " + ItemGO.name + " has no " + path);
-        var standIn = new GameObject(path);
-        standIn.transform.SetParent(Trans, false);
-        return standIn;
-    }
 
     private static Transform? TruckOf(Transform slot) => slot.childCount > 0 ? slot.GetChild(0) : null;
 
@@ -247,5 +217,22 @@ public sealed partial class FloorView
         {
             Refresh();
         }
+    }
+
+    [LayoutPaths("Prefab/Floor/Floor_Truck")]
+    [LayoutPaths("Prefab/Floor/Floor_Train")]
+    [LayoutPaths("Prefab/Floor/Floor_Sheep")]
+    public static class Paths
+    {
+        public const string Earn = "coinCount";
+        public const string ProductParent = "productParent";
+        public const string TargetPoint = "TargetPoint";
+        public const string Road = "road";
+        public const string Crane = "road/crane";
+        public const string EndPoint = "road/EndPoint";
+        public const string EarnBurst = "FX_getCoin2/getcash";
+        public const string Belt = "road/Belt/Belt01";
+        public const string Panel = "road/Belt/productLineUI";
+        public const string CraneOffer = "road/Belt/productLineUI2";
     }
 }

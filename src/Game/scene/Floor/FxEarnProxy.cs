@@ -8,24 +8,26 @@ namespace Game;
 public sealed class FxEarnProxy : MonoBehaviour
 {
     private const float ShowSeconds = 2f;
-    private const string TextPath = "Text (TMP)";
-
-    private Animator? animEarn;
-    private TextMesh? txtEarn;
+    private Animator animEarn = null!;
+    private TextMesh txtEarn = null!;
 
     public ItemState State { get; private set; }
 
     public FloorView? FloorView { get; private set; }
 
-    public string Text => txtEarn?.text ?? "";
+    public string Text => txtEarn.text;
+
+    protected override void Awake()
+    {
+        animEarn = Util.Require<Animator>(gameObject, "");
+        txtEarn = Util.Require<TextMesh>(gameObject, Paths.Text);
+    }
 
     public void SetData(double gain, FloorView _floorView)
     {
-        animEarn ??= GetComponent<Animator>();
-        txtEarn ??= Util.GetChildControl<TextMesh>(gameObject, TextPath);
         FloorView = _floorView;
         State = ItemState.InUse;
-        animEarn?.Rebind();
+        animEarn.Rebind();
         var text = "+" + ToolMgr.Instance.ACNumToRound(gain, 3);
         var mul = BoostMgr.Instance.TotalMul;
         if (mul > 1.0f)
@@ -33,14 +35,7 @@ public sealed class FxEarnProxy : MonoBehaviour
             text += "\nx" + mul.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (txtEarn != null)
-        {
-            txtEarn.text = text;
-        }
-        else
-        {
-            Debug.LogError("coinCount has no text at " + TextPath);
-        }
+        txtEarn.text = text;
 
         gameObject.SetActive(true);
         StartCoroutine(HideLater());
@@ -57,5 +52,11 @@ public sealed class FxEarnProxy : MonoBehaviour
     {
         yield return new WaitForSeconds(ShowSeconds);
         ClearData();
+    }
+
+    [LayoutPaths("Prefab/Particle/coinCount")]
+    public static class Paths
+    {
+        public const string Text = "Text (TMP)";
     }
 }

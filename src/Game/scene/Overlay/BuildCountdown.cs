@@ -11,11 +11,11 @@ public sealed class BuildCountdown
 {
     private const float SecondsPerMinute = 60f;
 
-    private readonly Text? txtTime;
+    private readonly Text txtTime;
     private readonly OverlayLabel txtSkipCost;
     private int shownSeconds = -1;
 
-    public BuildCountdown(Text? time, Text? skipCost)
+    public BuildCountdown(Text time, Text skipCost)
     {
         txtTime = time;
         txtSkipCost = new OverlayLabel(skipCost);
@@ -27,7 +27,7 @@ public sealed class BuildCountdown
     {
         var remaining = (1f - progress) * (totalMinutes * SecondsPerMinute);
         var seconds = Math.Max(0, (int)remaining);
-        if (txtTime != null && seconds != shownSeconds)
+        if (seconds != shownSeconds)
         {
             shownSeconds = seconds;
             txtTime.text = Describe(seconds);

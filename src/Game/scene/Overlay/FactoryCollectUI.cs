@@ -10,15 +10,15 @@ public sealed class FactoryCollectUI
 {
     private readonly OverlayLabel txtEarn;
     private readonly OverlayLabel txtCurCoin;
-    private readonly Button? btnCollect;
+    private readonly Button btnCollect;
 
     public FactoryCollectUI(GameObject _itemGO)
     {
         ItemGO = _itemGO;
-        txtEarn = new OverlayLabel(Util.GetChildControl<Text>(_itemGO, "Canvas/txtEarn"), "{0}/s");
-        txtCurCoin = new OverlayLabel(Util.GetChildControl<Text>(_itemGO, "Canvas/txtCurCoin"));
-        btnCollect = Util.GetChildControl<Button>(_itemGO, "Canvas/btnCollect");
-        btnCollect?.onClick.AddListener(OnCollectClick);
+        txtEarn = new OverlayLabel(Util.Require<Text>(_itemGO, Paths.Earn), "{0}/s");
+        txtCurCoin = new OverlayLabel(Util.Require<Text>(_itemGO, Paths.Coin));
+        btnCollect = Util.Require<Button>(_itemGO, Paths.Collect);
+        btnCollect.onClick.AddListener(OnCollectClick);
     }
 
     public GameObject ItemGO { get; }
@@ -62,4 +62,20 @@ public sealed class FactoryCollectUI
 
     // Setting the pot to zero announces the change, which redraws the coin text.
     private void OnCollectClick() => FactoryView?.FactoryInfo?.CollectCoin();
+
+    [LayoutPaths("Prefab/Factory/Factory_1_1", FactoryView.Paths.CollectUI)]
+    [LayoutPaths("Prefab/Factory/Factory_1_2", FactoryView.Paths.CollectUI)]
+    [LayoutPaths("Prefab/Factory/Factory_1_3", FactoryView.Paths.CollectUI)]
+    [LayoutPaths("Prefab/Factory/Factory_2_1", FactoryView.Paths.CollectUI)]
+    [LayoutPaths("Prefab/Factory/Factory_2_2", FactoryView.Paths.CollectUI)]
+    [LayoutPaths("Prefab/Factory/Factory_2_3", FactoryView.Paths.CollectUI)]
+    [LayoutPaths("Prefab/Factory/Factory_3_1", FactoryView.Paths.CollectUI)]
+    [LayoutPaths("Prefab/Factory/Factory_3_2", FactoryView.Paths.CollectUI)]
+    [LayoutPaths("Prefab/Factory/Factory_3_3", FactoryView.Paths.CollectUI)]
+    public static class Paths
+    {
+        public const string Earn = "Canvas/txtEarn";
+        public const string Coin = "Canvas/txtCurCoin";
+        public const string Collect = "Canvas/btnCollect";
+    }
 }

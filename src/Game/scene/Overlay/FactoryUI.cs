@@ -18,41 +18,37 @@ public sealed class FactoryUI
     private readonly BuildCountdown countdown;
     private readonly OverlayLabel txtCost;
     private readonly OverlayLabel txtBuildingCost;
-    private readonly Button? btnUnlock;
-    private readonly Transform? Lock;
-    private readonly Transform? TimeLock;
-    private readonly Transform? BuildingPermit;
-    private readonly Transform? BuildingPermitPending;
-    private readonly Button? btnAD;
-    private readonly Button? btnSkip;
-    private readonly Button? btnBuilding;
+    private readonly Button btnUnlock;
+    private readonly Transform Lock;
+    private readonly Transform TimeLock;
+    private readonly Transform BuildingPermit;
+    private readonly Transform BuildingPermitPending;
+    private readonly Button btnAD;
+    private readonly Button btnSkip;
+    private readonly Button btnBuilding;
     private readonly Action successAD;
 
     public FactoryUI(GameObject _itemGO)
     {
         ItemGO = _itemGO;
         Trans = _itemGO.transform;
-        Lock = Trans.Find("Lock");
-        txtCost = new OverlayLabel(Util.GetChildControl<Text>(_itemGO, "Lock/btnUpgrade/Text"));
-        btnUnlock = Util.GetChildControl<Button>(_itemGO, "Lock/btnUpgrade");
-        TimeLock = Trans.Find("TimeLock");
-        BuildingPermit = Trans.Find("TimeLock/BuildingPermit");
-        var permit = BuildingPermit?.gameObject;
-        txtBuildingCost = new OverlayLabel(permit == null ? null : Util.GetChildControl<Text>(permit, "btnUpgrade/Text"));
-        btnBuilding = permit == null ? null : Util.GetChildControl<Button>(permit, "btnUpgrade");
-        BuildingPermitPending = Trans.Find("TimeLock/BuildingPermitPending");
-        var pending = BuildingPermitPending?.gameObject;
-        countdown = new BuildCountdown(
-            pending == null ? null : Util.GetChildControl<Text>(pending, "TextTime"),
-            pending == null ? null : Util.GetChildControl<Text>(pending, "btnDiamond/Text"));
-        btnAD = pending == null ? null : Util.GetChildControl<Button>(pending, "btnSkip");
-        btnSkip = pending == null ? null : Util.GetChildControl<Button>(pending, "btnDiamond");
+        Lock = Util.RequireChild(_itemGO, Paths.Lock).transform;
+        txtCost = new OverlayLabel(Util.Require<Text>(_itemGO, Paths.Cost));
+        btnUnlock = Util.Require<Button>(_itemGO, Paths.Unlock);
+        TimeLock = Util.RequireChild(_itemGO, Paths.TimeLock).transform;
+        BuildingPermit = Util.RequireChild(_itemGO, Paths.Permit).transform;
+        txtBuildingCost = new OverlayLabel(Util.Require<Text>(_itemGO, Paths.PermitCost));
+        btnBuilding = Util.Require<Button>(_itemGO, Paths.PermitUnlock);
+        BuildingPermitPending = Util.RequireChild(_itemGO, Paths.Pending).transform;
+        countdown = new BuildCountdown(Util.Require<Text>(_itemGO, Paths.PendingTime), Util.Require<Text>(_itemGO, Paths.SkipCost));
+        btnAD = Util.Require<Button>(_itemGO, Paths.AdSkip);
+        btnSkip = Util.Require<Button>(_itemGO, Paths.DiamondSkip);
 
         successAD = SuccessAD;
-        btnUnlock?.onClick.AddListener(OnUnlockClick);
-        btnBuilding?.onClick.AddListener(OnBuildingUnlockClick);
-        btnAD?.onClick.AddListener(OnADClick);
-        btnSkip?.onClick.AddListener(OnSkipClick);
+        btnUnlock.onClick.AddListener(OnUnlockClick);
+        btnBuilding.onClick.AddListener(OnBuildingUnlockClick);
+        btnAD.onClick.AddListener(OnADClick);
+        btnSkip.onClick.AddListener(OnSkipClick);
     }
 
     public FactoryView? FactoryView { get; private set; }
@@ -66,7 +62,7 @@ public sealed class FactoryUI
 
     public Transform Trans { get; }
 
-    public Text? TxtCost => txtCost.Text;
+    public Text TxtCost => txtCost.Text;
 
     public void SetData(FactoryView _factoryView)
     {
@@ -102,10 +98,10 @@ public sealed class FactoryUI
         {
             var cost = floor.GetUnlockCost();
             ShowCost(txtCost, cost);
-            if (cost <= 0d && Lock != null && Lock.childCount > 1)
+            if (cost <= 0d)
             {
                 // The very first floor of a world is free: point the new player at its button.
-                BeginnerHint.Show(Lock.GetChild(1).position);
+                BeginnerHint.ShowUnlock(btnUnlock.transform.position);
             }
 
             SetShown(Lock, true);
@@ -164,21 +160,15 @@ public sealed class FactoryUI
         }
     }
 
-    private static void SetSpot(Transform? panel, Vector3 spot)
+    private static void SetSpot(Transform panel, Vector3 spot)
     {
-        if (panel != null && panel.localPosition != spot)
+        if (panel.localPosition != spot)
         {
             panel.localPosition = spot;
         }
     }
 
-    private static void SetShown(Transform? panel, bool shown)
-    {
-        if (panel != null)
-        {
-            Util.SetExpandActive(panel.gameObject, shown);
-        }
-    }
+    private static void SetShown(Transform panel, bool shown) => Util.SetExpandActive(panel.gameObject, shown);
 
     private void OnUnlockClick() => Unlock();
 
@@ -234,5 +224,30 @@ public sealed class FactoryUI
         {
             MsgTipWindow.Instance?.ShowTip(MsgTipWindow.NotMuchDiamonds, []);
         }
+    }
+
+    [LayoutPaths("Prefab/Factory/Factory_1_1", FactoryView.Paths.FactoryUI)]
+    [LayoutPaths("Prefab/Factory/Factory_1_2", FactoryView.Paths.FactoryUI)]
+    [LayoutPaths("Prefab/Factory/Factory_1_3", FactoryView.Paths.FactoryUI)]
+    [LayoutPaths("Prefab/Factory/Factory_2_1", FactoryView.Paths.FactoryUI)]
+    [LayoutPaths("Prefab/Factory/Factory_2_2", FactoryView.Paths.FactoryUI)]
+    [LayoutPaths("Prefab/Factory/Factory_2_3", FactoryView.Paths.FactoryUI)]
+    [LayoutPaths("Prefab/Factory/Factory_3_1", FactoryView.Paths.FactoryUI)]
+    [LayoutPaths("Prefab/Factory/Factory_3_2", FactoryView.Paths.FactoryUI)]
+    [LayoutPaths("Prefab/Factory/Factory_3_3", FactoryView.Paths.FactoryUI)]
+    public static class Paths
+    {
+        public const string Lock = "Lock";
+        public const string Cost = "Lock/btnUpgrade/Text";
+        public const string Unlock = "Lock/btnUpgrade";
+        public const string TimeLock = "TimeLock";
+        public const string Permit = "TimeLock/BuildingPermit";
+        public const string PermitCost = "TimeLock/BuildingPermit/btnUpgrade/Text";
+        public const string PermitUnlock = "TimeLock/BuildingPermit/btnUpgrade";
+        public const string Pending = "TimeLock/BuildingPermitPending";
+        public const string PendingTime = "TimeLock/BuildingPermitPending/TextTime";
+        public const string SkipCost = "TimeLock/BuildingPermitPending/btnDiamond/Text";
+        public const string AdSkip = "TimeLock/BuildingPermitPending/btnSkip";
+        public const string DiamondSkip = "TimeLock/BuildingPermitPending/btnDiamond";
     }
 }

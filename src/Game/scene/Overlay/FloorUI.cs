@@ -16,20 +16,20 @@ public sealed class FloorUI
     private const string MedalAtlas = "UI";
     private const string MedalSprite = "ranking";
 
-    private readonly Image? imgBtn;
-    private readonly Image? imgFill;
-    private readonly Image? imgMedal;
+    private readonly Image imgBtn;
+    private readonly Image imgFill;
+    private readonly Image imgMedal;
     private readonly OverlayLabel txtCost;
-    private readonly Text? txtLevel;
+    private readonly Text txtLevel;
     private readonly OverlayLabel txtIncome;
-    private readonly Transform? startsTR;
-    private readonly ParticleBurst? psCoin;
-    private readonly Button? btnReset;
-    private readonly Button? btnUpgrade;
+    private readonly Transform startsTR;
+    private readonly ParticleBurst psCoin;
+    private readonly Button btnReset;
+    private readonly Button btnUpgrade;
     private readonly List<Transform> starList = [];
     private readonly OverlayLabel txtCost2;
-    private readonly Button? btnUnLock;
-    private readonly ParticleBurst? psCoin2;
+    private readonly Button btnUnLock;
+    private readonly ParticleBurst psCoin2;
     private readonly BroadcastCallBack onBeginner;
     private readonly Color colorUnlock;
     private readonly Color colorLock;
@@ -43,38 +43,36 @@ public sealed class FloorUI
         CraneGO = _itemGO2;
         CraneTrans = _itemGO2.transform;
 
-        imgBtn = Util.GetChildControl<Image>(_itemGO, "btnUpgrade");
-        imgFill = Util.GetChildControl<Image>(_itemGO, "fillBg/fill");
-        imgMedal = Util.GetChildControl<Image>(_itemGO, "level/IconMedal");
-        txtCost = new OverlayLabel(Util.GetChildControl<Text>(_itemGO, "btnUpgrade/Text"));
-        txtLevel = Util.GetChildControl<Text>(_itemGO, "level");
-        txtIncome = new OverlayLabel(Util.GetChildControl<Text>(_itemGO, "TextEfficiency"), "{0}/s");
-        startsTR = Trans.Find("stars");
-        psCoin = Util.GetChildControl<ParticleBurst>(_itemGO, "btnUpgrade/FX_getCoin2/getcash");
-        btnReset = Util.GetChildControl<Button>(_itemGO, "btnReset");
-        btnUpgrade = Util.GetChildControl<Button>(_itemGO, "btnUpgrade");
-        txtCost2 = new OverlayLabel(Util.GetChildControl<Text>(_itemGO2, "btnUpgrade/Text"));
-        btnUnLock = Util.GetChildControl<Button>(_itemGO2, "btnUpgrade");
-        psCoin2 = Util.GetChildControl<ParticleBurst>(_itemGO2, "btnUpgrade/FX_getCoin2/getcash");
+        imgBtn = Util.Require<Image>(_itemGO, Paths.Upgrade);
+        imgFill = Util.Require<Image>(_itemGO, Paths.Fill);
+        imgMedal = Util.Require<Image>(_itemGO, Paths.Medal);
+        txtCost = new OverlayLabel(Util.Require<Text>(_itemGO, Paths.Cost));
+        txtLevel = Util.Require<Text>(_itemGO, Paths.Level);
+        txtIncome = new OverlayLabel(Util.Require<Text>(_itemGO, Paths.Income), "{0}/s");
+        startsTR = Util.RequireChild(_itemGO, Paths.Stars).transform;
+        psCoin = Util.Require<ParticleBurst>(_itemGO, Paths.UpgradeBurst);
+        btnReset = Util.Require<Button>(_itemGO, Paths.Reset);
+        btnUpgrade = Util.Require<Button>(_itemGO, Paths.Upgrade);
+        txtCost2 = new OverlayLabel(Util.Require<Text>(_itemGO2, CranePaths.Cost));
+        btnUnLock = Util.Require<Button>(_itemGO2, CranePaths.Buy);
+        psCoin2 = Util.Require<ParticleBurst>(_itemGO2, CranePaths.BuyBurst);
 
-        if (startsTR != null)
+        // Each star slot holds its lit star; how many slots there are is the layout's to choose.
+        for (var i = 0; i < startsTR.childCount; i++)
         {
-            for (var i = 0; i < startsTR.childCount; i++)
+            var slot = startsTR.GetChild(i);
+            if (slot.childCount > 0)
             {
-                var slot = startsTR.GetChild(i);
-                if (slot.childCount > 0)
-                {
-                    starList.Add(slot.GetChild(0));
-                }
+                starList.Add(slot.GetChild(0));
             }
         }
 
         colorUnlock = ToolMgr.Instance.HexToColor(COLOR_UNLOCK);
         colorLock = ToolMgr.Instance.HexToColor(COLOR_LOCK);
         onBeginner = Beginner;
-        btnReset?.onClick.AddListener(OnResetClick);
-        btnUpgrade?.onClick.AddListener(OnUpgradeClick);
-        btnUnLock?.onClick.AddListener(OnUnLockCrane);
+        btnReset.onClick.AddListener(OnResetClick);
+        btnUpgrade.onClick.AddListener(OnUpgradeClick);
+        btnUnLock.onClick.AddListener(OnUnLockCrane);
     }
 
     public GameObject ItemGO { get; }
@@ -136,10 +134,7 @@ public sealed class FloorUI
             txtCost.SetAmount(floor.GetUpgradeCost());
         }
 
-        if (imgBtn != null)
-        {
-            imgBtn.color = floor.CanUpgrade() ? colorUnlock : colorLock;
-        }
+        imgBtn.color = floor.CanUpgrade() ? colorUnlock : colorLock;
 
         var step = floor.GetShowStep();
         for (var i = 0; i < starList.Count; i++)
@@ -147,21 +142,10 @@ public sealed class FloorUI
             Util.SetExpandActive(starList[i].gameObject, step >= i + 1);
         }
 
-        if (imgFill != null)
-        {
-            imgFill.fillAmount = floor.GetStepProgress();
-        }
-
+        imgFill.fillAmount = floor.GetStepProgress();
         var reset = floor.IsMax() && !floor.IsPrestigeMax();
-        if (btnReset != null)
-        {
-            Util.SetExpandActive(btnReset.gameObject, reset);
-        }
-
-        if (btnUpgrade != null)
-        {
-            Util.SetExpandActive(btnUpgrade.gameObject, !reset);
-        }
+        Util.SetExpandActive(btnReset.gameObject, reset);
+        Util.SetExpandActive(btnUpgrade.gameObject, !reset);
 
         RefreshMedal(floor.PrestigeLv);
         txtCost2.SetAmount(floor.GetUnlockCraneCost());
@@ -169,7 +153,7 @@ public sealed class FloorUI
 
     private void RefreshMedal(int prestigeLv)
     {
-        if (imgMedal == null || prestigeLv == shownMedal)
+        if (prestigeLv == shownMedal)
         {
             return;
         }
@@ -178,7 +162,10 @@ public sealed class FloorUI
         Util.SetExpandActive(imgMedal.gameObject, prestigeLv > 0);
         if (prestigeLv > 0)
         {
-            Util.SetSprite(imgMedal, MedalSprite + prestigeLv.ToString(CultureInfo.InvariantCulture), MedalAtlas, false);
+            // A level past the drawn medals asks for its own name, so the missing sprite is logged by name.
+            var medals = MedalSprites.ByPrestigeLevel;
+            var sprite = prestigeLv <= medals.Length ? medals[prestigeLv - 1] : MedalSprite + prestigeLv.ToString(CultureInfo.InvariantCulture);
+            Util.SetSprite(imgMedal, sprite, MedalAtlas, false);
         }
     }
 
@@ -192,7 +179,7 @@ public sealed class FloorUI
 
         if (FloorInfo.TryUpgrade())
         {
-            psCoin?.Play();
+            psCoin.Play();
             SettingsMgr.Instance.PlayVibrate(HapticTypes.LightImpact);
         }
         else
@@ -228,7 +215,7 @@ public sealed class FloorUI
             return;
         }
 
-        psCoin2?.Play();
+        psCoin2.Play();
         Util.SetExpandActive(CraneGO, false);
         // The model leaves its flag to the view: false means the crane is bought and runs.
         floor.CraneUnlock = false;
@@ -245,7 +232,43 @@ public sealed class FloorUI
         // Spare overlays stay registered; only a bound one has a crane offer to point at.
         if (FloorInfo != null && CraneGO.activeInHierarchy)
         {
-            BeginnerHint.Show(CraneTrans.position);
+            BeginnerHint.ShowCrane(CraneTrans.position);
         }
+    }
+
+    /// <summary>The panel of income, level and upgrade.</summary>
+    [LayoutPaths("Prefab/Floor/Floor_Truck", FloorView.Paths.Panel)]
+    [LayoutPaths("Prefab/Floor/Floor_Train", FloorView.Paths.Panel)]
+    [LayoutPaths("Prefab/Floor/Floor_Sheep", FloorView.Paths.Panel)]
+    public static class Paths
+    {
+        public const string Upgrade = "btnUpgrade";
+        public const string Fill = "fillBg/fill";
+        public const string Medal = "level/IconMedal";
+        public const string Cost = "btnUpgrade/Text";
+        public const string Level = "level";
+        public const string Income = "TextEfficiency";
+        public const string Stars = "stars";
+        public const string UpgradeBurst = "btnUpgrade/FX_getCoin2/getcash";
+        public const string Reset = "btnReset";
+    }
+
+    /// <summary>The offer of the floor's crane.</summary>
+    [LayoutPaths("Prefab/Floor/Floor_Truck", FloorView.Paths.CraneOffer)]
+    [LayoutPaths("Prefab/Floor/Floor_Train", FloorView.Paths.CraneOffer)]
+    [LayoutPaths("Prefab/Floor/Floor_Sheep", FloorView.Paths.CraneOffer)]
+    public static class CranePaths
+    {
+        public const string Buy = "btnUpgrade";
+        public const string Cost = "btnUpgrade/Text";
+        public const string BuyBurst = "btnUpgrade/FX_getCoin2/getcash";
+    }
+
+    /// <summary>The prestige medals, by prestige level from 1.</summary>
+    [SpriteNames(MedalAtlas)]
+    public static class MedalSprites
+    {
+        public static readonly string[] ByPrestigeLevel =
+            [MedalSprite + "1", MedalSprite + "2", MedalSprite + "3", MedalSprite + "4", MedalSprite + "5", MedalSprite + "6", MedalSprite + "7", MedalSprite + "8", MedalSprite + "9", MedalSprite + "10"];
     }
 }

@@ -8,23 +8,23 @@ namespace Game;
 /// </summary>
 public sealed class OverlayLabel
 {
-    private readonly Text? text;
+    private readonly Text text;
     private readonly string? format;
     private double shown = double.NaN;
     private string? fixedText;
 
     /// <param name="format">Wraps the compact amount, "{0}/s" for an income; null shows the amount alone.</param>
-    public OverlayLabel(Text? text, string? format = null)
+    public OverlayLabel(Text text, string? format = null)
     {
         this.text = text;
         this.format = format;
     }
 
-    public Text? Text => text;
+    public Text Text => text;
 
     public void SetAmount(double amount)
     {
-        if (text == null || (fixedText == null && amount.Equals(shown)))
+        if (fixedText == null && amount.Equals(shown))
         {
             return;
         }
@@ -45,7 +45,7 @@ public sealed class OverlayLabel
     /// <summary>A word instead of an amount ("Max", "Free").</summary>
     public void SetWord(string word)
     {
-        if (text == null || word == fixedText)
+        if (word == fixedText)
         {
             return;
         }

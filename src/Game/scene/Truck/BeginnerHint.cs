@@ -4,49 +4,37 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The first-time tutorial window as the scene reaches it: opened with a pointer at the product
-/// the player is taught to drag, and closed once a product has been dragged. The window puts its
-/// pointing call in here.
+/// The three lessons of the tutorial hand as the scene gives them: the first floor's unlock
+/// button, the first product in the truck and the crane offer. Each opens the hand and points it.
 /// </summary>
 public static class BeginnerHint
 {
-    public const string WindowName = "BeginnerWindow";
+    public static void ShowUnlock(Vector3 worldPoint) => Open()?.SetPoint1(worldPoint.X, worldPoint.Y, worldPoint.Z);
 
-    private static Action<Vector3>? pointAt;
-    private static bool resetRegistered;
-
-    /// <summary>The window's call that points its hand at a world position.</summary>
-    public static void UsePointAt(Action<Vector3>? point)
+    /// <summary>Without a product to point at, the window opens and its hand stays where it was.</summary>
+    public static void ShowDrag(Vector3? worldPoint)
     {
-        pointAt = point;
-        if (resetRegistered)
+        var window = Open();
+        if (window != null && worldPoint is { } p)
         {
-            return;
-        }
-
-        resetRegistered = true;
-        StaticRegistry.Register(static () =>
-        {
-            pointAt = null;
-            resetRegistered = false;
-        });
-    }
-
-    public static void Show(Vector3? worldPoint)
-    {
-        WindowMgr.Instance.OpenWindow(WindowName);
-        if (worldPoint is { } point)
-        {
-            pointAt?.Invoke(point);
+            window.SetPoint2(p.X, p.Y, p.Z);
         }
     }
+
+    public static void ShowCrane(Vector3 worldPoint) => Open()?.SetPoint3(worldPoint.X, worldPoint.Y, worldPoint.Z);
 
     /// <summary>Closes the window only when it is open, so a drag without a tutorial builds no window.</summary>
     public static void CloseIfOpen()
     {
-        if (WindowMgr.Instance.openList.Contains(WindowName))
+        if (WindowMgr.Instance.openList.Contains(nameof(BeginnerWindow)))
         {
-            WindowMgr.Instance.CloseWindow(WindowName);
+            WindowMgr.Instance.CloseWindow<BeginnerWindow>();
         }
+    }
+
+    private static BeginnerWindow? Open()
+    {
+        WindowMgr.Instance.OpenWindow<BeginnerWindow>();
+        return BeginnerWindow.Instance;
     }
 }

@@ -61,7 +61,7 @@ public sealed class FloorTruck
         FloorView = _floorView;
         FloorInfo = _floorView.FloorInfo;
         Trans = SlotTruck(FloorInfo?.GetFloorID() ?? 0);
-        products = Trans?.Find("Products");
+        products = Trans?.Find(TruckPaths.Products);
         State = TruckState.Ready;
         if (!registered)
         {
@@ -130,6 +130,7 @@ public sealed class FloorTruck
     private void EnterDone()
     {
         FloorInfo!.truckState = TruckState.Uninst;
+        SoundCues.Play(SoundNames.Truck);
         isMove = false;
         RestartStack();
     }
@@ -239,8 +240,10 @@ public sealed class FloorTruck
         TutorialFinish();
     }
 
+    // The tutorial's drive ends in a parking like any other, and sounds like one.
     private void TutorialFinish()
     {
+        SoundCues.Play(SoundNames.Truck);
         ShowHint();
         FloorInfo!.truckState = TruckState.Uninst;
         isMove = false;
@@ -257,7 +260,7 @@ public sealed class FloorTruck
             Debug.LogWarning("truck of floor " + FloorInfo?.RefFloor.FloorID + " has no product to point at");
         }
 
-        BeginnerHint.Show(front?.position);
+        BeginnerHint.ShowDrag(front?.position);
     }
 
     // The next batch is stacked from the front of the truck and numbered from 0 again.
@@ -283,4 +286,17 @@ public sealed class FloorTruck
 
         return itemGO[index].GetChild(0);
     }
+}
+
+/// <summary>
+/// The parts of the truck in each of a floor's level slots, checked on the first slot. A slot
+/// without them still drives: the products then ride on the slot's first truck, and no exhaust shows.
+/// </summary>
+    [LayoutPaths("Prefab/Floor/Floor_Truck", "road/level1/truck")]
+    [LayoutPaths("Prefab/Floor/Floor_Train", "road/level1/truck")]
+    [LayoutPaths("Prefab/Floor/Floor_Sheep", "road/level1/truck")]
+public static class TruckPaths
+{
+    public const string Products = "Products";
+    public const string Trails = "Trails01";
 }

@@ -9,11 +9,11 @@ namespace Game;
 public abstract class TipInfoWindow<T> : BaseWindow
     where T : TipInfoWindow<T>
 {
-    public Button? btnClose;
-    public Button? btnOK;
-    public Text? txtTitle;
-    public Text? txtBtn;
-    public Image? imgIcon;
+    public Button btnClose = null!;
+    public Button btnOK = null!;
+    public Text txtTitle = null!;
+    public Text txtBtn = null!;
+    public Image imgIcon = null!;
 
     [NonSerialized]
     public TipInfo? tipInfo;
@@ -36,11 +36,11 @@ public abstract class TipInfoWindow<T> : BaseWindow
 
     protected override void InitCtrl()
     {
-        btnClose = Util.GetChildControl<Button>(gameObject, "Root/BG/btnClose");
-        btnOK = Util.GetChildControl<Button>(gameObject, "Root/BG/btnOK");
-        txtTitle = Util.GetChildControl<Text>(gameObject, "Root/BG/title");
-        txtBtn = Util.GetChildControl<Text>(gameObject, "Root/BG/btnOK/Text");
-        imgIcon = Util.GetChildControl<Image>(gameObject, "Root/BG/icon");
+        btnClose = Util.Require<Button>(gameObject, TipInfoPaths.Close);
+        btnOK = Util.Require<Button>(gameObject, TipInfoPaths.OK);
+        txtTitle = Util.Require<Text>(gameObject, TipInfoPaths.Title);
+        txtBtn = Util.Require<Text>(gameObject, TipInfoPaths.OKText);
+        imgIcon = Util.Require<Image>(gameObject, TipInfoPaths.Icon);
     }
 
     protected override void OnPreOpen() => Refresh();
@@ -54,13 +54,20 @@ public abstract class TipInfoWindow<T> : BaseWindow
 
     protected override void InitMsg()
     {
-        btnClose?.onClick.AddListener(OnCloseClick);
-        btnOK?.onClick.AddListener(OnOKClick);
+        bindings.Click(btnClose, OnCloseClick);
+        bindings.Click(btnOK, OnOKClick);
     }
+}
 
-    protected override void ClearMsg()
-    {
-        btnClose?.onClick.RemoveListener(OnCloseClick);
-        btnOK?.onClick.RemoveListener(OnOKClick);
-    }
+/// <summary>The parts every tip window's layout shares.</summary>
+[LayoutPaths("ui/Win_TipGiftWindow")]
+[LayoutPaths("ui/Win_TipGuideWindow")]
+[LayoutPaths("ui/Win_TipNewsWindow")]
+public static class TipInfoPaths
+{
+    public const string Close = "Root/BG/btnClose";
+    public const string OK = "Root/BG/btnOK";
+    public const string Title = "Root/BG/title";
+    public const string OKText = "Root/BG/btnOK/Text";
+    public const string Icon = "Root/BG/icon";
 }

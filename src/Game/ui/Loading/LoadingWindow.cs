@@ -8,39 +8,28 @@ namespace Game;
 /// </summary>
 public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 {
-    public const string BarPath = "Root/Bar";
-    public const string FillPath = "Root/Bar/Fill";
-
-    private GameObject? bar;
-    private Image? fill;
+    private GameObject bar = null!;
+    private Image fill = null!;
 
     /// <summary>The last progress reported, 0 to 1.</summary>
     public float Progress { get; private set; }
 
     protected override void InitCtrl()
     {
-        bar = transform.Find(BarPath)?.gameObject;
-        fill = Util.GetChildControl<Image>(gameObject, FillPath);
-        if (fill != null)
-        {
-            // A layout cannot set an image's kind: its "type" key names the component.
-            fill.type = ImageType.Filled;
-            fill.fillMethod = FillMethod.Horizontal;
-        }
+        bar = Util.RequireChild(gameObject, Paths.Bar);
+        fill = Util.Require<Image>(gameObject, Paths.Fill);
+        // A layout cannot set an image's kind: its "type" key names the component.
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
     }
 
     protected override void OnPreOpen()
     {
         Progress = 0f;
-        if (bar != null)
-        {
-            bar.SetActive(false);
-        }
+        bar.SetActive(false);
     }
 
-    protected override void InitMsg() => Send.RegisterMsg(SendType.LoadingProgress, OnLoadingProgress);
-
-    protected override void ClearMsg() => Send.UnregisterMsg(SendType.LoadingProgress, OnLoadingProgress);
+    protected override void InitMsg() => bindings.Msg(SendType.LoadingProgress, OnLoadingProgress);
 
     private void OnLoadingProgress(object[] _objs)
     {
@@ -51,14 +40,14 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
         }
 
         Progress = Mathf.Clamp01(progress);
-        if (bar != null)
-        {
-            Util.SetExpandActive(bar, true);
-        }
+        Util.SetExpandActive(bar, true);
+        fill.fillAmount = Progress;
+    }
 
-        if (fill != null)
-        {
-            fill.fillAmount = Progress;
-        }
+    [LayoutPaths("ui/Win_LoadingWindow")]
+    public static class Paths
+    {
+        public const string Bar = "Root/Bar";
+        public const string Fill = "Root/Bar/Fill";
     }
 }

@@ -19,9 +19,9 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
     /// <summary>How long the closing animation plays before the window closes.</summary>
     private const float CloseAnimSeconds = 0.5f;
 
-    public Text? txtTitle;
-    public Animator? m_anim;
-    public Button? btnClose;
+    public Text txtTitle = null!;
+    public Animator m_anim = null!;
+    public Button btnClose = null!;
 
     /// <summary>Seconds shown so far.</summary>
     public float curTime;
@@ -37,6 +37,7 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
     public void ShowTip(string titleStr, object[] objs)
     {
         Util.SetText(txtTitle, titleStr, objs);
+        SoundCues.Play(SoundNames.Notice);
         WindowMgr.Instance.OpenWindow<MsgTipWindow>();
     }
 
@@ -45,25 +46,20 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
 
     protected override void InitCtrl()
     {
-        txtTitle = Util.GetChildControl<Text>(gameObject, "Root/imgBG/txtTitle");
-        m_anim = Util.GetChildControl<Animator>(gameObject, "Root/imgBG");
-        btnClose = Util.GetChildControl<Button>(gameObject, "Root/btnClose");
+        txtTitle = Util.Require<Text>(gameObject, Paths.Title);
+        m_anim = Util.Require<Animator>(gameObject, Paths.Panel);
+        btnClose = Util.Require<Button>(gameObject, Paths.Close);
     }
 
-    protected override void InitMsg() => btnClose?.onClick.AddListener(OnCloseClick);
-
-    protected override void ClearMsg() => btnClose?.onClick.RemoveListener(OnCloseClick);
+    protected override void InitMsg() => bindings.Click(btnClose, OnCloseClick);
 
     protected override void OnPreOpen() => curTime = 0f;
 
     protected override void OnOpen()
     {
-        if (m_anim?.runtimeAnimatorController is { states.Count: > 0 } controller)
-        {
-            // A close asked for by an earlier showing must not cut this one short.
-            m_anim.ResetTrigger(CloseTrigger);
-            m_anim.Play(controller.states[0].name, 0, 0f);
-        }
+        // A close asked for by an earlier showing must not cut this one short.
+        m_anim.ResetTrigger(CloseTrigger);
+        m_anim.Play(States.Open, 0, 0f);
 
         if (coDelay != null)
         {
@@ -85,7 +81,7 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
             return;
         }
 
-        m_anim?.SetTrigger(CloseTrigger);
+        m_anim.SetTrigger(CloseTrigger);
         curTime = 0f;
         coDelay = CoDelegator.Coroutine(CloseAfterAnimation());
     }
@@ -103,5 +99,19 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
         yield return new WaitForSeconds(CloseAnimSeconds);
         coDelay = null;
         CloseWindow();
+    }
+
+    [LayoutPaths("ui/Win_MsgTipWindow")]
+    public static class Paths
+    {
+        public const string Title = "Root/imgBG/txtTitle";
+        public const string Panel = "Root/imgBG";
+        public const string Close = "Root/btnClose";
+    }
+
+    [AnimatorStates("ui/Win_MsgTipWindow", Paths.Panel)]
+    public static class States
+    {
+        public const string Open = "Open";
     }
 }

@@ -50,7 +50,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     // The knob sits right while on, left while off, as on a phone's switch.
     private static void PlaceKnob(Toggle toggle, bool on)
     {
-        if (toggle.transform.Find(SettingPaths.Knob) is RectTransform knob)
+        if (toggle.transform.Find(SettingSwitchPaths.Knob) is RectTransform knob)
         {
             knob.anchoredPosition = knob.anchoredPosition with { X = on ? KnobOffset : -KnobOffset };
         }
@@ -85,9 +85,6 @@ public static class SettingPaths
     public const string Sound = "Root/BG/Sound/toggle";
     public const string Vibrate = "Root/BG/Vibrate/toggle";
     public const string Close = "Root/BG/btnClose";
-
-    /// <summary>The knob inside each switch.</summary>
-    public const string Knob = "knob";
 }
 
 /// <summary>A switch's knob, the same in each of the three switches.</summary>
@@ -96,5 +93,6 @@ public static class SettingPaths
 [LayoutPaths("ui/Win_SettingWindow", SettingPaths.Vibrate)]
 public static class SettingSwitchPaths
 {
-    public const string Knob = SettingPaths.Knob;
+    /// <summary>The knob inside each switch.</summary>
+    public const string Knob = "knob";
 }

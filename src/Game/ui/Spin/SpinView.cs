@@ -29,10 +29,10 @@ public sealed class SpinView
         switch (info.refSpin.RewardType)
         {
             case RewardType.Diamond:
-                ShowPrize(TopDataWindow.DiamondSprite, info.GetRewardValue().ToString(CultureInfo.InvariantCulture));
+                ShowPrize(TopDataWindow.Sprites.Diamond, info.GetRewardValue().ToString(CultureInfo.InvariantCulture));
                 break;
             case RewardType.Coin:
-                ShowPrize(TopDataWindow.CoinSprite, ToolMgr.Instance.ACNum(info.GetRewardValue(), false, 3));
+                ShowPrize(TopDataWindow.Sprites.Coin, ToolMgr.Instance.ACNum(info.GetRewardValue(), false, 3));
                 break;
         }
 

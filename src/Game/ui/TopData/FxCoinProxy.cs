@@ -16,7 +16,7 @@ public sealed class FxCoinProxy : MonoBehaviour
     /// <summary>Seconds of the burst per unit of distance.</summary>
     private const float BurstSecondsPerUnit = 0.5f;
 
-    public Image? imgCoin;
+    public Image imgCoin = null!;
     public Vector3 spawnPos;
     public Vector3 flyPos;
     public Vector3 targetPos;
@@ -32,9 +32,10 @@ public sealed class FxCoinProxy : MonoBehaviour
     /// <summary>Screen pixels in one unit of the effect.</summary>
     public static float UnitPixels => MathF.Max(1f, Screen.height / 10f);
 
+    protected override void Awake() => imgCoin = Util.Require<Image>(gameObject, Paths.Icon);
+
     public void SetData(string _iconStr)
     {
-        imgCoin ??= Util.GetChildControl<Image>(gameObject, "imgIcon");
         Util.SetSprite(imgCoin, _iconStr, TopDataWindow.SpriteAtlas, false);
 
         canCollect = false;
@@ -85,5 +86,11 @@ public sealed class FxCoinProxy : MonoBehaviour
     {
         tweener?.Kill();
         tweener = null;
+    }
+
+    [LayoutPaths("Prefab/Particle/" + PoolName)]
+    public static class Paths
+    {
+        public const string Icon = "imgIcon";
     }
 }

@@ -11,33 +11,31 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 {
     /// <summary>The sprite pack of the strip's and the coins' icons.</summary>
     public const string SpriteAtlas = "UI";
-    public const string CoinSprite = "coin_02";
-    public const string DiamondSprite = "diamond_11";
 
     private const string ShopWindowName = "ShopWindow";
     private const float FlyRadius = 0.75f;
     private const float FlySize = 1f;
 
-    public Text? txtCurrency;
-    public Text? txtDiamond;
-    public Image? imgCoin;
-    public Image? imgDiamond;
-    public Button? btnAddMoney;
-    public Button? btnAddDiamond;
-    public Button? btnClose;
+    public Text txtCurrency = null!;
+    public Text txtDiamond = null!;
+    public Image imgCoin = null!;
+    public Image imgDiamond = null!;
+    public Button btnAddMoney = null!;
+    public Button btnAddDiamond = null!;
+    public Button btnClose = null!;
 
     /// <summary>The window the close button closes; empty when none asked for it.</summary>
     public string closeWindowName = "";
 
     protected override void InitCtrl()
     {
-        txtCurrency = Util.GetChildControl<Text>(gameObject, "Root/up/BG/Coin/Text");
-        imgCoin = Util.GetChildControl<Image>(gameObject, "Root/up/BG/Coin/imgIcon");
-        btnAddMoney = Util.GetChildControl<Button>(gameObject, "Root/up/BG/Coin/BtnAdd");
-        txtDiamond = Util.GetChildControl<Text>(gameObject, "Root/up/BG/Diamond/Text");
-        imgDiamond = Util.GetChildControl<Image>(gameObject, "Root/up/BG/Diamond/imgIcon");
-        btnAddDiamond = Util.GetChildControl<Button>(gameObject, "Root/up/BG/Diamond/BtnAdd");
-        btnClose = Util.GetChildControl<Button>(gameObject, "Root/up/btnClose");
+        txtCurrency = Util.Require<Text>(gameObject, Paths.CoinText);
+        imgCoin = Util.Require<Image>(gameObject, Paths.CoinIcon);
+        btnAddMoney = Util.Require<Button>(gameObject, Paths.CoinAdd);
+        txtDiamond = Util.Require<Text>(gameObject, Paths.DiamondText);
+        imgDiamond = Util.Require<Image>(gameObject, Paths.DiamondIcon);
+        btnAddDiamond = Util.Require<Button>(gameObject, Paths.DiamondAdd);
+        btnClose = Util.Require<Button>(gameObject, Paths.Close);
         ShowCloseButton(false);
     }
 
@@ -45,38 +43,20 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 
     protected override void InitMsg()
     {
-        Send.RegisterMsg(SendType.GoldChange, OnCurrencyChange);
-        Send.RegisterMsg(SendType.DiamondChange, OnCurrencyChange);
-        Send.RegisterMsg(SendType.ShowTopClose, OnShowTopClose);
-        Send.RegisterMsg(SendType.ShowFlyCoin, OnShowFlyCoin);
-        btnAddMoney?.onClick.AddListener(OpenShop);
-        btnAddDiamond?.onClick.AddListener(OpenShop);
-        btnClose?.onClick.AddListener(OnCloseClick);
-    }
-
-    protected override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.GoldChange, OnCurrencyChange);
-        Send.UnregisterMsg(SendType.DiamondChange, OnCurrencyChange);
-        Send.UnregisterMsg(SendType.ShowTopClose, OnShowTopClose);
-        Send.UnregisterMsg(SendType.ShowFlyCoin, OnShowFlyCoin);
-        btnAddMoney?.onClick.RemoveListener(OpenShop);
-        btnAddDiamond?.onClick.RemoveListener(OpenShop);
-        btnClose?.onClick.RemoveListener(OnCloseClick);
+        bindings.Msg(SendType.GoldChange, OnCurrencyChange);
+        bindings.Msg(SendType.DiamondChange, OnCurrencyChange);
+        bindings.Msg(SendType.ShowTopClose, OnShowTopClose);
+        bindings.Msg(SendType.ShowFlyCoin, OnShowFlyCoin);
+        bindings.Click(btnAddMoney, OpenShop);
+        bindings.Click(btnAddDiamond, OpenShop);
+        bindings.Click(btnClose, OnCloseClick);
     }
 
     private void RefreshCurrency()
     {
         var format = ToolMgr.Instance;
-        if (txtCurrency != null)
-        {
-            txtCurrency.text = format.ACNum(CurrencyMgr.Instance.Gold, false, 3);
-        }
-
-        if (txtDiamond != null)
-        {
-            txtDiamond.text = format.ACNum(CurrencyMgr.Instance.Diamond, false, 3);
-        }
+        txtCurrency.text = format.ACNum(CurrencyMgr.Instance.Gold, false, 3);
+        txtDiamond.text = format.ACNum(CurrencyMgr.Instance.Diamond, false, 3);
     }
 
     private void OnCurrencyChange(object[] _objs) => RefreshCurrency();
@@ -110,13 +90,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         ShowCloseButton(false);
     }
 
-    private void ShowCloseButton(bool show)
-    {
-        if (btnClose != null)
-        {
-            Util.SetExpandActive(btnClose.gameObject, show);
-        }
-    }
+    private void ShowCloseButton(bool show) => Util.SetExpandActive(btnClose.gameObject, show);
 
     private void OnShowFlyCoin(object[] _objs)
     {
@@ -128,12 +102,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 
         var diamond = _objs[0] is CurrencyType.Diamond;
         var icon = diamond ? imgDiamond : imgCoin;
-        if (icon == null)
-        {
-            return;
-        }
-
-        var sprite = diamond ? DiamondSprite : CoinSprite;
+        var sprite = diamond ? Sprites.Diamond : Sprites.Coin;
         var target = icon.transform.position;
         var parent = UIRootTwoD.Current?.systemCanvas?.transform;
         for (var i = 0; i < count; i++)
@@ -149,5 +118,25 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
             proxy.SetData(sprite);
             proxy.Spawn(start, target, FlyRadius, FlySize);
         }
+    }
+
+    [LayoutPaths("ui/Win_TopDataWindow")]
+    public static class Paths
+    {
+        public const string CoinText = "Root/up/BG/Coin/Text";
+        public const string CoinIcon = "Root/up/BG/Coin/imgIcon";
+        public const string CoinAdd = "Root/up/BG/Coin/BtnAdd";
+        public const string DiamondText = "Root/up/BG/Diamond/Text";
+        public const string DiamondIcon = "Root/up/BG/Diamond/imgIcon";
+        public const string DiamondAdd = "Root/up/BG/Diamond/BtnAdd";
+        public const string Close = "Root/up/btnClose";
+    }
+
+    /// <summary>The strip's and the flying coins' icons.</summary>
+    [SpriteNames(SpriteAtlas)]
+    public static class Sprites
+    {
+        public const string Coin = "coin_02";
+        public const string Diamond = "diamond_11";
     }
 }

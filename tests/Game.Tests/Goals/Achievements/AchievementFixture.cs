@@ -9,6 +9,7 @@ namespace Game.Tests.Goals.Achievements;
 /// </summary>
 internal sealed class AchievementFixture : IDisposable
 {
+    private readonly GameHarness game;
     private readonly RefAchievement[] rows;
 
     public AchievementFixture(params RefAchievement[] rows)
@@ -18,12 +19,8 @@ internal sealed class AchievementFixture : IDisposable
 
     private AchievementFixture(MemoryKeyValueStore store, RefAchievement[] rows)
     {
-        EngineHost.ResetForTests();
-        Debug.ConsoleEnabled = false;
-        PlayerPrefs.Store = store;
-        Store = store;
+        game = GameHarness.Bare(store);
         this.rows = rows;
-        Log = Debug.Capture();
         Bus = new BusRecorder(SendType.AchievementCanComplete, SendType.AchievementProfitChange);
         for (var world = 0; world < 4; world++)
         {
@@ -37,9 +34,9 @@ internal sealed class AchievementFixture : IDisposable
         }
     }
 
-    public MemoryKeyValueStore Store { get; }
+    public MemoryKeyValueStore Store => game.Store;
 
-    public LogCapture Log { get; }
+    public LogCapture Log => game.Log;
 
     public BusRecorder Bus { get; }
 
@@ -87,5 +84,5 @@ internal sealed class AchievementFixture : IDisposable
         }
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose() => game.Dispose();
 }

@@ -9,6 +9,7 @@ namespace Game.Tests.Goals.Missions;
 /// </summary>
 internal sealed class MissionFixture : IDisposable
 {
+    private readonly GameHarness game;
     private readonly RefMission[] rows;
 
     public MissionFixture(params RefMission[] rows)
@@ -18,12 +19,8 @@ internal sealed class MissionFixture : IDisposable
 
     private MissionFixture(MemoryKeyValueStore store, RefMission[] rows)
     {
-        EngineHost.ResetForTests();
-        Debug.ConsoleEnabled = false;
-        PlayerPrefs.Store = store;
-        Store = store;
+        game = GameHarness.Bare(store);
         this.rows = rows;
-        Log = Debug.Capture();
         Bus = new BusRecorder(SendType.MissionValueChange, SendType.MissionTip, SendType.MissionComplete);
         foreach (var row in rows)
         {
@@ -36,9 +33,9 @@ internal sealed class MissionFixture : IDisposable
         }
     }
 
-    public MemoryKeyValueStore Store { get; }
+    public MemoryKeyValueStore Store => game.Store;
 
-    public LogCapture Log { get; }
+    public LogCapture Log => game.Log;
 
     public BusRecorder Bus { get; }
 
@@ -91,5 +88,5 @@ internal sealed class MissionFixture : IDisposable
         Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloor, (double)position, factory);
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose() => game.Dispose();
 }

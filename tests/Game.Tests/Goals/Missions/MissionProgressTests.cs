@@ -8,11 +8,9 @@ namespace Game.Tests.Goals.Missions;
 [Collection("Host")]
 public sealed class MissionProgressTests
 {
-    /// <summary>A save whose three slots hold generated missions: earn 1000, spend 500, play 2 minutes.</summary>
-    private static MemoryKeyValueStore SaveWithGeneratedMissions()
+    /// <summary>Writes a save whose three slots hold generated missions: earn 1000, spend 500, play 2 minutes.</summary>
+    private static void WriteGeneratedMissions()
     {
-        var store = new MemoryKeyValueStore();
-        PlayerPrefs.Store = store;
         (MissionType Type, string Target, int Reward)[] slots = [(MissionType.Earn, "1000", 4), (MissionType.Spend, "500", 3), (MissionType.PlayTime, "2", 5)];
         for (var i = 0; i < slots.Length; i++)
         {
@@ -21,14 +19,12 @@ public sealed class MissionProgressTests
             PlayerPrefs.SetInt("MissionReward_" + i, slots[i].Reward);
             PlayerPrefs.SetString("MissionCur_" + i, "0");
         }
-
-        return store;
     }
 
     [Fact]
     public void The_wallet_and_the_play_clock_move_generated_missions_and_each_addition_is_rounded_on_its_own()
     {
-        using var game = GameHarness.Play(SaveWithGeneratedMissions());
+        using var game = GameHarness.Play(prepare: WriteGeneratedMissions);
         var mgr = MissionMgr.Instance;
         var wallet = CurrencyMgr.Instance;
         // Play time counts only while something produces.
@@ -39,7 +35,7 @@ public sealed class MissionProgressTests
         wallet.AddCoin(1.5);
         wallet.AddCoin(998);
         wallet.MinusCoin(200);
-        game.Frames(120, 1f);
+        game.RunFor(120f);
 
         Assert.Equal([1000d, 200d, 2d], mgr.CurMissionList.Select(s => s.CurValue));
         Assert.Equal(["1000", "200", "2"], Enumerable.Range(0, 3).Select(i => PlayerPrefs.GetString("MissionCur_" + i, "")));
@@ -91,7 +87,7 @@ public sealed class MissionProgressTests
         using (var game = GameHarness.Play(store))
         {
             Economy.Floor(1).TryUnlock(false, false);
-            game.Frames(60, 1f);
+            game.RunFor(60f);
             before = Describe(MissionMgr.Instance);
             Assert.Equal(["1 ReachFloor 1/2 for 5", "2 ReachFloorAny 1/3 for 5"], before.Take(2));
             Assert.StartsWith("0 PlayTime 1/", before[2], StringComparison.Ordinal);

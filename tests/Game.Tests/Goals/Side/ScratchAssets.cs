@@ -31,6 +31,14 @@ internal sealed class ScratchAssets : IDisposable
         return this;
     }
 
+    /// <summary>Rewrites one asset file, by its path under the assets folder.</summary>
+    public ScratchAssets Edit(string file, Func<string, string> edit)
+    {
+        var path = Path.Combine(root, file);
+        File.WriteAllText(path, edit(File.ReadAllText(path)));
+        return this;
+    }
+
     public void Dispose()
     {
         Resources.Root = previousRoot;

@@ -5,12 +5,10 @@ namespace Game.Tests.Goals.Tips;
 [Collection("Host")]
 public sealed class BeginnerFlagTests
 {
-    private const string Requested = "open window fail window is null BeginnerWindow";
-
     public BeginnerFlagTests() => EngineHost.ResetForTests();
 
     // With the first floor still free its offer points at itself through the same window; open it
-    // beforehand so only the start-up's request is counted.
+    // beforehand so only the start-up opens the window.
     private static MemoryKeyValueStore FirstFloorOpen()
     {
         var store = new MemoryKeyValueStore();
@@ -22,12 +20,12 @@ public sealed class BeginnerFlagTests
     public void A_first_run_asks_for_the_beginner_window_once_and_remembers_it()
     {
         using var game = GameHarness.Play(FirstFloorOpen());
-        Assert.Equal(1, game.Log.Count(Requested));
+        Assert.True(BeginnerWindow.Instance!.hasOpen);
         Assert.Equal(0, game.Store.TryGet(TipMgr.FLOOR_Unlock_Beginner, out var stored) ? stored.IntValue : -1);
         Assert.False(TipMgr.Instance.Floor_Beginner);
 
         using var again = game.Restart();
-        Assert.Equal(0, again.Log.Count(Requested));
+        Assert.DoesNotContain(nameof(BeginnerWindow), WindowMgr.Instance.openList);
     }
 
     [Theory]
@@ -40,6 +38,6 @@ public sealed class BeginnerFlagTests
 
         using var game = GameHarness.Play(store);
 
-        Assert.Equal(opens ? 1 : 0, game.Log.Count(Requested));
+        Assert.Equal(opens, WindowMgr.Instance.openList.Contains(nameof(BeginnerWindow)));
     }
 }

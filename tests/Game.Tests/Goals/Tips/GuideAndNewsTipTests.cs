@@ -80,11 +80,13 @@ public sealed class GuideAndNewsTipTests
         Assert.Equal(130f, gift.At);
         Assert.False(TipMgr.Instance.CanShowNews());
 
-        // News counted 129.5 s before the gift came and stood still while it was on show.
+        // News counted up to the frame before the gift came, stood still while it was on show,
+        // and needed the rest of its three minutes after.
         gift.Tip.Recycle();
         clock.RunUntil(201f);
         var firstNews = Assert.Single(clock.Of(TipType.News));
-        Assert.Equal(200.5f, firstNews.At);
+        var countedBeforeGift = 130f - TipClock.Step;
+        Assert.Equal(150f + (180f - countedBeforeGift), firstNews.At);
 
         // One news item at a time; then the other one, and after that none in this launch.
         var news = new List<TipInfo> { firstNews.Tip };

@@ -1,12 +1,12 @@
 namespace Game.Tests;
 
 /// <summary>
-/// Steps a booted game in half-second frames (exact in binary, so timers land on whole seconds)
+/// Steps a booted game in sixteenth-of-a-second frames (exact in binary, so timers land on whole seconds)
 /// and notes every tip that comes up with the play second it came at.
 /// </summary>
 internal sealed class TipClock
 {
-    public const float Step = 0.5f;
+    public const float Step = GameHarness.RunForFrameSeconds;
 
     private readonly GameHarness game;
     private readonly List<(float At, TipInfo Tip)> shown = [];

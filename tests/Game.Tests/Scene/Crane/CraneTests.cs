@@ -120,7 +120,7 @@ public sealed class CraneTests
         Assert.True(lowest < -3.9f, "lowest " + lowest);
         Assert.True(rig.Crane.craneRopeLength >= -1f);
         Assert.Equal(FloorCrane.StateType.FindTarget, rig.Crane.currentStateType);
-        Assert.Equal(FloorCrane.OverAnim, rig.Crane.animName);
+        Assert.Equal(FloorCrane.States.Over, rig.Crane.animName);
         Assert.Equal(ProductTags.Free, product.gameObject.tag);
 
         // Back in reach, the crane takes it after all.

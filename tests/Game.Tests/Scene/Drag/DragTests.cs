@@ -113,13 +113,11 @@ public sealed class DragTests
         var hooked = rig.Crane.target!;
         var drag = FactoryViewMgr.Instance.CurrentFactoryView!.DragProduct;
 
-        Input.FeedPointer(DeliveryRig.ScreenPoint(hooked.position), true);
-        game.Frames(1);
+        game.Down(Screens.PointOf(hooked.position));
 
         Assert.Null(drag.Held);
         Assert.Equal(ProductTags.OnCrane, hooked.gameObject.tag);
-        Input.FeedPointer(DeliveryRig.ScreenPoint(hooked.position), false);
-        game.Frames(1);
+        game.Up(Screens.PointOf(hooked.position));
     }
 
     /// <summary>A full-screen panel over the scene, as an open window would be.</summary>

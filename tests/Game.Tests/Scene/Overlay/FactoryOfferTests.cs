@@ -94,7 +94,7 @@ public sealed class FactoryOfferTests
         // An ad closed before its end grants nothing, and the next one takes a moment to load.
         game.Until(AdManager.Instance.IsRewardADReady);
         Tap(game, pending.Find("btnSkip")!);
-        PressAt(game, ((RectTransform)SponsorBreak.CloseButton.transform).GetScreenRect().center);
+        game.Press(SponsorBreak.CloseButton.transform);
         Assert.Null(Object.FindObjectOfType<SponsorBreakView>());
         Assert.Equal(FloorState.WaitCutDown, fourth.State);
 
@@ -108,7 +108,7 @@ public sealed class FactoryOfferTests
         var diamonds = CurrencyMgr.Instance.Diamond;
         Tap(game, pending.Find("btnSkip")!);
         game.Frames(6 * 60);
-        PressAt(game, ((RectTransform)SponsorBreak.CloseButton.transform).GetScreenRect().center);
+        game.Press(SponsorBreak.CloseButton.transform);
         game.Frames(12);
 
         // Built: the price panel is back, for the second payment that opens the floor.
@@ -119,14 +119,6 @@ public sealed class FactoryOfferTests
     }
 
     private static SponsorBreakView SponsorBreak => Object.FindObjectOfType<SponsorBreakView>() ?? throw new InvalidOperationException("no ad on screen");
-
-    private static void PressAt(GameHarness game, Vector2 at)
-    {
-        Input.FeedPointer(at, true);
-        game.Frames(1);
-        Input.FeedPointer(at, false);
-        game.Frames(1);
-    }
 
     [Fact]
     public void The_diamond_skip_needs_the_diamonds()

@@ -82,14 +82,15 @@ public sealed class FloorPanelTests
     }
 
     [Fact]
-    public void The_prestige_button_asks_for_the_reset_window()
+    public void The_prestige_button_opens_the_reset_window_for_its_floor()
     {
         using var game = SceneFixture.PlayWithFloors((1, 25));
         Settle(game);
 
         Tap(game, FloorUI(1).Trans.Find("btnReset")!);
 
-        Assert.Contains("open window fail window is null ResetFloorWindow", game.Log.Errors);
+        Assert.True(ResetFloorWindow.Instance!.hasOpen);
+        Assert.Same(Economy.Floor(1), ResetFloorWindow.Instance.ShownFloor);
         Assert.Equal(25, Economy.Floor(1).Level);
     }
 
@@ -115,10 +116,7 @@ public sealed class FloorPanelTests
         Assert.True(Factory.GetFloorViewWithID(1)!.CraneGO!.activeSelf);
 
         // The spot where the offer stood sells nothing a second time.
-        Input.FeedPointer(at, true);
-        game.Frames(1);
-        Input.FeedPointer(at, false);
-        game.Frames(1);
+        game.Tap(at);
         Assert.Equal(cost, CurrencyMgr.Instance.Gold, 6);
         Assert.Empty(PendingLayouts.Without(game.Log.Errors));
     }

@@ -29,21 +29,17 @@ internal static class OverlayRig
     /// <summary>A notice covers the screen and takes presses until it has played out.</summary>
     public static void AfterNotice(GameHarness game) => game.Until(() => !MsgTipWindow.Instance!.hasOpen);
 
-    /// <summary>A frame for the layout, then a press and a release at the middle of the button as drawn.</summary>
+    /// <summary>
+    /// A frame for the layout, then a press and a release at the middle of the button as drawn; the
+    /// harness refuses a button that is hidden, off screen or covered. Overlay buttons are drawn
+    /// for a finger, larger than the least the harness takes.
+    /// </summary>
     public static void Tap(GameHarness game, Transform button)
     {
         game.Frames(1);
         var rect = ((RectTransform)button).GetScreenRect();
         Assert.True(rect.width > 20f && rect.height > 10f, button.name + " is drawn too small to press: " + rect);
-        var at = rect.center;
-        Assert.InRange(at.X, 0f, Screen.width);
-        Assert.InRange(at.Y, 0f, Screen.height);
-        var target = UiSystem.Raycast(at);
-        Assert.True(target != null && target.transform == button, button.name + " is covered by " + target?.name);
-        Input.FeedPointer(at, true);
-        game.Frames(1);
-        Input.FeedPointer(at, false);
-        game.Frames(1);
+        game.Press(button, button.name);
     }
 
     public static string Compact(double amount) => ToolMgr.Instance.ACNum(amount, false, 3);

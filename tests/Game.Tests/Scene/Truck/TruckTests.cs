@@ -133,8 +133,6 @@ public sealed class TruckTests
     {
         using var game = GameHarness.Play();
         var rig = DeliveryRig.Open(game, crane: false);
-        var pointed = new List<Vector3>();
-        BeginnerHint.UsePointAt(pointed.Add);
         game.Until(() => rig.TruckTransform.localPosition.Z < -8f, DeliveryRig.FrameBudget);
         Assert.True(rig.Floor.Truck_Beginner);
 
@@ -152,8 +150,14 @@ public sealed class TruckTests
         Assert.Equal(TruckPositions.Parked(1), rig.TruckTransform.localPosition.Z, 3);
         Assert.False(rig.Floor.Truck_Beginner);
         Assert.Equal(0, PlayerPrefs.GetInt(FloorInfo.FLOOR_Truck_Beginner, 1));
-        var front = Assert.Single(pointed);
-        Assert.Equal(rig.Products.GetChild(0).position, front);
+        var hand = BeginnerWindow.Instance!;
+        Assert.True(hand.hasOpen);
+        Assert.Equal(BeginnerStates.Drag, hand.Playing);
+        // The hand stands just left of the front product, where the player sees it.
+        var product = Screens.PointOf(rig.Products.GetChild(0).position);
+        var handOnScreen = hand.transform.Find(BeginnerPaths.Click)!.position.XY();
+        var canvasUnit = Screen.width / ((RectTransform)hand.transform.parent!).rect.width;
+        Assert.True(Vector2.Distance(product + (new Vector2(-40f, 0f) * canvasUnit), handOnScreen) < 1f, "hand at " + handOnScreen + ", product at " + product);
         Assert.Equal(1, rig.Products.childCount);
     }
 }

@@ -15,10 +15,10 @@ public sealed class FactoryInfo
     public int m_sid;
     public int MAX_FLOOR_COUNT;
 
-    private double m_coin;
+    // Only offline earnings fill the pot, so a negative or endless one comes from a damaged store.
+    private readonly StoredField<double> m_coin;
     private readonly Dictionary<int, FloorInfo> floorDic;
     private readonly List<ProductInfo> totalProductList;
-    private readonly string coinKey;
 
     public FactoryInfo(int _factoryID, IReadOnlyList<RefFloor> rows)
     {
@@ -26,8 +26,8 @@ public sealed class FactoryInfo
         floorDic = [];
         totalProductList = [];
         FactoryID = _factoryID;
-        coinKey = GetSaveKey(FACTORY_COIN_KEY + _factoryID.ToString(CultureInfo.InvariantCulture));
-        m_coin = LoadCoin(coinKey);
+        m_coin = new StoredField<double>(GetSaveKey(FACTORY_COIN_KEY + _factoryID.ToString(CultureInfo.InvariantCulture)), StoredKinds.Amount, 0, 0, double.MaxValue);
+        m_coin.Load();
         foreach (var row in rows)
         {
             floorDic[row.FloorID] = new FloorInfo(this, row);
@@ -39,10 +39,10 @@ public sealed class FactoryInfo
     /// <summary>Cash waiting to be collected; kept whole, halves to the even neighbour.</summary>
     public double Coin
     {
-        get => m_coin;
+        get => m_coin.Value;
         set
         {
-            m_coin = Math.Round(value, MidpointRounding.ToEven);
+            m_coin.SetWithoutStoring(Math.Round(value, MidpointRounding.ToEven));
             if (IsCurrntChooseFactory())
             {
                 Send.SendMsg(SendType.FactoryCoinChange, FactoryID);
@@ -111,7 +111,7 @@ public sealed class FactoryInfo
         FloorsPerSecondIncome = total;
     }
 
-    public void SaveData() => LocalSave.SetNumber(coinKey, m_coin);
+    public void SaveData() => m_coin.Store();
 
     public FloorInfo? GetFloorInfoFromID(int floorID) => floorDic.GetValueOrDefault(floorID);
 
@@ -119,12 +119,12 @@ public sealed class FactoryInfo
 
     public void CollectCoin()
     {
-        CurrencyMgr.Instance.AddCoin(m_coin);
+        CurrencyMgr.Instance.AddCoin(Coin);
         Coin = 0;
     }
 
     /// <summary>Everything entering the pot is multiplied by the boosts running now.</summary>
-    public void AddCoin(double gain) => Coin = m_coin + (double)GrowthFactors.BoostTotalMul() * gain;
+    public void AddCoin(double gain) => Coin = Coin + (double)GrowthFactors.BoostTotalMul() * gain;
 
     /// <summary>The first free record of the pool, or a new one when all are in flight.</summary>
     public ProductInfo GetProductInfo()
@@ -228,19 +228,6 @@ public sealed class FactoryInfo
         }
 
         return count;
-    }
-
-    private static double LoadCoin(string key)
-    {
-        Util.TryDoubleParse(SavedProgress.Text(key, "0"), out var coin);
-        if (double.IsFinite(coin) && coin >= 0)
-        {
-            return coin;
-        }
-
-        // Only offline earnings fill the pot, so it is never negative or endless.
-        Debug.LogError("stored " + key + " is not a cash amount: " + coin.ToString(CultureInfo.InvariantCulture) + "; using 0");
-        return 0;
     }
 
     private static string GetSaveKey(string key) => string.Format(CultureInfo.InvariantCulture, "Factory_{0}", key);

@@ -27,7 +27,7 @@ public sealed partial class FloorInfo
     public void UpgradeSuccess()
     {
         State = FloorState.Unlock;
-        Level = m_level + 1;
+        Level = Level + 1;
         if (FactoryMgr.floorStepList.Contains(Level))
         {
             Send.SendMsg(SendType.TruckMove, GetFloorID());
@@ -95,7 +95,7 @@ public sealed partial class FloorInfo
     /// <summary>Back to level 1 for twice the income. The caller checks the level and the limit.</summary>
     public void PrestigeUpgrade()
     {
-        PrestigeLv = m_prestigeLv + 1;
+        PrestigeLv = PrestigeLv + 1;
         Level = 1;
         RefreshData();
         FactoryInfo.RefreshSecondIncome();

@@ -22,13 +22,13 @@ public sealed partial class FloorInfo
     public const float REFRESH_TIME = 1.0f;
 
     // The tutorial flags are one value for the whole game, so every floor shares them.
-    private static bool truck_Beginner = true;
-    private static bool crane_Beginner = true;
+    private static readonly StoredField<bool> truck_Beginner = new(FLOOR_Truck_Beginner, StoredKinds.Flag, true);
+    private static readonly StoredField<bool> crane_Beginner = new(FLOOR_Crane_Beginner, StoredKinds.Flag, true);
 
-    private int m_level;
-    private long m_unlockTime;
-    private int m_prestigeLv;
-    private bool m_craneUnlock = true;
+    private readonly StoredField<int> m_level;
+    private readonly StoredField<long> m_unlockTime;
+    private readonly StoredField<int> m_prestigeLv;
+    private readonly StoredField<bool> m_craneUnlock;
 
     private readonly float minuteToSecond = 60.0f;
     private readonly int baseCost = 10;
@@ -44,83 +44,67 @@ public sealed partial class FloorInfo
         achievementPayload = [AchievementType.Product, row.ProductID, 1];
         earnPayload = [row.FloorID, 0.0];
 
-        m_level = SavedProgress.IntWithin(GetSaveKey(FLOOR_LEVEL), 0, 0, factory.MaxFloorLevel);
-        m_prestigeLv = SavedProgress.IntWithin(GetSaveKey(FLOOR_PRESTIGE_LEVEL), 0, 0, GetFloorID());
-        m_craneUnlock = SavedProgress.Bool(GetSaveKey(CRANE_UNLOCK), true);
-        truck_Beginner = SavedProgress.Bool(FLOOR_Truck_Beginner, true);
-        crane_Beginner = SavedProgress.Bool(FLOOR_Crane_Beginner, true);
-        m_unlockTime = LoadUnlockTime();
+        m_level = new StoredField<int>(GetSaveKey(FLOOR_LEVEL), StoredKinds.Int, 0, 0, factory.MaxFloorLevel);
+        m_prestigeLv = new StoredField<int>(GetSaveKey(FLOOR_PRESTIGE_LEVEL), StoredKinds.Int, 0, 0, GetFloorID());
+        m_craneUnlock = new StoredField<bool>(GetSaveKey(CRANE_UNLOCK), StoredKinds.Flag, true);
+        // A start in the future comes only from a damaged store or a clock set back; the wait counts from now.
+        m_unlockTime = new StoredField<long>(GetSaveKey(FLOOR_UNLOCK_TIME), StoredKinds.Time, 0, 0, TimeMgr.GetTimeStamp(true));
+        m_level.Load();
+        m_prestigeLv.Load();
+        m_craneUnlock.Load();
+        truck_Beginner.Load();
+        crane_Beginner.Load();
+        m_unlockTime.Load();
 
         // A timer that ran out while the game was closed is found by the first timer check.
-        State = m_level > 0 ? FloorState.Unlock : m_unlockTime >= 1 ? FloorState.WaitCutDown : FloorState.Lock;
+        State = Level > 0 ? FloorState.Unlock : UnlockTime >= 1 ? FloorState.WaitCutDown : FloorState.Lock;
 
         distance *= baseDataMul;
         FactoryType = row.FactoryType;
-        CurStepLevel = m_level % STEP_MUL + 1;
+        CurStepLevel = Level % STEP_MUL + 1;
         RefreshProfit();
     }
 
     public int Level
     {
-        get => m_level;
+        get => m_level.Value;
         set
         {
-            m_level = value;
+            m_level.Value = value;
             CurStepLevel = value % STEP_MUL + 1;
-            LocalSave.SetInt(GetSaveKey(FLOOR_LEVEL), value);
         }
     }
 
     /// <summary>Seconds since 1970 UTC at which the unlock timer started; 0 when none runs.</summary>
     public long UnlockTime
     {
-        get => m_unlockTime;
-        set
-        {
-            m_unlockTime = value;
-            LocalSave.SetTime(GetSaveKey(FLOOR_UNLOCK_TIME), value);
-        }
+        get => m_unlockTime.Value;
+        set => m_unlockTime.Value = value;
     }
 
     public int PrestigeLv
     {
-        get => m_prestigeLv;
-        set
-        {
-            m_prestigeLv = value;
-            LocalSave.SetInt(GetSaveKey(FLOOR_PRESTIGE_LEVEL), value);
-        }
+        get => m_prestigeLv.Value;
+        set => m_prestigeLv.Value = value;
     }
 
     /// <summary>True while the crane has not been bought; the floor view runs the crane only when false.</summary>
     public bool CraneUnlock
     {
-        get => m_craneUnlock;
-        set
-        {
-            m_craneUnlock = value;
-            LocalSave.SetBool(GetSaveKey(CRANE_UNLOCK), value);
-        }
+        get => m_craneUnlock.Value;
+        set => m_craneUnlock.Value = value;
     }
 
     public bool Truck_Beginner
     {
-        get => truck_Beginner;
-        set
-        {
-            truck_Beginner = value;
-            LocalSave.SetBool(FLOOR_Truck_Beginner, value);
-        }
+        get => truck_Beginner.Value;
+        set => truck_Beginner.Value = value;
     }
 
     public bool Crane_Beginner
     {
-        get => crane_Beginner;
-        set
-        {
-            crane_Beginner = value;
-            LocalSave.SetBool(FLOOR_Crane_Beginner, value);
-        }
+        get => crane_Beginner.Value;
+        set => crane_Beginner.Value = value;
     }
 
     public RefFloor RefFloor { get; }
@@ -157,25 +141,4 @@ public sealed partial class FloorInfo
 
     private string GetSaveKey(string key) =>
         string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", key, RefFloor.FloorID, RefFloor.Factory);
-
-    private long LoadUnlockTime()
-    {
-        var key = GetSaveKey(FLOOR_UNLOCK_TIME);
-        var stamp = SavedProgress.Time(key);
-        if (stamp < 0)
-        {
-            Debug.LogError("stored " + key + " is before 1970: " + stamp.ToString(CultureInfo.InvariantCulture) + "; no timer runs");
-            return 0;
-        }
-
-        var now = TimeMgr.GetTimeStamp(true);
-        if (stamp > now)
-        {
-            // Only a damaged store or a clock set back holds a start in the future; the wait counts from now.
-            Debug.LogError("stored " + key + " lies in the future: " + stamp.ToString(CultureInfo.InvariantCulture) + "; the timer starts now");
-            return now;
-        }
-
-        return stamp;
-    }
 }

@@ -12,11 +12,15 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     public const string OFFLINE_DATE_KEY = "OfflineDate";
 
     public bool hasInit;
+
+    // Between leaving (focus lost, quit) and coming back, the leave time must stay as it was.
+    private bool away;
     public int maxOffTime = 300;
     public int showWindowTime = 60;
     public float rewardMul = 0.1f;
 
-    private long m_offlineDate;
+    // Only a damaged store holds a time before 1970; counting from it would pay a full absence.
+    private readonly StoredField<long> m_offlineDate = new(OFFLINE_DATE_KEY, StoredKinds.Time, 0, 0, long.MaxValue);
 
     // Reused by every reward count so a return from offline builds no list per factory.
     private readonly List<KeyValuePair<float, long>> boostsLeft = [];
@@ -24,24 +28,13 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     /// <summary>Seconds since 1970 UTC when the game was last left or resumed; stored at once.</summary>
     public long OfflineDate
     {
-        get => m_offlineDate;
-        set
-        {
-            m_offlineDate = value;
-            LocalSave.SetTime(OFFLINE_DATE_KEY, value);
-        }
+        get => m_offlineDate.Value;
+        set => m_offlineDate.Value = value;
     }
 
     public void Init()
     {
-        m_offlineDate = SavedProgress.Time(OFFLINE_DATE_KEY);
-        if (m_offlineDate < 0)
-        {
-            // Only a damaged store holds a time before 1970; counting from it would pay a full absence.
-            Debug.LogError("stored " + OFFLINE_DATE_KEY + " is before 1970: " + m_offlineDate.ToString(CultureInfo.InvariantCulture) + "; no time away");
-            m_offlineDate = 0;
-        }
-
+        m_offlineDate.Load();
         hasInit = true;
     }
 
@@ -65,6 +58,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
             return;
         }
 
+        away = pause;
         if (pause)
         {
             OfflineDate = TimeMgr.GetTimeStamp(true);
@@ -81,10 +75,23 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         }
     }
 
+    /// <summary>
+    /// Moves the leave time up to now while the player is here, with every commit of the store: a
+    /// run that is killed then counts as left at its last commit, and its play is not paid again
+    /// as time away.
+    /// </summary>
+    public void NoteStillHere()
+    {
+        if (hasInit && !away)
+        {
+            OfflineDate = TimeMgr.GetTimeStamp(true);
+        }
+    }
+
     /// <summary>Seconds since the game was left, at most the cap; negative when the clock went back.</summary>
     public long CountOffTime()
     {
-        var off = m_offlineDate == 0 ? 0 : TimeMgr.GetTimeStamp(true) - m_offlineDate;
+        var off = OfflineDate == 0 ? 0 : TimeMgr.GetTimeStamp(true) - OfflineDate;
         // The CEO addition counts minutes.
         var cap = (long)((float)maxOffTime + GrowthFactors.CeoAddition(CEOSkillType.AwayTime) * 60.0f);
         return Math.Min(off, cap);

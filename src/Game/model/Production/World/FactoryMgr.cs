@@ -18,8 +18,8 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     private const int DefaultFactoryID = 1;
     private const int DefaultWorldID = 100;
 
-    private int m_curFactoryID = DefaultFactoryID;
-    private int m_curWorldID = DefaultWorldID;
+    private readonly StoredField<int> m_curFactoryID = new(CURRENT_FACTORY_ID_KEY, StoredKinds.Int, DefaultFactoryID);
+    private readonly StoredField<int> m_curWorldID = new(CUR_WORLD_ID_KEY, StoredKinds.Int, DefaultWorldID);
     private float collectTime;
     private float lastCollectTime;
     private readonly float offsetCollectTime = 1.0f;
@@ -30,35 +30,16 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     private readonly Dictionary<int, RefWorld> refWorldDic = [];
     private readonly Dictionary<int, FactoryInfo> factoryDic = [];
 
-    private readonly BroadcastCallBack onSaveGame;
-    private readonly BroadcastCallBack onOpenBoost;
-    private readonly BroadcastCallBack onCEOUpgrade;
-    private readonly BroadcastCallBack onUpgradeRefresh;
-    private readonly BroadcastCallBack onOfflineTimeGain;
-    private readonly BroadcastCallBack onOpenAutoCollect;
-    private readonly BroadcastCallBack onTrySetTotalSecondIncome;
-    private readonly BroadcastCallBack onAchievementProfitChange;
-
-    public FactoryMgr()
-    {
-        onSaveGame = _ => OnSaveGame();
-        onOpenBoost = _ => OnOpenBoost();
-        onCEOUpgrade = _ => OnCEOUpgrade();
-        onUpgradeRefresh = _ => RefreshProfit();
-        onOfflineTimeGain = OnOfflineTimeGain;
-        onOpenAutoCollect = _ => OnOpenAutoCollect();
-        onTrySetTotalSecondIncome = _ => RefreshTotalPerSecondIncome();
-        onAchievementProfitChange = _ => RefreshProfit();
-    }
+    // What InitMsg registered, released as one set by ClearMsg.
+    private readonly Bindings bindings = new();
 
     /// <summary>The factory on screen; stored at once.</summary>
     public int CurFactoryID
     {
-        get => m_curFactoryID;
+        get => m_curFactoryID.Value;
         set
         {
-            m_curFactoryID = value;
-            LocalSave.SetInt(CURRENT_FACTORY_ID_KEY, value);
+            m_curFactoryID.Value = value;
             Send.SendMsg(SendType.FactoryChange, Send.EmptyPayload);
         }
     }
@@ -66,12 +47,8 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     /// <summary>The current world's <c>Index</c>; stored at once.</summary>
     public int CurWorldID
     {
-        get => m_curWorldID;
-        set
-        {
-            m_curWorldID = value;
-            LocalSave.SetInt(CUR_WORLD_ID_KEY, value);
-        }
+        get => m_curWorldID.Value;
+        set => m_curWorldID.Value = value;
     }
 
     /// <summary>Set by the factory views while the camera shows the portal.</summary>
@@ -97,9 +74,9 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
 
     public void Init()
     {
-        // Read into the fields, not through the setters: loading stores and announces nothing.
-        m_curFactoryID = SavedProgress.Int(CURRENT_FACTORY_ID_KEY, DefaultFactoryID);
-        m_curWorldID = SavedProgress.Int(CUR_WORLD_ID_KEY, DefaultWorldID);
+        // Loading stores and announces nothing.
+        m_curFactoryID.Load();
+        m_curWorldID.Load();
         InitRefWorld();
         maxWorldID = 0;
         foreach (var row in RefWorld.cacheMap.Values)
@@ -116,29 +93,19 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.SaveGame, onSaveGame);
-        Send.RegisterMsg(SendType.OpenBoost, onOpenBoost);
-        Send.RegisterMsg(SendType.CEOUpgrade, onCEOUpgrade);
-        Send.RegisterMsg(SendType.ResearchRefresh, onUpgradeRefresh);
-        Send.RegisterMsg(SendType.OfflineTimeGain, onOfflineTimeGain);
-        Send.RegisterMsg(SendType.OpenAutoCollect, onOpenAutoCollect);
-        Send.RegisterMsg(SendType.TrySetTotalSecondIncome, onTrySetTotalSecondIncome);
-        Send.RegisterMsg(SendType.AchievementProfitChange, onAchievementProfitChange);
+        bindings.Msg(SendType.SaveGame, _ => OnSaveGame());
+        bindings.Msg(SendType.OpenBoost, _ => OnOpenBoost());
+        bindings.Msg(SendType.CEOUpgrade, _ => OnCEOUpgrade());
+        bindings.Msg(SendType.ResearchRefresh, _ => RefreshProfit());
+        bindings.Msg(SendType.OfflineTimeGain, OnOfflineTimeGain);
+        bindings.Msg(SendType.OpenAutoCollect, _ => OnOpenAutoCollect());
+        bindings.Msg(SendType.TrySetTotalSecondIncome, _ => RefreshTotalPerSecondIncome());
+        bindings.Msg(SendType.AchievementProfitChange, _ => RefreshProfit());
     }
 
     public void Clear() => ClearMsg();
 
-    public void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.SaveGame, onSaveGame);
-        Send.UnregisterMsg(SendType.OpenBoost, onOpenBoost);
-        Send.UnregisterMsg(SendType.CEOUpgrade, onCEOUpgrade);
-        Send.UnregisterMsg(SendType.ResearchRefresh, onUpgradeRefresh);
-        Send.UnregisterMsg(SendType.OfflineTimeGain, onOfflineTimeGain);
-        Send.UnregisterMsg(SendType.OpenAutoCollect, onOpenAutoCollect);
-        Send.UnregisterMsg(SendType.TrySetTotalSecondIncome, onTrySetTotalSecondIncome);
-        Send.UnregisterMsg(SendType.AchievementProfitChange, onAchievementProfitChange);
-    }
+    public void ClearMsg() => bindings.ReleaseAll();
 
     public void Update()
     {
@@ -275,7 +242,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             }
         }
 
-        Send.SendMsg(SendType.FactoryCoinChange, m_curFactoryID);
+        Send.SendMsg(SendType.FactoryCoinChange, m_curFactoryID.Value);
     }
 
     private bool IsInCurrentWorld(int factoryID) =>
@@ -289,15 +256,15 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             refWorldDic[row.WorldID] = row;
         }
 
-        RefWorld = RefWorld.cacheMap.GetValueOrDefault(m_curWorldID);
+        RefWorld = RefWorld.cacheMap.GetValueOrDefault(m_curWorldID.Value);
         if (RefWorld != null || RefWorld.cacheMap.Count == 0)
         {
             return;
         }
 
         var fallback = RefWorld.cacheMap.GetValueOrDefault(DefaultWorldID) ?? RefWorld.cacheMap.Values.First();
-        Debug.LogError("stored " + CUR_WORLD_ID_KEY + " names no world: " + m_curWorldID.ToString(CultureInfo.InvariantCulture) + "; using " + fallback.Index.ToString(CultureInfo.InvariantCulture));
-        m_curWorldID = fallback.Index;
+        Debug.LogError("stored " + CUR_WORLD_ID_KEY + " names no world: " + m_curWorldID.Value.ToString(CultureInfo.InvariantCulture) + "; using " + fallback.Index.ToString(CultureInfo.InvariantCulture));
+        m_curWorldID.SetWithoutStoring(fallback.Index);
         RefWorld = fallback;
     }
 
@@ -327,13 +294,13 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     /// <summary>A stored factory that does not exist, or lies outside the stored world, is damage.</summary>
     private void KeepCurrentFactoryInWorld()
     {
-        if (factoryDic.Count == 0 || (factoryDic.ContainsKey(m_curFactoryID) && IsInCurrentWorld(m_curFactoryID)))
+        if (factoryDic.Count == 0 || (factoryDic.ContainsKey(m_curFactoryID.Value) && IsInCurrentWorld(m_curFactoryID.Value)))
         {
             return;
         }
 
         var fallback = RefWorld != null && factoryDic.ContainsKey(RefWorld.StartFactory) ? RefWorld.StartFactory : factoryDic.Keys.First();
-        Debug.LogError("stored " + CURRENT_FACTORY_ID_KEY + " names no factory of the current world: " + m_curFactoryID.ToString(CultureInfo.InvariantCulture) + "; using " + fallback.ToString(CultureInfo.InvariantCulture));
-        m_curFactoryID = fallback;
+        Debug.LogError("stored " + CURRENT_FACTORY_ID_KEY + " names no factory of the current world: " + m_curFactoryID.Value.ToString(CultureInfo.InvariantCulture) + "; using " + fallback.ToString(CultureInfo.InvariantCulture));
+        m_curFactoryID.SetWithoutStoring(fallback);
     }
 }

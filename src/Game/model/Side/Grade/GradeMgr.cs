@@ -10,18 +10,17 @@ public sealed class GradeMgr : Singleton<GradeMgr>
     public const int GradeMaxExp = 100;
     public const string GRADE = "Grade";
 
-    private int m_curGrade;
+    private readonly StoredField<int> m_curGrade = new(GRADE, StoredKinds.Int, 1);
     private int m_maxExp;
     private int m_curExp;
 
     public int CurGrade
     {
-        get => m_curGrade;
+        get => m_curGrade.Value;
         set
         {
-            var old = m_curGrade;
-            m_curGrade = value;
-            LocalSave.SetInt(GRADE, value);
+            var old = m_curGrade.Value;
+            m_curGrade.Value = value;
             m_maxExp = MaxExpOf(value);
             Send.SendMsg(SendType.GradeChange, value - old, value);
         }
@@ -50,8 +49,7 @@ public sealed class GradeMgr : Singleton<GradeMgr>
 
     public void Init()
     {
-        m_curGrade = LocalSave.GetInt(GRADE, 1);
-        m_maxExp = MaxExpOf(m_curGrade);
+        m_maxExp = MaxExpOf(m_curGrade.Load());
         m_curExp = 0;
     }
 

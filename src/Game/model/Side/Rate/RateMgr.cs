@@ -17,15 +17,18 @@ public sealed class RateMgr : Singleton<RateMgr>
     /// <summary>Floor id to the level at which reaching it asks for a rating.</summary>
     public readonly Dictionary<int, int> floorLvDic = new() { [PromptFloorID] = PromptLevel };
 
+    // What InitMsg registered, released as one set by ClearMsg.
+    private readonly Bindings bindings = new();
+
     public void Init() => InitMsg();
 
-    public void InitMsg() => Send.RegisterMsg(SendType.ShowRate, OnShowRate);
+    public void InitMsg() => bindings.Msg(SendType.ShowRate, OnShowRate);
 
     public void Clear()
     {
     }
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.ShowRate, OnShowRate);
+    public void ClearMsg() => bindings.ReleaseAll();
 
     /// <summary>Starts the platform's rating flow; the platform decides what the player sees.</summary>
     public void ShowRate() => Platform.Rating.RequestReview();

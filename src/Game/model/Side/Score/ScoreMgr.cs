@@ -4,7 +4,9 @@ namespace Game;
 public sealed class ScoreMgr : Singleton<ScoreMgr>
 {
     private int m_score;
-    private int m_bestScore = LocalSave.GetInt(TaskType.BestScore, 0);
+    private readonly StoredField<int> m_bestScore = new(nameof(TaskType.BestScore), StoredKinds.Int, 0);
+
+    public ScoreMgr() => m_bestScore.Load();
 
     public int Score
     {
@@ -13,7 +15,7 @@ public sealed class ScoreMgr : Singleton<ScoreMgr>
         {
             var old = m_score;
             m_score = value;
-            if (value > m_bestScore)
+            if (value > BestScore)
             {
                 BestScore = value;
             }
@@ -25,11 +27,10 @@ public sealed class ScoreMgr : Singleton<ScoreMgr>
     /// <summary>Stored under the best-score task counter, so the tasks read it.</summary>
     public int BestScore
     {
-        get => m_bestScore;
+        get => m_bestScore.Value;
         set
         {
-            m_bestScore = value;
-            LocalSave.SetInt(TaskType.BestScore, value);
+            m_bestScore.Value = value;
             Send.SendMsg(SendType.TaskValueChange, TaskType.BestScore);
         }
     }

@@ -8,6 +8,9 @@ public sealed class TaskMgr : Singleton<TaskMgr>
 {
     public readonly List<TaskInfo> taskInfoList = [];
 
+    // What InitMsg registered, released as one set by ClearMsg.
+    private readonly Bindings bindings = new();
+
     public void Init()
     {
         taskInfoList.Clear();
@@ -19,13 +22,13 @@ public sealed class TaskMgr : Singleton<TaskMgr>
         InitMsg();
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.TaskValueChange, OnTaskValueChange);
+    public void InitMsg() => bindings.Msg(SendType.TaskValueChange, OnTaskValueChange);
 
     public void Clear()
     {
     }
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.TaskValueChange, OnTaskValueChange);
+    public void ClearMsg() => bindings.ReleaseAll();
 
     public TaskInfo? GetTaskInfo(int taskId) => taskInfoList.Find(task => task.refTask.TaskId == taskId);
 

@@ -1,0 +1,37 @@
+#!/usr/bin/env bash
+# Publishes the Linux build as a player gets it and starts it under Xvfb three times: ended by
+# the window's close button, by SIGTERM (logout, shutdown) and by the close button again. Each
+# run after the first must find the save the one before it kept.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+dotnet publish src/Game.Desktop -p:PublishProfile=linux-x64 -v q -nologo || exit 1
+game=publish/stackworks-linux-x64/Stackworks
+data=$(mktemp -d)
+log="$data/stackworks/stackworks.log"
+
+# $1: how the run ends, "close" or "term".
+run_once() {
+  XDG_DATA_HOME="$data" xvfb-run -a bash -c '
+    "$0" >/dev/null 2>&1 & pid=$!
+    for i in $(seq 1 120); do grep -q "OffTime" "$1" 2>/dev/null && break; sleep 0.5; done
+    sleep 2
+    if [ "$2" = term ]; then kill -TERM $pid; else python3 .ci/close-window.py Stackworks || { kill $pid; exit 3; }; fi
+    for i in $(seq 1 40); do kill -0 $pid 2>/dev/null || break; sleep 0.5; done
+    if kill -0 $pid 2>/dev/null; then kill -9 $pid; exit 4; fi
+    wait $pid' "$game" "$log" "$1"
+}
+
+values() { grep -o "opened with [0-9]* values" "$log" | tail -1 | grep -o "[0-9]*"; }
+
+fail() { echo "smoke: $*"; tail -20 "$log"; exit 1; }
+
+run_once close || fail "the first run did not end cleanly through its window (exit $?)"
+grep -q "window closed; quitting" "$log" || fail "the first run did not quit through its window"
+run_once term || fail "the run ended by SIGTERM did not end cleanly (exit $?)"
+grep -q "SIGTERM received; quitting" "$log" || fail "SIGTERM did not run the quit path"
+kept=$(values)
+[ "${kept:-0}" -gt 0 ] || fail "the second run found no save"
+run_once close || fail "the third run did not end cleanly (exit $?)"
+[ "$(values)" -ge "$kept" ] || fail "the save did not survive the run ended by SIGTERM"
+echo "smoke: published Linux build booted three times, quit through its window and on SIGTERM, and kept its save ($(values) values)"

@@ -1,0 +1,39 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>A small window with one message, for what must be said before (or instead of) the game's own window.</summary>
+public static class MessageWindow
+{
+    /// <summary>Shows <paramref name="lines"/> until the player closes the window, clicks or <paramref name="seconds"/> pass.</summary>
+    public static void Show(string title, IReadOnlyList<string> lines, float seconds = 10f)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        NativeLog.Route();
+        const int width = 520;
+        const int lineHeight = 30;
+        var height = 80 + (lines.Count * lineHeight);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            return;
+        }
+
+        Raylib.SetTargetFPS(30);
+        var shown = 0f;
+        while (!Raylib.WindowShouldClose() && shown < seconds && !Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            shown += Raylib.GetFrameTime();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(28, 38, 56, 255));
+            for (var i = 0; i < lines.Count; i++)
+            {
+                Raylib.DrawText(lines[i], 28, 36 + (i * lineHeight), 20, i == 0 ? new Raylib_cs.Color(255, 214, 90, 255) : new Raylib_cs.Color(245, 245, 245, 255));
+            }
+
+            Raylib.EndDrawing();
+        }
+
+        Raylib.CloseWindow();
+    }
+}
