@@ -61,6 +61,8 @@ public sealed class SpinWindowTests
         Assert.Equal(0f, Normalised(wheel + cell.angle), 2);
         Assert.InRange(turned, 1080f - 1f, 1440f);
         var prize = SpinMgr.Instance.GetSpinInfo(drawn)!;
+        var flying = Object.FindObjectsOfType<FxCoinProxy>().Count(c => c.gameObject.activeInHierarchy);
+        Assert.Equal(prize.refSpin.RewardType == RewardType.Diamond ? prize.refSpin.Value : SpinWindow.CashFlyCoins, flying);
         if (prize.refSpin.RewardType == RewardType.Diamond)
         {
             Assert.Equal(prize.refSpin.Value.ToString(CultureInfo.InvariantCulture), GameHarness.TextOf(WindowPlay.DiamondText));
