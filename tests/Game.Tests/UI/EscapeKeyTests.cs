@@ -24,6 +24,18 @@ public sealed class EscapeKeyTests
         game.UntilClosed(nameof(ShopWindow));
         Assert.False(GameHarness.Shows(WindowPlay.TopClose));
 
+        // A masked window with no close button keeps the key from the shop it covers.
+        game.Press(WindowPlay.ShopButton);
+        game.UntilOpen(nameof(ShopWindow));
+        game.Open(nameof(PauseWindow));
+        game.PressKey(KeyCode.Escape);
+        game.Frames(30);
+        Assert.True(WindowPlay.IsOpen(nameof(PauseWindow)));
+        Assert.True(WindowPlay.IsOpen(nameof(ShopWindow)));
+        WindowMgr.Instance.CloseWindow<PauseWindow>();
+        game.PressKey(KeyCode.Escape);
+        game.UntilClosed(nameof(ShopWindow));
+
         // Nothing closable is left; the strip stays.
         game.PressKey(KeyCode.Escape);
         Assert.True(WindowPlay.IsOpen(nameof(TopDataWindow)));

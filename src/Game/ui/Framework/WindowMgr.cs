@@ -97,7 +97,8 @@ public sealed class WindowMgr : Singleton<WindowMgr>
     /// <summary>
     /// The Escape key: offered to the open windows from the top-most down (canvas layer first,
     /// then drawing order within it) until one takes it, so only the window the player sees on
-    /// top closes, and the HUD under it stays.
+    /// top closes, and the HUD under it stays. Windows that are not dialogs (the HUD, the notice)
+    /// let the key pass.
     /// </summary>
     public bool OnEscape()
     {
@@ -115,17 +116,20 @@ public sealed class WindowMgr : Singleton<WindowMgr>
             var layer = b.windowInfo.windowType.CompareTo(a.windowInfo.windowType);
             return layer != 0 ? layer : b.transform.GetSiblingIndex().CompareTo(a.transform.GetSiblingIndex());
         });
+        var taken = false;
         foreach (var window in escapeOrder)
         {
-            if (window.OnEscape())
+            taken = window.OnEscape();
+            // A masked window without a way out (a milestone to acknowledge) keeps the key from
+            // the windows it covers: the player cannot see them, so they must not close.
+            if (taken || window.windowInfo.mask)
             {
-                escapeOrder.Clear();
-                return true;
+                break;
             }
         }
 
         escapeOrder.Clear();
-        return false;
+        return taken;
     }
 
     /// <summary>The window of that class, made on the first request; null when it cannot be made.</summary>
