@@ -1,8 +1,8 @@
 #!/usr/bin/env python3
 """Draws the icons of the shop, the lucky wheel and the settings into assets/Atlas/UI, with the
-shapes of make_ui_icons.py: the boost badges boost_x2 to boost_x1000 (named by the boost table's
-icon column), the time-warp clock, the wheel's disc and pointer, and the music, sound and
-vibration marks of the settings.
+shapes of make_ui_icons.py: the time-warp clock, the wheel's disc, hub and pointer, and the music,
+sound and vibration marks of the settings. The boost badges the shop's rows show are the HUD's
+(make_hud_icons.py).
 
 Run from the repository root: python3 tools/Icons/make_shop_icons.py
 """
@@ -12,39 +12,6 @@ import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
 from make_ui_icons import OUT, write_png, circle, hex_rgba, icon, polygon, ring, rounded_box, segment, subtract, union  # noqa: E402
-from make_overlay_icons import number  # noqa: E402
-
-# One colour per size of boost, warming as the multiplier grows.
-BOOST_COLOURS = {2: "#34C26B", 4: "#1FC7C1", 5: "#2F9BEF", 10: "#7B3FE4", 20: "#FF4FA3",
-                 50: "#EF5B5B", 100: "#F08A24", 500: "#E5B800", 1000: "#B8860B"}
-
-
-def times(cx, cy, h, width):
-    a = h * 0.32
-    return union(segment(cx - a, cy - a, cx + a, cy + a, width), segment(cx - a, cy + a, cx + a, cy - a, width))
-
-
-def boost_badge(s, multiple):
-    c = s / 2
-    digits = str(multiple)
-    glyphs = len(digits) + 1
-    # The text shrinks for long multipliers so that "x1000" still fits the badge.
-    h = min(s * 0.36, s * 0.78 / (glyphs * 0.55 + (glyphs - 1) * 0.25))
-    w = h * 0.55
-    gap = w * 0.45
-    total = glyphs * w + (glyphs - 1) * gap
-    x0 = c - total / 2
-    stroke = max(2.5, h * 0.16)
-    text = union(times(x0 + w / 2, c + s * 0.02, h, stroke), number(digits, x0 + w + gap + (total - w - gap) / 2, c + s * 0.02, h, stroke))
-    face = hex_rgba(BOOST_COLOURS.get(multiple, "#2F9BEF"))
-    return [
-        (circle(c, c + s * 0.035, s * 0.46), hex_rgba("#000000", 70)),
-        (circle(c, c, s * 0.46), face),
-        (ring(c, c, s * 0.4, s * 0.035), hex_rgba("#FFFFFF", 120)),
-        (segment(c - s * 0.25, c - s * 0.22, c - s * 0.1, c - s * 0.33, s * 0.05), hex_rgba("#FFFFFF", 110)),  # shine
-        (text, hex_rgba("#FFFFFF")),
-    ]
-
 
 def time_warp(s):
     c = s / 2
@@ -173,8 +140,6 @@ def vibrate(s):
 
 def main():
     os.makedirs(OUT, exist_ok=True)
-    for multiple in BOOST_COLOURS:
-        icon("boost_x" + str(multiple), 128, boost_badge(128, multiple))
     icon("icon_timewarp", 128, time_warp(128))
     icon("spin_pointer", 96, pointer(96))
     icon("spin_hub", 96, hub(96))

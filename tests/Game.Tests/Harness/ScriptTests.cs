@@ -1,3 +1,5 @@
+using Game.Tests.UI;
+
 namespace Game.Tests.Harness;
 
 [Collection("Host")]
@@ -23,6 +25,18 @@ public sealed class ScriptTests
 
         Assert.DoesNotContain(WindowMgr.Instance.openList, name => name is nameof(ShopWindow) or nameof(SpinWindow) or nameof(SettingWindow) or nameof(RateWindow));
         Assert.True(CurrencyMgr.Instance.Gold > 0 || CurrencyMgr.Instance.Diamond > 0, "the wheel paid nothing");
+        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+    }
+
+    [Fact]
+    public void HudTourScriptVisitsTheResearchAndCEOWindowsAndHiresTheFirstCEO()
+    {
+        using var game = GameHarness.Boot();
+
+        game.Run(Scripts.Named(HudTourScript.Name)!);
+
+        Assert.Equal(1, CEOMgr.Instance.infoList[0].Lv);
+        Assert.DoesNotContain("CEOUpgradeWindow", WindowMgr.Instance.openList);
         Assert.Empty(PendingLayouts.Without(game.Log.Errors));
     }
 

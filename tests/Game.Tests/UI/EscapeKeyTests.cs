@@ -11,6 +11,7 @@ public sealed class EscapeKeyTests
         using var game = WindowPlay.PlayWithIncome(diamonds: 0);
         game.Press(WindowPlay.ShopButton);
         game.UntilOpen(nameof(ShopWindow));
+        // Two dialogs one over the other (the shop's mask covers the HUD's gear, so by name).
         game.Open(nameof(SettingWindow));
         // A notice over both takes no key: it goes by itself.
         MsgTipWindow.Instance!.ShowTip(MsgTipWindow.NotMuchDiamonds, []);

@@ -8,7 +8,7 @@ namespace Game.Tests;
 /// </summary>
 internal static class PendingLayouts
 {
-    internal static readonly string[] Windows = ["MainWindow", "OfflineWindow", "TipGiftWindow", "TipGuideWindow", "TipNewsWindow"];
+    internal static readonly string[] Windows = ["OfflineWindow", "TipGiftWindow", "TipGuideWindow", "TipNewsWindow"];
 
     internal static IEnumerable<string> Without(IEnumerable<string> errors) =>
         errors.Where(error => !Windows.Any(window => IsMissingLayoutLine(error, window)));

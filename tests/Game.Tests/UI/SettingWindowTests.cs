@@ -13,7 +13,7 @@ public sealed class SettingWindowTests
         var game = WindowPlay.PlayWithIncome(diamonds: 0);
         try
         {
-            game.Open(nameof(SettingWindow));
+            game.PressOpen(WindowPlay.SettingButton, nameof(SettingWindow));
             Assert.All(new[] { "Music", "Sound", "Vibrate" }, name => Assert.True(IsOn(name)));
 
             game.Press(Switches + "Music/toggle");
@@ -29,7 +29,7 @@ public sealed class SettingWindowTests
             Assert.False(game.Log.Contains("PlayVibrate"));
 
             game.Until(() => LoadingWindow.Instance?.gameObject.activeInHierarchy != true, 600, "the loading screen gives way to play");
-            game.Open(nameof(SettingWindow));
+            game.PressOpen(WindowPlay.SettingButton, nameof(SettingWindow));
             Assert.All(new[] { "Music", "Sound", "Vibrate" }, name => Assert.False(IsOn(name)));
 
             // Back on: the music plays at full volume again and vibration pulses once to show it.

@@ -14,7 +14,7 @@ public sealed class SpinWindowTests
     public void A_watched_sponsor_break_spins_the_wheel_three_turns_onto_the_drawn_prize_and_pays_it()
     {
         using var game = WindowPlay.PlayWithIncome(diamonds: 0);
-        game.Open(nameof(SpinWindow));
+        game.PressOpen(WindowPlay.SpinButton, nameof(SpinWindow));
         var window = SpinWindow.Instance!;
 
         // The cells lie around the wheel in table order, clockwise from the pointer.

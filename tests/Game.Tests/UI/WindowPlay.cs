@@ -11,6 +11,8 @@ internal static class WindowPlay
     public const string ShopButton = "Win_TopDataWindow/Root/up/BG/Coin/BtnAdd";
     public const string TopClose = "Win_TopDataWindow/Root/up/btnClose";
     public const string Notice = "Win_MsgTipWindow/Root/imgBG/txtTitle";
+    public const string SpinButton = "Win_MainWindow/Root/Top/btnSpin";
+    public const string SettingButton = "Win_MainWindow/Root/Top/btnSetting";
 
     /// <summary>A player with the first floor at level 5 (an income) and <paramref name="diamonds"/> diamonds.</summary>
     public static GameHarness PlayWithIncome(int diamonds, MemoryKeyValueStore? store = null)
@@ -21,7 +23,14 @@ internal static class WindowPlay
         return game;
     }
 
-    /// <summary>Opens a window by class name, as the HUD's buttons do, and waits until its opening has played.</summary>
+    /// <summary>Presses the HUD button <paramref name="button"/> and waits until <paramref name="window"/> has opened.</summary>
+    public static void PressOpen(this GameHarness game, string button, string window)
+    {
+        game.Press(button);
+        game.UntilOpen(window);
+    }
+
+    /// <summary>Opens a window by class name, for the windows no button of the game opens, and waits until its opening has played.</summary>
     public static void Open(this GameHarness game, string window)
     {
         WindowMgr.Instance.OpenWindow(window);
