@@ -41,7 +41,7 @@ public sealed class StoredFieldTests
         { "an amount that is not finite", StoredValue.FromString("Infinity"), 0d, "stored K is not an amount: \"Infinity\"; using 0" },
         { "an amount below its floor", StoredValue.FromString("-20"), 0d, "stored K is out of range: -20; using 0" },
         { "a time with a fraction", StoredValue.FromString("12.5"), 0L, "stored K is not a time in whole seconds: \"12.5\"; using 0" },
-        { "a time kept as an int", StoredValue.FromInt(5), 0L, "stored K is not a time in whole seconds: 5; using 0" },
+        { "a time kept as an int converts, then meets its bounds", StoredValue.FromInt(5), 0L, "stored K is out of range: 5; using 0" },
         { "a time before the first save (the default lies below too)", StoredValue.FromString("5"), 0L, "stored K is out of range: 5; using 0" },
         { "a time too far ahead", StoredValue.FromString("9999999999"), Now, "stored K is out of range: 9999999999; using 1773478800" },
     };

@@ -77,7 +77,8 @@ public sealed class GrowthSaveTests
 
         var boosts = BoostMgr.Instance;
         Assert.False(boosts.GetTimer(BoostType.Boost_x2)!.inUse);
-        Assert.Equal(now + (366L * 86400), boosts.GetTimer(BoostType.Boost_x4)!.TotalTime);
+        // Ten years ahead is cut to what the x4 row can give.
+        Assert.Equal(now + (BoostTimer.MostUsesAhead * (long)RefBoost.GetRef(2)!.Time), boosts.GetTimer(BoostType.Boost_x4)!.TotalTime);
         Assert.Equal(0, boosts.GetTimer(BoostType.Boost_x5)!.LastTime);
         Assert.Equal(0, boosts.GetTimer(BoostType.Boost_x10)!.LastTime);
         Assert.Equal(19f, boosts.GetTotalMul());

@@ -50,7 +50,8 @@ public sealed class PersistenceTests
         { Economy.FloorKey("FLOOR_PRESTIGE_LEVEL", 1), 9, "prestige 1" },
         { Economy.FloorKey("CRANE_UNLOCK", 1), "yes", "crane not bought" },
         { Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), "soon", "locked" },
-        { Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), 5, "locked" },
+        // Kept as an integer it reads as the time it says, here one before 1970.
+        { Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), -50, "locked" },
         { Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), "-50", "locked" },
         { Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), "99999999999", "waiting from now" },
         { "Factory_FACTORY_COIN_KEY1", "lots", "pot 0" },
