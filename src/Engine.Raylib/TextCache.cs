@@ -76,8 +76,11 @@ internal sealed class TextCache : IDisposable
         return entry;
     }
 
-    /// <summary>Paints a cached text aligned inside <paramref name="rect"/> (window pixels, y down).</summary>
-    public static void Paint(Entry entry, TextAnchor alignment, Rectangle rect, float alpha)
+    /// <summary>
+    /// Paints a cached text aligned inside <paramref name="rect"/> (window pixels, y down), turned
+    /// by <paramref name="rotation"/> degrees counter-clockwise about the rectangle's centre.
+    /// </summary>
+    public static void Paint(Entry entry, TextAnchor alignment, Rectangle rect, float alpha, float rotation)
     {
         if (entry.Target.Id == 0)
         {
@@ -93,8 +96,21 @@ internal sealed class TextCache : IDisposable
 
         // Render targets are stored bottom-up: a negative source height turns it upright.
         var source = new Rectangle(0f, texture.Height - entry.Size.Y, entry.Size.X, -entry.Size.Y);
+        var tint = new RlColor(a, a, a, a);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, entry.Size.X, entry.Size.Y), Vector2.Zero, 0f, new RlColor(a, a, a, a));
+        if (rotation == 0f)
+        {
+            Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, entry.Size.X, entry.Size.Y), Vector2.Zero, 0f, tint);
+        }
+        else
+        {
+            // Placed upright, then turned about the element's centre; the window's y runs down,
+            // so the engine's counter-clockwise degrees are the library's clockwise ones negated.
+            var centre = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+            var dest = new Rectangle(centre.X, centre.Y, entry.Size.X, entry.Size.Y);
+            Raylib.DrawTexturePro(texture, source, dest, centre - new Vector2(x, y), -rotation, tint);
+        }
+
         Raylib.EndBlendMode();
     }
 

@@ -61,7 +61,7 @@ internal sealed class UiPainter : IDisposable
             }
             else if (textEntries[i] is { } entry)
             {
-                TextCache.Paint(entry, command.Alignment, rect, command.Color.a);
+                TextCache.Paint(entry, command.Alignment, rect, command.Color.a, command.Rotation);
             }
         }
 
@@ -99,6 +99,12 @@ internal sealed class UiPainter : IDisposable
         }
 
         var tint = RaylibConvert.ToRaylib(command.Color);
+        if (command.Rotation != 0f)
+        {
+            PaintTurnedRect(command, rect, tint);
+            return;
+        }
+
         if (textures.TryGet(command.Sprite, out var texture))
         {
             var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
@@ -141,6 +147,22 @@ internal sealed class UiPainter : IDisposable
         else
         {
             Raylib.DrawRectangleRec(area, tint);
+        }
+    }
+
+    // A turned element (the lucky wheel and its cells) turns about its own centre; the window's y
+    // runs down, so the engine's counter-clockwise degrees are the library's clockwise ones negated.
+    private void PaintTurnedRect(in UiDrawCommand command, Rectangle rect, RlColor tint)
+    {
+        var centre = new Rectangle(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f), rect.Width, rect.Height);
+        var origin = new Vector2(rect.Width / 2f, rect.Height / 2f);
+        if (textures.TryGet(command.Sprite, out var texture))
+        {
+            Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), centre, origin, -command.Rotation, tint);
+        }
+        else
+        {
+            Raylib.DrawRectanglePro(centre, origin, -command.Rotation, tint);
         }
     }
 

@@ -7,6 +7,7 @@ public static class Scripts
     {
         [FirstSaleScript.Name] = FirstSaleScript.Play,
         [RewardWindowsScript.Name] = RewardWindowsScript.Play,
+        [ShopWindowsScript.Name] = ShopWindowsScript.Play,
         [HudTourScript.Name] = HudTourScript.Play,
         [MilestonesScript.Name] = MilestonesScript.Play,
     };

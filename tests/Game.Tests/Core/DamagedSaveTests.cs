@@ -36,7 +36,7 @@ public sealed class DamagedSaveTests
 
         Assert.Equal((0d, 0d), (CurrencyMgr.Instance.Gold, CurrencyMgr.Instance.Diamond));
         Assert.Equal(("0", "0"), (GameHarness.TextOf(CoinText), GameHarness.TextOf(DiamondText)));
-        var line = Assert.Single(PendingLayouts.Without(game.Log.Errors));
+        var line = Assert.Single(game.Log.Errors);
         Assert.StartsWith(error, line, StringComparison.Ordinal);
         Assert.Contains("stored " + key, line, StringComparison.Ordinal);
 
@@ -66,7 +66,7 @@ public sealed class DamagedSaveTests
         Assert.Equal((3, 2), (floors[1].Level, floors[2].Level));
         // 2.5 hires is no whole number: that one is refused.
         Assert.Equal(0, CEOMgr.Instance.HireCount);
-        Assert.Equal(["stored HireCEOCount is not a whole number: 2.5; using 0"], PendingLayouts.Without(game.Log.Errors));
+        Assert.Equal(["stored HireCEOCount is not a whole number: 2.5; using 0"], game.Log.Errors);
         // The leave time kept as an integer counts: the two hundred seconds before this start were time away.
         Assert.Contains("OffTime :200", game.Log.Messages);
     }
@@ -92,7 +92,7 @@ public sealed class DamagedSaveTests
             _ => AchievementMgr.Instance.infoDic.Values.SelectMany(i => i.dataList).Single(d => d.refAchievement.Index == 1).CurValue,
         };
         Assert.Equal(expected, read);
-        Assert.Equal([error], PendingLayouts.Without(game.Log.Errors));
+        Assert.Equal([error], game.Log.Errors);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class DamagedSaveTests
         Assert.Equal(BoostTimer.MostUsesAhead * (long)x1000, capped.OffestTime);
         Assert.Equal(10L * 1800, BoostMgr.Instance.GetTimer(BoostType.Boost_x2)!.OffestTime);
         Assert.Equal(1002f, BoostMgr.Instance.TotalMul);
-        var line = Assert.Single(PendingLayouts.Without(game.Log.Errors));
+        var line = Assert.Single(game.Log.Errors);
         Assert.StartsWith("stored BoostTotalTime_Boost_x1000 is out of range: ", line, StringComparison.Ordinal);
         Assert.EndsWith("; using " + Text(Now + (BoostTimer.MostUsesAhead * (long)x1000)).StringValue, line, StringComparison.Ordinal);
     }

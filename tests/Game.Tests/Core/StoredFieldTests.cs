@@ -109,7 +109,7 @@ public sealed class StoredFieldTests
         var game = GameHarness.Play(store);
         Assert.Equal((1500d, false, 3, 4, 3), (CurrencyMgr.Instance.Gold, SettingsMgr.Instance.OpenVirate, CEOMgr.Instance.HireCount, GradeMgr.Instance.CurGrade, FactoryMgr.Instance.FactoryDic[1].FloorDic[1].Level));
         Assert.False(FactoryMgr.Instance.FactoryDic[1].FloorDic[1].Truck_Beginner);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
 
         var gold = Math.Pow(2, 53) * 3;
         CurrencyMgr.Instance.Gold = gold;
@@ -125,7 +125,7 @@ public sealed class StoredFieldTests
         // Play resumed two minutes after the quit, and that moment is stored as decimal text of whole seconds.
         var resumed = new DateTimeOffset(GameHarness.StartTime).ToUnixTimeSeconds() + 120;
         Assert.Equal(StoredValue.FromString(resumed.ToString(System.Globalization.CultureInfo.InvariantCulture)), Stored("OfflineDate"));
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
         game.Dispose();
     }
 

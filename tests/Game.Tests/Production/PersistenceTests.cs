@@ -37,7 +37,7 @@ public sealed class PersistenceTests
         Assert.False(Economy.Floor(7).Crane_Beginner);
         Assert.Equal(FloorState.WaitCutDown, Economy.Floor(4).State);
         Assert.Equal((6, 101), (FactoryMgr.Instance.CurFactoryID, FactoryMgr.Instance.CurWorldID));
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
         game.Dispose();
     }
 
@@ -90,7 +90,7 @@ public sealed class PersistenceTests
         game.Run(1.1f);
 
         Assert.Equal(FloorState.CompleteCutDown, Economy.Floor(4).State);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

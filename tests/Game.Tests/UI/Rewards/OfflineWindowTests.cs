@@ -72,7 +72,7 @@ public sealed class OfflineWindowTests
         Assert.Equal(gold, RewardPlay.Gold);
         Assert.Equal(49, RewardPlay.Diamond);
         Assert.Equal(MsgTipWindow.NotMuchDiamonds, GameHarness.TextOf("Win_MsgTipWindow/Root/imgBG/txtTitle"));
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
         game.Dispose();
     }
 }

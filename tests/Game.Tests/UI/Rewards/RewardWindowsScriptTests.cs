@@ -10,7 +10,7 @@ public sealed class RewardWindowsScriptTests
 
         game.Run(Scripts.Named(RewardWindowsScript.Name)!);
 
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
         Assert.DoesNotContain(WindowMgr.Instance.openList, name => name is "MissionWindow" or "AchievementWindow" or "OfflineWindow" or "FlyRewardWindow"
             or "TipGiftWindow" or "GoldItemWindow" or "TipGuideWindow" or "TipNewsWindow");
     }

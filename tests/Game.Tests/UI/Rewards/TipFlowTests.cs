@@ -41,7 +41,7 @@ public sealed class TipFlowTests(ITestOutputHelper output)
         // Each news item comes once per launch.
         Assert.Equal(RefTipNews.cacheMap.Count, counts["news"]);
         Assert.Equal(0, tips.tipGift.curShowCount + tips.tipGuide.curShowCount + tips.tipNews.curShowCount);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     /// <summary>Opens the tip's window as its button would and answers it; the kind of tip, for the tally.</summary>
