@@ -15,6 +15,25 @@ public static class DesktopApp
     /// <summary>Frames per second the loop waits for; 0 runs unthrottled (benchmarks).</summary>
     public static int TargetFps { get; set; } = 60;
 
+    /// <summary>How the scene is drawn; read once when the window opens.</summary>
+    public static GraphicsQuality Quality { get; set; } = GraphicsQuality.Standard;
+
+    /// <summary>Draws every frame even when nothing changed: benchmarks that measure the drawing itself.</summary>
+    public static bool RedrawEveryFrame { get; set; }
+
+    /// <summary>Benchmarks set this to run the loop as if the window were in that state.</summary>
+    public static WindowState? ForcedWindowState { get; set; }
+
+    /// <summary>Draws issued by the last drawn frame: mesh and shadow draws and UI commands painted.</summary>
+    public static int LastDrawCalls { get; private set; }
+
+    /// <summary>Frames drawn since the window opened (engine frames that changed nothing are not drawn).</summary>
+    public static long DrawCount { get; private set; }
+
+    private static long drawn;
+
+    private static readonly string[] StateNames = ["window focused: drawn at full rate", "window in the background: drawn slowly", "window minimised: not drawn"];
+
     /// <summary>Where the painter takes the UI's commands from each frame: the UI system's list unless replaced.</summary>
     public static Func<UiDrawList?>? UiDrawListSource { get; set; } = () => UiSystem.DrawList;
 
@@ -37,12 +56,15 @@ public static class DesktopApp
     {
         ArgumentNullException.ThrowIfNull(boot);
         NativeLog.Route();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(Quality.Multisampled() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Debug.Log("graphics quality: " + Quality.Describe());
         Screenshots.InitWindowInFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         // Escape belongs to the game (closing windows), not to the library's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Math.Max(0, TargetFps));
+        // The loop paces itself (it skips drawing frames that would show nothing new).
+        Raylib.SetTargetFPS(0);
+        drawn = 0;
         UpdateScreenSize();
 
         Platform.Haptics = new DesktopHaptics();
@@ -55,7 +77,7 @@ public static class DesktopApp
 
         var textures = new TextureCache();
         var fonts = new FontSet();
-        var scene = new SceneRenderer(textures, fonts);
+        var scene = new SceneRenderer(textures, fonts, Quality);
         var ui = new UiPainter(textures, fonts, scene.DrawUiModel);
 
         try
@@ -80,6 +102,7 @@ public static class DesktopApp
 
         // GPU resources go while the GL context they belong to still exists.
         scene.Dispose();
+        ui.Dispose();
         fonts.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
@@ -87,7 +110,14 @@ public static class DesktopApp
 
     private static void RunFrames(SceneRenderer scene, UiPainter ui, RaylibAudioBackend? audio)
     {
+        var pacing = new FramePacing(TargetFps);
+        var changes = new DrawChangeTracker();
         bool focused = Raylib.IsWindowFocused();
+        var state = WindowState.Focused;
+        var pending = true;
+        var pendingScene = true;
+        var last = Raylib.GetTime();
+        var lastDrawn = double.NegativeInfinity;
         while (!Raylib.WindowShouldClose() && !EngineHost.IsQuitting && closeRequest == null)
         {
             UpdateScreenSize();
@@ -100,24 +130,83 @@ public static class DesktopApp
                 EngineHost.SetFocus(focused);
             }
 
-            EngineHost.Frame(Raylib.GetFrameTime());
+            var nowState = StateOfWindow(focused);
+            if (nowState != state)
+            {
+                // Coming back from hidden or behind: what the window shows may be stale or gone.
+                state = nowState;
+                changes.Invalidate();
+                Debug.Log(StateNames[(int)state]);
+            }
+
+            // The model runs on measured time whether or not anything is drawn.
+            var now = Raylib.GetTime();
+            EngineHost.Frame((float)(now - last));
+            last = now;
             audio?.Update();
 
-            Raylib.BeginDrawing();
-            scene.Draw();
-            PaintUi(ui);
-            bool screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
-            if (screenshot)
+            var list = UiList();
+            pending |= changes.Scan(list);
+            pendingScene |= changes.SceneChanged;
+            pending |= RedrawEveryFrame;
+            pendingScene |= RedrawEveryFrame;
+            var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (pacing.ShouldDraw(state, pending, now - lastDrawn) || screenshot)
             {
-                Screenshots.Take();
+                Draw(scene, ui, list, changes, pendingScene, screenshot);
+                pending = false;
+                pendingScene = false;
+                lastDrawn = now;
+            }
+            else
+            {
+                // EndDrawing polls the window when a frame is drawn; a skipped frame still listens.
+                Raylib.PollInputEvents();
             }
 
-            Raylib.EndDrawing();
-            if (screenshot)
-            {
-                Screenshots.RemoveLibraryCapture();
-            }
+            DrawCount = drawn;
+            pacing.WaitForNextFrame(state);
         }
+    }
+
+    private static void Draw(SceneRenderer scene, UiPainter ui, UiDrawList? list, DrawChangeTracker changes, bool sceneChanged, bool screenshot)
+    {
+        drawn++;
+        Raylib.BeginDrawing();
+        scene.Draw(changes, sceneChanged);
+        LastDrawCalls = scene.DrawCalls;
+        if (list != null)
+        {
+            ui.Paint(list);
+            LastDrawCalls += list.Commands.Count;
+        }
+
+        if (screenshot)
+        {
+            Screenshots.Take();
+        }
+
+        Raylib.EndDrawing();
+        if (screenshot)
+        {
+            Screenshots.RemoveLibraryCapture();
+        }
+    }
+
+    private static WindowState StateOfWindow(bool focused)
+    {
+        if (ForcedWindowState is { } forced)
+        {
+            return forced;
+        }
+
+        if (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())
+        {
+            return WindowState.Hidden;
+        }
+
+        // A watched script plays at full speed wherever the focus is.
+        return focused || ScriptedPointer != null ? WindowState.Focused : WindowState.Unfocused;
     }
 
     private static void FeedScriptedPointer()
@@ -138,22 +227,16 @@ public static class DesktopApp
         }
     }
 
-    private static void PaintUi(UiPainter ui)
+    private static UiDrawList? UiList()
     {
-        UiDrawList? list;
         try
         {
-            list = UiDrawListSource?.Invoke();
+            return UiDrawListSource?.Invoke();
         }
         catch (Exception e)
         {
             Debug.LogException(e);
-            return;
-        }
-
-        if (list != null)
-        {
-            ui.Paint(list);
+            return null;
         }
     }
 

@@ -28,6 +28,26 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // The same with the model matrix per instance: one draw for every renderer sharing a mesh and a colour.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec2 uvOffset;
+        uniform vec2 uvScale;
+        out vec2 fragTexCoord;
+        out vec3 fragPosition;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragTexCoord = vertexTexCoord * uvScale + uvOffset;
+            fragPosition = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -50,16 +70,17 @@ internal sealed unsafe class LitShader : IDisposable
             vec4 p = lightViewProjection * vec4(fragPosition + n * 0.04, 1.0);
             vec3 uvz = p.xyz / p.w * 0.5 + 0.5;
             if (uvz.x <= 0.0 || uvz.x >= 1.0 || uvz.y <= 0.0 || uvz.y >= 1.0 || uvz.z >= 1.0) return 1.0;
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-            {
-                for (int y = -1; y <= 1; y++)
-                {
-                    float depth = texture(texture1, uvz.xy + vec2(x, y) * shadowTexel * 1.5).r;
-                    lit += uvz.z - 0.0005 > depth ? 0.0 : 1.0;
-                }
-            }
-            return lit / 9.0;
+            // Four taps weighted by where the point falls between texel centres: edges as soft
+            // as a wider filter gives, at under half the samples.
+            vec2 texel = uvz.xy / shadowTexel - 0.5;
+            vec2 f = fract(texel);
+            vec2 base = (floor(texel) + 0.5) * shadowTexel;
+            float z = uvz.z - 0.0005;
+            float s00 = z > texture(texture1, base).r ? 0.0 : 1.0;
+            float s10 = z > texture(texture1, base + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
+            float s01 = z > texture(texture1, base + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
+            float s11 = z > texture(texture1, base + vec2(shadowTexel)).r ? 0.0 : 1.0;
+            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
         }
 
         void main()
@@ -85,9 +106,12 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int shadowStrengthLoc;
     private readonly int shadowTexelLoc;
 
-    public LitShader()
+    private Vector2 uvOffset = new(float.NaN);
+    private Vector2 uvScale = new(float.NaN);
+
+    public LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         uvOffsetLoc = Raylib.GetShaderLocation(Shader, "uvOffset");
         uvScaleLoc = Raylib.GetShaderLocation(Shader, "uvScale");
         lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
@@ -97,7 +121,10 @@ internal sealed unsafe class LitShader : IDisposable
         lightViewProjectionLoc = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         shadowStrengthLoc = Raylib.GetShaderLocation(Shader, "shadowStrength");
         shadowTexelLoc = Raylib.GetShaderLocation(Shader, "shadowTexel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+        // Instanced drawing reads the model matrix from the attribute at the model location.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
+            ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform")
+            : Raylib.GetShaderLocation(Shader, "matModel");
         if (!Raylib.IsShaderValid(Shader))
         {
             Debug.LogError("lighting shader did not compile; meshes are drawn with the default shader");
@@ -122,10 +149,20 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, shadowTexelLoc, &texel, ShaderUniformDataType.Float);
     }
 
+    /// <summary>Sends the texture transform only when it differs from the one the shader holds.</summary>
     public void SetTextureTransform(Vector2 offset, Vector2 scale)
     {
-        Raylib.SetShaderValue(Shader, uvOffsetLoc, &offset, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, uvScaleLoc, &scale, ShaderUniformDataType.Vec2);
+        if (offset != uvOffset)
+        {
+            uvOffset = offset;
+            Raylib.SetShaderValue(Shader, uvOffsetLoc, &offset, ShaderUniformDataType.Vec2);
+        }
+
+        if (scale != uvScale)
+        {
+            uvScale = scale;
+            Raylib.SetShaderValue(Shader, uvScaleLoc, &scale, ShaderUniformDataType.Vec2);
+        }
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

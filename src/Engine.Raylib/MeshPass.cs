@@ -9,18 +9,27 @@ internal sealed unsafe class MeshPass : IDisposable
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
 
     private readonly PrimitiveMeshes meshes = new();
-    private readonly LitShader shader = new();
-    private readonly ShadowMap shadows = new();
+
+    // Instanced draws change their mesh's vertex layout (per-instance matrices); their own copies
+    // keep that away from the meshes drawn one by one.
+    private readonly PrimitiveMeshes instancedMeshes = new();
+    private readonly LitShader shader = new(instanced: false);
+    private readonly LitShader instancedShader = new(instanced: true);
+    private readonly InstanceGroups groups = new();
+    private readonly List<int> oneByOne = [];
+    private readonly ShadowMap shadows;
     private readonly TextureCache textures;
     private Material material;
+    private Material instancedMaterial;
     private readonly Texture2D white;
 
     // How much of the direct light a shadow takes away; the rest keeps shadows soft and coloured.
     private const float ShadowStrength = 0.65f;
 
-    public MeshPass(TextureCache textures)
+    public MeshPass(TextureCache textures, int shadowMapSize)
     {
         this.textures = textures;
+        shadows = new ShadowMap(shadowMapSize);
         material = Raylib.LoadMaterialDefault();
         if (Raylib.IsShaderValid(shader.Shader))
         {
@@ -28,22 +37,39 @@ internal sealed unsafe class MeshPass : IDisposable
         }
 
         white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        if (Raylib.IsShaderValid(instancedShader.Shader))
+        {
+            instancedMaterial.Shader = instancedShader.Shader;
+        }
+
+        instancedShader.SetTextureTransform(Vector2.Zero, Vector2.One);
     }
 
+    /// <summary>Shadow map draws of the last <see cref="DrawShadows"/> (0 when the maps were kept).</summary>
+    public int ShadowDrawCalls => shadows.DrawCalls;
+
+    /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Renders the shadow casters from the light; runs before the frame is cleared.</summary>
-    public void DrawShadows(Camera camera)
+    public void DrawShadows(Camera camera, DrawChangeTracker changes)
     {
         var light = Light.main;
         if (shadows.Valid && light != null && light.intensity > 0f)
         {
-            shadows.Render(camera, LightDirection(light), meshes);
-            shader.SetShadows(shadows.LightViewProjection, ShadowStrength, ShadowMap.TexelSize);
+            shadows.Render(camera, LightDirection(light), meshes, instancedMeshes, changes);
+            shader.SetShadows(shadows.LightViewProjection, ShadowStrength, shadows.TexelSize);
+            instancedShader.SetShadows(shadows.LightViewProjection, ShadowStrength, shadows.TexelSize);
             material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.DepthTexture;
+            instancedMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.DepthTexture;
         }
         else
         {
-            shader.SetShadows(Matrix4x4.Identity, 0f, ShadowMap.TexelSize);
+            shader.SetShadows(Matrix4x4.Identity, 0f, shadows.TexelSize);
+            instancedShader.SetShadows(Matrix4x4.Identity, 0f, shadows.TexelSize);
             material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+            instancedMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         }
     }
 
@@ -52,10 +78,17 @@ internal sealed unsafe class MeshPass : IDisposable
         var light = Light.main;
         var direction = light != null ? LightDirection(light) : DefaultLightDirection;
         var lightColor = light != null ? RaylibConvert.ToVector3(light.color) * light.intensity : new Vector3(0.6f);
-        shader.SetScene(direction, lightColor, RaylibConvert.ToVector3(RenderSettings.ambientLight), camera.transform.position);
+        var ambient = RaylibConvert.ToVector3(RenderSettings.ambientLight);
+        shader.SetScene(direction, lightColor, ambient, camera.transform.position);
+        instancedShader.SetScene(direction, lightColor, ambient, camera.transform.position);
+        DrawCalls = 0;
 
+        // Opaque untextured renderers go by mesh and colour, one instanced draw each; textured
+        // and see-through ones one by one after them, in scene order.
         var view = new Culling.ViewVolume(camera);
         var renderers = SceneRegistry.MeshRenderers;
+        groups.Clear();
+        oneByOne.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -72,14 +105,56 @@ internal sealed unsafe class MeshPass : IDisposable
                 continue;
             }
 
-            var map = &material.Maps[(int)MaterialMapIndex.Albedo];
-            map->Color = RaylibConvert.ToRaylib(renderer.color);
-            map->Texture = textures.TryGet(renderer.texture, out var texture) ? texture : white;
-            shader.SetTextureTransform(renderer.textureOffset, renderer.textureScale);
-            Raylib.DrawMesh(meshes.Get(renderer.mesh), material, RaylibConvert.ToRaylib(model));
+            if (renderer.color.a >= 1f && !textures.TryGet(renderer.texture, out _))
+            {
+                groups.Add(renderer.mesh, renderer.color, RaylibConvert.ToRaylib(model));
+            }
+            else
+            {
+                oneByOne.Add(i);
+            }
+        }
+
+        var groupList = groups.Groups;
+        for (var g = 0; g < groupList.Count; g++)
+        {
+            var group = groupList[g];
+            if (group.Count == 0)
+            {
+                continue;
+            }
+
+            DrawCalls++;
+            if (group.Count == 1)
+            {
+                DrawOne(group.Mesh, group.Color, white, Vector2.Zero, Vector2.One, group.Transforms[0]);
+                continue;
+            }
+
+            var map = &instancedMaterial.Maps[(int)MaterialMapIndex.Albedo];
+            map->Color = RaylibConvert.ToRaylib(group.Color);
+            Raylib.DrawMeshInstanced(instancedMeshes.Get(group.Mesh), instancedMaterial, group.Transforms, group.Count);
+        }
+
+        foreach (var i in oneByOne)
+        {
+            var renderer = renderers[i];
+            var texture = textures.TryGet(renderer.texture, out var loaded) ? loaded : white;
+            var model = meshes.Centring(renderer.mesh) * renderer.transform.WorldMatrix;
+            DrawOne(renderer.mesh, renderer.color, texture, renderer.textureOffset, renderer.textureScale, RaylibConvert.ToRaylib(model));
+            DrawCalls++;
         }
 
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+    }
+
+    private void DrawOne(PrimitiveType mesh, Color color, Texture2D texture, Vector2 uvOffset, Vector2 uvScale, Matrix4x4 nativeTransform)
+    {
+        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = RaylibConvert.ToRaylib(color);
+        map->Texture = texture;
+        shader.SetTextureTransform(uvOffset, uvScale);
+        Raylib.DrawMesh(meshes.Get(mesh), material, nativeTransform);
     }
 
     /// <summary>
@@ -100,7 +175,7 @@ internal sealed unsafe class MeshPass : IDisposable
         MatrixStack.Load(projection, Matrix4x4.Identity, pushProjection: true);
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        shader.SetShadows(Matrix4x4.Identity, 0f, ShadowMap.TexelSize);
+        shader.SetShadows(Matrix4x4.Identity, 0f, shadows.TexelSize);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         var direction = model.lightDirection.LengthSquared() > 0f ? Vector3.Normalize(model.lightDirection) : DefaultLightDirection;
         shader.SetScene(direction, RaylibConvert.ToVector3(model.lightColor), RaylibConvert.ToVector3(model.ambientColor), new Vector3(width * 0.5f, height * 0.5f, -reach));
@@ -138,6 +213,8 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         shadows.Dispose();
         meshes.Dispose();
+        instancedMeshes.Dispose();
         shader.Dispose();
+        instancedShader.Dispose();
     }
 }

@@ -10,20 +10,46 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshPass meshes;
     private readonly TextMeshPass texts;
     private readonly BillboardPass billboards;
+    private readonly EdgeSmoothing? smoothing;
+    private bool reusedPicture;
 
-    public SceneRenderer(TextureCache textures, FontSet fonts)
+    public SceneRenderer(TextureCache textures, FontSet fonts, GraphicsQuality quality)
     {
-        meshes = new MeshPass(textures);
+        meshes = new MeshPass(textures, quality.ShadowMapSize());
         texts = new TextMeshPass(fonts);
         billboards = new BillboardPass(textures);
+        if (quality.SmoothedByFilter())
+        {
+            smoothing = new EdgeSmoothing();
+            if (!smoothing.Valid)
+            {
+                smoothing.Dispose();
+                smoothing = null;
+            }
+        }
     }
 
-    public void Draw()
+    /// <summary>Mesh and shadow draws of the last <see cref="Draw"/>.</summary>
+    public int DrawCalls => reusedPicture ? 1 : meshes.DrawCalls + meshes.ShadowDrawCalls;
+
+    /// <summary>
+    /// Draws the scene, or with <paramref name="redraw"/> false and a picture of it kept (the
+    /// smoothing filter's texture), only lays that picture down again: a bouncing button costs a
+    /// copy of the window, not the whole factory.
+    /// </summary>
+    public void Draw(DrawChangeTracker changes, bool redraw)
     {
+        reusedPicture = !redraw && smoothing is { HasPicture: true };
+        if (reusedPicture)
+        {
+            smoothing!.Present();
+            return;
+        }
+
         var camera = Camera.main;
         if (camera != null)
         {
-            meshes.DrawShadows(camera);
+            meshes.DrawShadows(camera, changes);
         }
 
         Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.backgroundColor ?? NoCameraColor));
@@ -60,5 +86,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         billboards.Dispose();
+        smoothing?.Dispose();
     }
 }

@@ -7,9 +7,8 @@ namespace Engine.RaylibBackend;
 /// Depth of the shadow casters as the light sees them, over a square of ground around where the
 /// camera looks. The lighting shader samples it with a small filter, which gives the soft edges.
 /// </summary>
-internal sealed class ShadowMap : IDisposable
+internal sealed unsafe class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
     private const float LightDistance = 60f;
     private const float Depth = 150f;
 
@@ -20,35 +19,47 @@ internal sealed class ShadowMap : IDisposable
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
     private const string FragmentSource = """
         #version 330
         out vec4 finalColor;
         void main() { finalColor = vec4(1.0); }
         """;
 
-    private readonly RenderTexture2D target;
+    // The still casters' depth is drawn once into the first target; each frame with moving
+    // casters copies it into the second and adds only those.
+    private readonly RenderTexture2D settled;
+    private readonly RenderTexture2D withMoving;
     private readonly Shader depthShader;
     private readonly Material depthMaterial;
+    private readonly Shader instancedDepthShader;
+    private readonly Material instancedDepthMaterial;
+    private readonly InstanceGroups groups = new();
+    private readonly int size;
+    private Matrix4x4 settledLightViewProjection;
+    private int settledVersion = -1;
+    private bool movingDrawn;
 
-    public ShadowMap()
+    public ShadowMap(int size)
     {
-        var framebuffer = Rlgl.LoadFramebuffer();
-        Rlgl.EnableFramebuffer(framebuffer);
-        var depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
-        Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Valid = Rlgl.FramebufferComplete(framebuffer);
-        Rlgl.DisableFramebuffer();
-
-        // The colour texture is never created; its size is what the library sizes the viewport by.
-        target = new RenderTexture2D
-        {
-            Id = framebuffer,
-            Texture = new Texture2D { Id = 0, Width = Size, Height = Size },
-            Depth = new Texture2D { Id = depthTexture, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
-        };
+        this.size = size;
+        settled = DepthTarget(size, out var settledValid);
+        withMoving = DepthTarget(size, out var movingValid);
+        Valid = settledValid && movingValid;
         depthShader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
+        instancedDepthShader = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        instancedDepthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedDepthShader, "instanceTransform");
+        instancedDepthMaterial = Raylib.LoadMaterialDefault();
+        instancedDepthMaterial.Shader = instancedDepthShader;
         if (!Valid)
         {
             Debug.LogWarning("shadow framebuffer is not supported here; the scene is drawn without shadows");
@@ -57,29 +68,115 @@ internal sealed class ShadowMap : IDisposable
 
     public bool Valid { get; }
 
-    public Texture2D DepthTexture => target.Depth;
+    /// <summary>The depth the lighting samples this frame: the still casters', or theirs plus the moving ones'.</summary>
+    public Texture2D DepthTexture => movingDrawn ? withMoving.Depth : settled.Depth;
 
     /// <summary>World to the light's clip space, row-vector convention.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
-    public static float TexelSize => 1f / Size;
+    public float TexelSize => 1f / size;
 
-    public void Render(Camera camera, Vector3 lightDirection, PrimitiveMeshes meshes)
+    /// <summary>Draws into the maps by the last <see cref="Render"/> (0 when the maps were kept).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>
+    /// Brings the maps up to date: the still casters are drawn again only when one of them or the
+    /// light's view changed, the moving ones only when one of them changed.
+    /// </summary>
+    public void Render(Camera camera, Vector3 lightDirection, PrimitiveMeshes meshes, PrimitiveMeshes instancedMeshes, DrawChangeTracker changes)
     {
         var halfExtent = HalfExtent(camera);
         var (view, projection) = LightMatrices(Focus(camera), lightDirection, halfExtent);
         LightViewProjection = view * projection;
+        DrawCalls = 0;
 
+        var settledRedrawn = false;
+        if (settledVersion != changes.SettledVersion || settledLightViewProjection != LightViewProjection)
+        {
+            settledVersion = changes.SettledVersion;
+            settledLightViewProjection = LightViewProjection;
+            Begin(settled, projection, view);
+            DrawCasters(view, halfExtent, meshes, instancedMeshes, changes, settledOnes: true);
+            End();
+            settledRedrawn = true;
+        }
+
+        if (changes.MovingCasters == 0)
+        {
+            movingDrawn = false;
+            return;
+        }
+
+        if (!settledRedrawn && movingDrawn && !changes.CastersChanged)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(NativeGl.ReadFramebuffer, settled.Id);
+        Rlgl.BindFramebuffer(NativeGl.DrawFramebuffer, withMoving.Id);
+        NativeGl.BlitFramebuffer(0, 0, size, size, 0, 0, size, size, NativeGl.DepthBufferBit);
+        Rlgl.DisableFramebuffer();
+        Begin(withMoving, projection, view, clear: false);
+        DrawCasters(view, halfExtent, meshes, instancedMeshes, changes, settledOnes: false);
+        End();
+        movingDrawn = true;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(depthShader);
+        Raylib.UnloadShader(instancedDepthShader);
+        // Unloading a framebuffer also deletes the depth texture attached to it.
+        Rlgl.UnloadFramebuffer(settled.Id);
+        Rlgl.UnloadFramebuffer(withMoving.Id);
+    }
+
+    private static RenderTexture2D DepthTarget(int size, out bool valid)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        var depthTexture = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        valid = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+
+        // The colour texture is never created; its size is what the library sizes the viewport by.
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = 0, Width = size, Height = size },
+            Depth = new Texture2D { Id = depthTexture, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
+        };
+    }
+
+    private static void Begin(RenderTexture2D target, Matrix4x4 projection, Matrix4x4 view, bool clear = true)
+    {
         Raylib.BeginTextureMode(target);
-        Rlgl.ClearScreenBuffers();
+        if (clear)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+
         MatrixStack.Load(projection, view, pushProjection: false);
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void End()
+    {
+        Raylib.EndTextureMode();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawCasters(Matrix4x4 view, float halfExtent, PrimitiveMeshes meshes, PrimitiveMeshes instancedMeshes, DrawChangeTracker changes, bool settledOnes)
+    {
         var renderers = SceneRegistry.MeshRenderers;
+        groups.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.enabled || !renderer.castShadows || renderer.color.a <= 0f || renderer.gameObject.layer == LayerMask.UILayer)
+            if (!renderer.enabled || !renderer.castShadows || renderer.color.a <= 0f || renderer.gameObject.layer == LayerMask.UILayer || changes.IsSettled(i) != settledOnes)
             {
                 continue;
             }
@@ -90,18 +187,24 @@ internal sealed class ShadowMap : IDisposable
             // Casters beside the light's square throw nothing into it; depth is not limited here.
             if (MathF.Abs(inLight.X) - radius <= halfExtent && MathF.Abs(inLight.Y) - radius <= halfExtent)
             {
-                Raylib.DrawMesh(meshes.Get(renderer.mesh), depthMaterial, RaylibConvert.ToRaylib(model));
+                groups.Add(renderer.mesh, default, RaylibConvert.ToRaylib(model));
             }
         }
 
-        Raylib.EndTextureMode();
-        Rlgl.DisableDepthTest();
-    }
-
-    public void Dispose()
-    {
-        Raylib.UnloadShader(depthShader);
-        Rlgl.UnloadFramebuffer(target.Id);
+        var list = groups.Groups;
+        for (var g = 0; g < list.Count; g++)
+        {
+            var group = list[g];
+            DrawCalls += group.Count > 0 ? 1 : 0;
+            if (group.Count == 1)
+            {
+                Raylib.DrawMesh(meshes.Get(group.Mesh), depthMaterial, group.Transforms[0]);
+            }
+            else if (group.Count > 1)
+            {
+                Raylib.DrawMeshInstanced(instancedMeshes.Get(group.Mesh), instancedDepthMaterial, group.Transforms, group.Count);
+            }
+        }
     }
 
     /// <summary>Where the camera's line of sight meets the ground, or a point ahead of it.</summary>
@@ -129,7 +232,7 @@ internal sealed class ShadowMap : IDisposable
         return Math.Clamp(halfView * 2f, 8f, 60f);
     }
 
-    private static (Matrix4x4 View, Matrix4x4 Projection) LightMatrices(Vector3 focus, Vector3 direction, float halfExtent)
+    private (Matrix4x4 View, Matrix4x4 Projection) LightMatrices(Vector3 focus, Vector3 direction, float halfExtent)
     {
         var up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var rotation = Rotation.LookRotation(direction, up);
@@ -137,7 +240,7 @@ internal sealed class ShadowMap : IDisposable
         var lightUp = Vector3.Transform(Vector3.UnitY, rotation);
 
         // Whole-texel steps keep the shadow edges from crawling while the camera scrolls.
-        var texel = 2f * halfExtent / Size;
+        var texel = 2f * halfExtent / size;
         var x = Vector3.Dot(focus, right);
         var y = Vector3.Dot(focus, lightUp);
         focus += (right * ((MathF.Round(x / texel) * texel) - x)) + (lightUp * ((MathF.Round(y / texel) * texel) - y));

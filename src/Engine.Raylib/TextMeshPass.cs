@@ -8,11 +8,20 @@ internal sealed class TextMeshPass
 {
     private readonly FontSet fonts;
 
+    // Each text is measured when it changes, not every frame.
+    private readonly Dictionary<TextMesh, Measured> measured = new(ReferenceEqualityComparer.Instance);
+
     public TextMeshPass(FontSet fonts) => this.fonts = fonts;
 
     public void Draw()
     {
         var texts = SceneRegistry.TextMeshes;
+        if (measured.Count > (2 * texts.Count) + 64)
+        {
+            // Texts that left the scene are forgotten now and then.
+            measured.Clear();
+        }
+
         for (var i = 0; i < texts.Count; i++)
         {
             var mesh = texts[i];
@@ -31,7 +40,20 @@ internal sealed class TextMeshPass
         var font = fonts.For(float.MaxValue);
         float pixelSize = font.BaseSize;
         var spacing = FontSet.Spacing(pixelSize);
-        var extent = Raylib.MeasureTextEx(font, mesh.text, pixelSize, spacing);
+        if (!measured.TryGetValue(mesh, out var known))
+        {
+            known = new Measured();
+            measured[mesh] = known;
+        }
+
+        if (!ReferenceEquals(known.Text, mesh.text) || known.PixelSize != pixelSize)
+        {
+            known.Text = mesh.text;
+            known.PixelSize = pixelSize;
+            known.Extent = Raylib.MeasureTextEx(font, mesh.text, pixelSize, spacing);
+        }
+
+        var extent = known.Extent;
         var origin = AnchorOffset(mesh.anchor, extent);
         var scale = mesh.lineHeight / pixelSize;
 
@@ -47,5 +69,12 @@ internal sealed class TextMeshPass
         var column = (int)anchor % 3;
         var row = (int)anchor / 3;
         return new Vector2(extent.X * column * 0.5f, extent.Y * row * 0.5f);
+    }
+
+    private sealed class Measured
+    {
+        public string? Text;
+        public float PixelSize;
+        public Vector2 Extent;
     }
 }

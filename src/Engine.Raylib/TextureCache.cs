@@ -7,11 +7,24 @@ internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D> byFile = new(StringComparer.Ordinal);
 
+    // Drawing asks by sprite, many times a frame: found by reference, the file name is hashed once per sprite.
+    private readonly Dictionary<Sprite, Texture2D> bySprite = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>The sprite's texture, or false when its file could not be loaded.</summary>
     public bool TryGet(Sprite? sprite, out Texture2D texture)
     {
         texture = default;
-        if (sprite == null || string.IsNullOrEmpty(sprite.file))
+        if (sprite == null)
+        {
+            return false;
+        }
+
+        if (bySprite.TryGetValue(sprite, out texture))
+        {
+            return texture.Id != 0;
+        }
+
+        if (string.IsNullOrEmpty(sprite.file))
         {
             return false;
         }
@@ -22,6 +35,7 @@ internal sealed class TextureCache : IDisposable
             byFile[sprite.file] = texture;
         }
 
+        bySprite[sprite] = texture;
         return texture.Id != 0;
     }
 
@@ -36,6 +50,7 @@ internal sealed class TextureCache : IDisposable
         }
 
         byFile.Clear();
+        bySprite.Clear();
     }
 
     private static Texture2D Load(string file)

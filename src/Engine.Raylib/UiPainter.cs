@@ -8,12 +8,11 @@ namespace Engine.RaylibBackend;
 /// Paints the UI draw list in order over the scene. Commands arrive in engine pixels with y up;
 /// the window's y runs down, so every rectangle is flipped against the window height here.
 /// </summary>
-internal sealed class UiPainter
+internal sealed class UiPainter : IDisposable
 {
-    private static readonly (int X, int Y)[] OutlineDirections = [(-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (1, -1), (-1, 1), (1, 1)];
-
     private readonly TextureCache textures;
-    private readonly FontSet fonts;
+    private readonly TextCache texts;
+    private readonly List<TextCache.Entry?> textEntries = new(256);
     private Rect? activeClip;
 
     private readonly Action<UiModel>? drawModel;
@@ -21,15 +20,29 @@ internal sealed class UiPainter
     public UiPainter(TextureCache textures, FontSet fonts, Action<UiModel>? drawModel = null)
     {
         this.textures = textures;
-        this.fonts = fonts;
+        texts = new TextCache(fonts);
         this.drawModel = drawModel;
     }
+
+    /// <summary>Texts laid out and drawn into the cache since the window opened.</summary>
+    public long TextsBaked => texts.Baked;
 
     public void Paint(UiDrawList list)
     {
         var height = Raylib.GetScreenHeight();
         activeClip = null;
         var commands = list.Commands;
+
+        // Texts that changed are drawn into their textures first, while no clip is in force.
+        texts.BeginFrame();
+        textEntries.Clear();
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            var drawn = command.Kind == UiDrawKind.Text && !string.IsNullOrEmpty(command.Text) && command.Color.a > 0f;
+            textEntries.Add(drawn ? texts.Get(command) : null);
+        }
+
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
@@ -46,9 +59,9 @@ internal sealed class UiPainter
                     drawModel?.Invoke(command.Model);
                 }
             }
-            else if (!string.IsNullOrEmpty(command.Text))
+            else if (textEntries[i] is { } entry)
             {
-                PaintText(command, rect);
+                TextCache.Paint(entry, command.Alignment, rect, command.Color.a, command.Rotation);
             }
         }
 
@@ -86,6 +99,12 @@ internal sealed class UiPainter
         }
 
         var tint = RaylibConvert.ToRaylib(command.Color);
+        if (command.Rotation != 0f)
+        {
+            PaintTurnedRect(command, rect, tint);
+            return;
+        }
+
         if (textures.TryGet(command.Sprite, out var texture))
         {
             var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
@@ -131,55 +150,21 @@ internal sealed class UiPainter
         }
     }
 
-    private void PaintText(in UiDrawCommand command, Rectangle rect)
+    // A turned element (the lucky wheel and its cells) turns about its own centre; the window's y
+    // runs down, so the engine's counter-clockwise degrees are the library's clockwise ones negated.
+    private void PaintTurnedRect(in UiDrawCommand command, Rectangle rect, RlColor tint)
     {
-        var text = command.Text!;
-        var size = MathF.Max(1f, command.FontSize);
-        var font = fonts.For(size);
-        var spacing = FontSet.Spacing(size);
-        var color = RaylibConvert.ToRaylib(command.Color);
-        var outline = command.OutlineWidth > 0f && command.OutlineColor.a > 0f ? RaylibConvert.ToRaylib(command.OutlineColor) : (RlColor?)null;
-
-        if (!text.Contains('\n', StringComparison.Ordinal))
+        var centre = new Rectangle(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f), rect.Width, rect.Height);
+        var origin = new Vector2(rect.Width / 2f, rect.Height / 2f);
+        if (textures.TryGet(command.Sprite, out var texture))
         {
-            var extent = Raylib.MeasureTextEx(font, text, size, spacing);
-            var at = Place(command.Alignment, rect, extent, extent.Y);
-            DrawLine(font, text, at, size, spacing, color, outline, command.OutlineWidth);
-            return;
+            Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), centre, origin, -command.Rotation, tint);
         }
-
-        var lines = text.Split('\n');
-        var lineHeight = size;
-        var block = new Vector2(0f, lineHeight * lines.Length);
-        var top = Place(command.Alignment, rect, block, block.Y).Y;
-        for (var i = 0; i < lines.Length; i++)
+        else
         {
-            var extent = Raylib.MeasureTextEx(font, lines[i], size, spacing);
-            var at = Place(command.Alignment, rect, extent, block.Y);
-            DrawLine(font, lines[i], new Vector2(at.X, top + (i * lineHeight)), size, spacing, color, outline, command.OutlineWidth);
+            Raylib.DrawRectanglePro(centre, origin, -command.Rotation, tint);
         }
     }
 
-    /// <summary>Top-left window position of a block of <paramref name="extent"/> aligned inside <paramref name="rect"/>.</summary>
-    private static Vector2 Place(TextAnchor alignment, Rectangle rect, Vector2 extent, float blockHeight)
-    {
-        var column = (int)alignment % 3;
-        var row = (int)alignment / 3;
-        var x = rect.X + ((rect.Width - extent.X) * column * 0.5f);
-        var y = rect.Y + ((rect.Height - blockHeight) * row * 0.5f);
-        return new Vector2(MathF.Round(x), MathF.Round(y));
-    }
-
-    private static void DrawLine(Font font, string text, Vector2 at, float size, float spacing, RlColor color, RlColor? outline, float outlineWidth)
-    {
-        if (outline is { } o)
-        {
-            foreach (var (dx, dy) in OutlineDirections)
-            {
-                Raylib.DrawTextEx(font, text, at + (new Vector2(dx, dy) * outlineWidth), size, spacing, o);
-            }
-        }
-
-        Raylib.DrawTextEx(font, text, at, size, spacing, color);
-    }
+    public void Dispose() => texts.Dispose();
 }

@@ -33,6 +33,20 @@ if (watch != null)
     DesktopApp.ScriptedPointer = ScriptPointer(watch.Value.Name, watch.Value.Frames);
 }
 
+// --quality low|standard|high: no edge smoothing and smaller shadows, a smoothing filter (the default), or 4x multisampling for a real GPU.
+var quality = Argument(args, "--quality");
+if (quality != null)
+{
+    if (GraphicsQualities.Parse(quality) is { } parsed)
+    {
+        DesktopApp.Quality = parsed;
+    }
+    else
+    {
+        Debug.LogError("unknown graphics quality \"" + quality + "\"; use low, standard or high");
+    }
+}
+
 // The save store opens before anything reads a stored value.
 DesktopApp.Run(() =>
 {
@@ -41,6 +55,12 @@ DesktopApp.Run(() =>
 });
 GC.KeepAlive(signals);
 return 0;
+
+static string? Argument(string[] args, string name)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}
 
 static (string Name, IEnumerable<PointerFrame> Frames)? WatchedScript(string[] args)
 {

@@ -1,5 +1,12 @@
 using Bench;
 
+// Start-up is measured in fresh processes: the game benchmark starts this program again with one of these.
+if (args.Length > 0 && args[0] is "--game-start-up" or "--bare-start-up")
+{
+    Engine.Debug.ConsoleEnabled = false;
+    return GameRenderBench.StartUpChild(args[0]);
+}
+
 // Runs every benchmark in this assembly, or those whose names contain the first argument.
 var filter = args.Length > 0 ? args[0] : "";
 var report = new BenchReport();

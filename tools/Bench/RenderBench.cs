@@ -26,11 +26,22 @@ public sealed class RenderBench : IBench
             return;
         }
 
+        foreach (var quality in Enum.GetValues<GraphicsQuality>())
+        {
+            Run(report, quality);
+        }
+    }
+
+    private void Run(BenchReport report, GraphicsQuality quality)
+    {
         EngineHost.ResetForTests();
+        DesktopApp.Quality = quality;
         var frames = 0;
         var bytesBefore = 0L;
         var watch = new Stopwatch();
         var renderers = 0;
+        var cpuBefore = TimeSpan.Zero;
+        var cpu = TimeSpan.Zero;
         DesktopApp.TargetFps = 0;
         DesktopApp.Run(() =>
         {
@@ -42,11 +53,13 @@ public sealed class RenderBench : IBench
                 {
                     GC.Collect();
                     bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                    cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
                     watch.Restart();
                 }
                 else if (frames == WarmupFrames + Frames)
                 {
                     watch.Stop();
+                    cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
                     EngineHost.Quit();
                 }
             });
@@ -55,8 +68,11 @@ public sealed class RenderBench : IBench
         DesktopApp.TargetFps = 60;
         EngineHost.ResetForTests();
 
-        report.Line(Name, renderers + " renderers: ms per frame", watch.Elapsed.TotalMilliseconds / Frames, "ms");
-        report.Line(Name, renderers + " renderers: bytes allocated per frame", (double)bytes / Frames, "B");
+        DesktopApp.Quality = GraphicsQuality.Standard;
+        var label = renderers + " renderers, " + quality.ToString().ToLowerInvariant() + " quality: ";
+        report.Line(Name, label + "ms per frame", watch.Elapsed.TotalMilliseconds / Frames, "ms");
+        report.Line(Name, label + "CPU ms per frame (all threads)", cpu.TotalMilliseconds / Frames, "ms");
+        report.Line(Name, label + "bytes allocated per frame", (double)bytes / Frames, "B");
     }
 
     private static int BuildScene()

@@ -21,6 +21,24 @@ foreach (var (name, make) in Effects.All)
 
 Write(Music.Name, Music.Make(), MusicRmsDb, MusicPeakDb);
 
+// The worst a busy factory does: a sale every 0.1 s (the player's cooldown per effect) over the music.
+var sale = Effects.All.Single(effect => effect.Name == "sale").Make();
+sale.Level(EffectRmsDb, EffectPeakDb);
+var burst = new Wave(2);
+for (var at = 0.0; at < 1.8; at += 0.1)
+{
+    burst.MixLooped(sale, at);
+}
+
+var music = Music.Make();
+music.Level(MusicRmsDb, MusicPeakDb);
+for (var i = 0; i < burst.Samples.Length; i++)
+{
+    burst.Samples[i] += music.Samples[i] * 0.6f;
+}
+
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"a sale every 0.1 s over the music\t{burst.Seconds:0.00}\t{Db(burst.Rms()):0.0}\t{Db(burst.Peak()):0.0}"));
+
 void Write(string name, Wave wave, double rmsDb, double peakDb)
 {
     wave.Level(rmsDb, peakDb);

@@ -83,7 +83,7 @@ public sealed class StoreDurabilityTests : IDisposable
         var writerPath = typeof(StoreDurabilityTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "StoreWriterPath").Value!;
         Assert.True(File.Exists(writerPath), "the store writer was not built at " + writerPath);
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(Stackworks.Tests.DotnetHost.Path)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -94,19 +94,6 @@ public sealed class StoreDurabilityTests : IDisposable
         return Process.Start(start)!;
     }
 
-    // The SDK tells child processes which host runs it; a test host started by other means is
-    // usually that host itself.
-    private static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
-        {
-            return fromSdk;
-        }
-
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
-    }
 
     private static Task<string?> ReadLine(Process writer) => writer.StandardOutput.ReadLineAsync().WaitAsync(ReadTimeout);
 

@@ -76,7 +76,7 @@ public sealed class KillTests : IDisposable
     {
         var path = typeof(KillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameRunnerPath").Value!;
         Assert.True(File.Exists(path), "the game runner was not built at " + path);
-        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(Stackworks.Tests.DotnetHost.Path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(path);
         start.ArgumentList.Add(folder);
         return Process.Start(start)!;
@@ -99,17 +99,6 @@ public sealed class KillTests : IDisposable
         }
     }
 
-    private static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
-        {
-            return fromSdk;
-        }
-
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
-    }
 
     private readonly record struct Snapshot(long Ticks, double Gold, double Diamond, int Level, double Pot, long LeftAt, long Away)
     {

@@ -1,3 +1,5 @@
+using Game.Tests.UI;
+
 namespace Game.Tests.Harness;
 
 [Collection("Host")]
@@ -24,7 +26,31 @@ public sealed class ScriptTests
         var floors = FactoryMgr.Instance.FactoryDic[1].FloorDic;
         Assert.All(Enumerable.Range(1, FiveFloorsScript.FloorCount), position => Assert.Equal(FloorState.Unlock, floors[position].State));
         Assert.Equal(FloorState.Lock, floors[FiveFloorsScript.FloorCount + 1].State);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void ShopWindowsScriptOpensEachWindowAndClosesItAgain()
+    {
+        using var game = GameHarness.Boot();
+
+        game.Run(Scripts.Named(ShopWindowsScript.Name)!);
+
+        Assert.DoesNotContain(WindowMgr.Instance.openList, name => name is nameof(ShopWindow) or nameof(SpinWindow) or nameof(SettingWindow) or nameof(RateWindow));
+        Assert.True(CurrencyMgr.Instance.Gold > 0 || CurrencyMgr.Instance.Diamond > 0, "the wheel paid nothing");
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void HudTourScriptVisitsTheResearchAndCEOWindowsAndHiresTheFirstCEO()
+    {
+        using var game = GameHarness.Boot();
+
+        game.Run(Scripts.Named(HudTourScript.Name)!);
+
+        Assert.Equal(1, CEOMgr.Instance.infoList[0].Lv);
+        Assert.DoesNotContain("CEOUpgradeWindow", WindowMgr.Instance.openList);
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

@@ -38,6 +38,10 @@ public sealed class CameraViewTests
 
         CurrencyMgr.Instance.AddCoin(Economy.Floor(3).GetUnlockCost());
         Assert.True(Economy.Floor(3).TryUnlock(true, false));
+        // With the HUD and the strip open, the new-floor window is the third: the camera waits until it is closed.
+        game.Frames(30);
+        game.Press("Win_NewFloorWindow/Root/btnOK");
+        game.Frames(30);
         Drag(game, Screen.height, 0f);
         Assert.Equal(bottom + 14.0f, camera.TargetPos.Z, 3);
 
@@ -47,7 +51,7 @@ public sealed class CameraViewTests
         // Asked to show the next floor to open, the camera heads for the top.
         Send.SendMsg(SendType.CameraToLastLockFloor, Send.EmptyPayload);
         Assert.Equal(bottom + 14.0f, camera.TargetPos.Z, 3);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

@@ -124,13 +124,15 @@ public sealed class TopDataWindowTests : IDisposable
     {
         game.Log.Clear();
 
-        game.Press(Strip.btnAddMoney!.transform);
-        game.Press(Strip.btnAddDiamond!.transform);
+        foreach (var add in new[] { Strip.btnAddMoney!, Strip.btnAddDiamond! })
+        {
+            game.Press(add.transform);
+            Assert.True(ShopWindow.Instance!.hasOpen);
+            ShopWindow.Instance.CloseWindow();
+            game.Frames(30);
+        }
 
-        // The shop's layout is not made yet: a press says so instead of doing nothing.
         Assert.Empty(game.Log.Errors);
-        Assert.True(MsgTipWindow.Instance!.hasOpen);
-        Assert.Equal(TopDataWindow.ShopClosedNotice, MsgTipWindow.Instance.txtTitle!.text);
         Assert.True(Strip.hasOpen);
     }
 

@@ -32,7 +32,8 @@ public abstract class BaseRefDataMgr<T> : Singleton<T>
         Load<TKey, TValue>(_table);
     }
 
-    private static void Load<TKey, TValue>(Dictionary<TKey, TValue> _table)
+    /// <summary>Reads a table now, as the loading routine does for each of its tables in turn.</summary>
+    protected static void Load<TKey, TValue>(Dictionary<TKey, TValue> _table)
         where TKey : notnull
         where TValue : RefBase, new()
     {

@@ -61,20 +61,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 
     private void OnCurrencyChange(object[] _objs) => RefreshCurrency();
 
-    public const string ShopClosedNotice = "The shop is not open yet";
-
-    // The "+" buttons lead to the shop; until its window is part of the game a press says so
-    // rather than doing nothing.
-    private static void OpenShop()
-    {
-        if (Resources.Load<GameObject>(LocalAssetMgr.basic_ui + "Win_" + ShopWindowName) == null)
-        {
-            MsgTipWindow.Instance?.ShowTip(ShopClosedNotice, []);
-            return;
-        }
-
-        WindowMgr.Instance.OpenWindow(ShopWindowName);
-    }
+    private static void OpenShop() => WindowMgr.Instance.OpenWindow(ShopWindowName);
 
     private void OnShowTopClose(object[] _objs)
     {
@@ -88,7 +75,11 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         ShowCloseButton(true);
     }
 
-    private void OnCloseClick()
+    /// <summary>The strip is part of the HUD; the window that borrowed its close button answers Escape.</summary>
+    public override bool OnEscape() => false;
+
+    /// <summary>The close button: closes the window that borrowed it and hides itself.</summary>
+    public void OnCloseClick()
     {
         if (!string.IsNullOrEmpty(closeWindowName))
         {

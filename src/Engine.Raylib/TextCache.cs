@@ -1,0 +1,256 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// UI texts measured, laid out and drawn once into a texture of their own, outline included, and
+/// then painted as one quad a frame until they change. The textures hold premultiplied colour,
+/// so a fading text is the same texture under a fading tint. Entries not painted for a while go
+/// back to a pool and their textures are reused by size.
+/// </summary>
+internal sealed class TextCache : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 120;
+    private const int MaxPooledTargets = 64;
+
+    private static readonly (int X, int Y)[] OutlineDirections = [(-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (1, -1), (-1, 1), (1, 1)];
+
+    private readonly FontSet fonts;
+    private readonly Dictionary<Key, Entry> entries = [];
+    private readonly Stack<Entry> spareEntries = new();
+    private readonly List<RenderTexture2D> spareTargets = [];
+    private readonly List<Key> stale = [];
+    private long frame;
+
+    public TextCache(FontSet fonts) => this.fonts = fonts;
+
+    /// <summary>Texts laid out and drawn into their textures since the window opened.</summary>
+    public long Baked { get; private set; }
+
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % UnusedFramesBeforeRelease != 0)
+        {
+            return;
+        }
+
+        foreach (var (key, entry) in entries)
+        {
+            if (frame - entry.LastUsed > UnusedFramesBeforeRelease)
+            {
+                stale.Add(key);
+            }
+        }
+
+        foreach (var key in stale)
+        {
+            Release(entries[key]);
+            entries.Remove(key);
+        }
+
+        stale.Clear();
+    }
+
+    /// <summary>The texture of a text as the command wants it; drawn now if it is not in the cache.</summary>
+    public Entry Get(in UiDrawCommand command)
+    {
+        var outlined = command.OutlineWidth > 0f && command.OutlineColor.a > 0f;
+        var key = new Key(
+            command.Text!,
+            MathF.Max(1f, command.FontSize),
+            command.Alignment,
+            Opaque(command.Color),
+            outlined ? OutlineRelative(command) : default,
+            outlined ? command.OutlineWidth : 0f);
+        if (!entries.TryGetValue(key, out var entry))
+        {
+            entry = spareEntries.Count > 0 ? spareEntries.Pop() : new Entry();
+            Bake(key, entry);
+            entries[key] = entry;
+        }
+
+        entry.LastUsed = frame;
+        return entry;
+    }
+
+    /// <summary>
+    /// Paints a cached text aligned inside <paramref name="rect"/> (window pixels, y down), turned
+    /// by <paramref name="rotation"/> degrees counter-clockwise about the rectangle's centre.
+    /// </summary>
+    public static void Paint(Entry entry, TextAnchor alignment, Rectangle rect, float alpha, float rotation)
+    {
+        if (entry.Target.Id == 0)
+        {
+            return;
+        }
+
+        var column = (int)alignment % 3;
+        var row = (int)alignment / 3;
+        var x = MathF.Round(rect.X + ((rect.Width - entry.Extent.X) * column * 0.5f)) - entry.Pad;
+        var y = MathF.Round(rect.Y + ((rect.Height - entry.Extent.Y) * row * 0.5f)) - entry.Pad;
+        var a = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
+        var texture = entry.Target.Texture;
+
+        // Render targets are stored bottom-up: a negative source height turns it upright.
+        var source = new Rectangle(0f, texture.Height - entry.Size.Y, entry.Size.X, -entry.Size.Y);
+        var tint = new RlColor(a, a, a, a);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (rotation == 0f)
+        {
+            Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, entry.Size.X, entry.Size.Y), Vector2.Zero, 0f, tint);
+        }
+        else
+        {
+            // Placed upright, then turned about the element's centre; the window's y runs down,
+            // so the engine's counter-clockwise degrees are the library's clockwise ones negated.
+            var centre = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+            var dest = new Rectangle(centre.X, centre.Y, entry.Size.X, entry.Size.Y);
+            Raylib.DrawTexturePro(texture, source, dest, centre - new Vector2(x, y), -rotation, tint);
+        }
+
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            if (entry.Target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(entry.Target);
+            }
+        }
+
+        foreach (var target in spareTargets)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        entries.Clear();
+        spareTargets.Clear();
+    }
+
+    private static Color Opaque(Color c) => new(c.r, c.g, c.b, 1f);
+
+    // The outline keeps its opacity relative to the text's, so one texture serves the whole fade.
+    private static Color OutlineRelative(in UiDrawCommand command) =>
+        new(command.OutlineColor.r, command.OutlineColor.g, command.OutlineColor.b, command.Color.a > 0f ? Math.Clamp(command.OutlineColor.a / command.Color.a, 0f, 1f) : 1f);
+
+    private void Bake(Key key, Entry entry)
+    {
+        Baked++;
+        var font = fonts.For(key.Size);
+        var spacing = FontSet.Spacing(key.Size);
+        var lines = key.Text.Split('\n');
+        var widths = new float[lines.Length];
+        var block = Vector2.Zero;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var extent = Raylib.MeasureTextEx(font, lines[i], key.Size, spacing);
+            widths[i] = extent.X;
+            block.X = MathF.Max(block.X, extent.X);
+        }
+
+        // One line is as high as the font measures it; several lines stand one size apart.
+        block.Y = lines.Length == 1 ? Raylib.MeasureTextEx(font, lines[0], key.Size, spacing).Y : key.Size * lines.Length;
+        var pad = (int)MathF.Ceiling(key.OutlineWidth) + 1;
+        var width = (int)MathF.Ceiling(block.X) + (2 * pad);
+        var height = (int)MathF.Ceiling(block.Y) + (2 * pad);
+        entry.Extent = block;
+        entry.Pad = pad;
+        entry.Size = new Vector2(width, height);
+        entry.Target = TargetFor(width, height);
+        if (entry.Target.Id == 0)
+        {
+            return;
+        }
+
+        var color = RaylibConvert.ToRaylib(key.Color);
+        var outline = RaylibConvert.ToRaylib(key.Outline);
+        var column = (int)key.Alignment % 3;
+        Raylib.BeginTextureMode(entry.Target);
+        Raylib.ClearBackground(RlColor.Blank);
+        // Colour blends as usual, coverage adds up: the texture ends up premultiplied.
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var at = new Vector2(pad + MathF.Round((block.X - widths[i]) * column * 0.5f), pad + (i * key.Size));
+            if (key.OutlineWidth > 0f)
+            {
+                foreach (var (dx, dy) in OutlineDirections)
+                {
+                    Raylib.DrawTextEx(font, lines[i], at + (new Vector2(dx, dy) * key.OutlineWidth), key.Size, spacing, outline);
+                }
+            }
+
+            Raylib.DrawTextEx(font, lines[i], at, key.Size, spacing, color);
+        }
+
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    private RenderTexture2D TargetFor(int width, int height)
+    {
+        for (var i = 0; i < spareTargets.Count; i++)
+        {
+            var spare = spareTargets[i];
+            if (spare.Texture.Width >= width && spare.Texture.Height >= height &&
+                spare.Texture.Width <= width * 2 && spare.Texture.Height <= height * 2)
+            {
+                spareTargets.RemoveAt(i);
+                return spare;
+            }
+        }
+
+        // Sizes rounded up, so a counter that grows by a digit usually fits the texture it had.
+        var target = Raylib.LoadRenderTexture(RoundUp(width, 32), RoundUp(height, 8));
+        if (!Raylib.IsRenderTextureValid(target))
+        {
+            Debug.LogError("text texture of " + width + " x " + height + " could not be made");
+            return default;
+        }
+
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        return target;
+    }
+
+    private void Release(Entry entry)
+    {
+        if (entry.Target.Id != 0)
+        {
+            if (spareTargets.Count < MaxPooledTargets)
+            {
+                spareTargets.Add(entry.Target);
+            }
+            else
+            {
+                Raylib.UnloadRenderTexture(entry.Target);
+            }
+        }
+
+        entry.Target = default;
+        spareEntries.Push(entry);
+    }
+
+    private static int RoundUp(int value, int step) => (value + step - 1) / step * step;
+
+    private readonly record struct Key(string Text, float Size, TextAnchor Alignment, Color Color, Color Outline, float OutlineWidth);
+
+    public sealed class Entry
+    {
+        public RenderTexture2D Target;
+
+        /// <summary>The laid-out block of text, without the padding around it.</summary>
+        public Vector2 Extent;
+
+        /// <summary>The part of the texture in use, padding included.</summary>
+        public Vector2 Size;
+        public int Pad;
+        public long LastUsed;
+    }
+}

@@ -1,0 +1,389 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Tells the backend whether what it would draw now differs from what it drew last, so a still
+/// screen is not drawn again. It compares what the renderers read (matrices, colours, texts, the
+/// UI's commands) instead of counting writes: code that assigns the same value every frame costs
+/// no drawing, and no setter anywhere has to remember to report itself. Shadow casters are told
+/// apart by how long they have stood still, so the shadows of the still ones are drawn once.
+/// </summary>
+internal sealed class DrawChangeTracker
+{
+    /// <summary>Scans a caster must stand still before its shadow joins the ones drawn once.</summary>
+    public const int SettleScans = 30;
+
+    private MeshState[] meshes = [];
+    private int[] stillScans = [];
+    private int meshCount;
+    private TextState[] texts = [];
+    private int textCount;
+    private SpriteState[] sprites = [];
+    private int spriteCount;
+    private readonly List<UiDrawCommand> ui = new(256);
+    private ViewState view;
+    private int liveParticles;
+    private bool castersChanged;
+
+    /// <summary>Bumped whenever the set of settled casters or one of them changes: their shadows must be drawn again.</summary>
+    public int SettledVersion { get; private set; }
+
+    /// <summary>A caster's shadow changed in the last scan (moved, appeared, went away, switched).</summary>
+    public bool CastersChanged { get; private set; }
+
+    /// <summary>Casters that cast and have not yet stood still long enough, as of the last scan.</summary>
+    public int MovingCasters { get; private set; }
+
+    /// <summary>The mesh renderer in this scene slot has cast the same shadow for <see cref="SettleScans"/> scans.</summary>
+    public bool IsSettled(int slot) => slot < meshCount && stillScans[slot] >= SettleScans;
+
+    /// <summary>
+    /// Compares the scene and <paramref name="uiList"/> with the last scan and remembers them; true
+    /// when anything that is drawn differs. Call once per engine frame, drawn or not.
+    /// </summary>
+    public bool Scan(UiDrawList? uiList)
+    {
+        var scene = ScanView();
+        scene |= ScanMeshes();
+        scene |= ScanTexts();
+        scene |= ScanSprites();
+        scene |= ScanParticles();
+        SceneChanged = scene;
+        return ScanUi(uiList) || scene;
+    }
+
+    /// <summary>
+    /// The last scan found a change outside the UI's commands; when it did not, a picture of the
+    /// scene kept from before can stand under the new UI.
+    /// </summary>
+    public bool SceneChanged { get; private set; }
+
+    /// <summary>Forgets everything, so the next scan reports a change (a new window, a lost frame).</summary>
+    public void Invalidate()
+    {
+        view = default;
+        meshCount = 0;
+        textCount = 0;
+        spriteCount = 0;
+        ui.Clear();
+        liveParticles = -1;
+        SettledVersion++;
+    }
+
+    private bool ScanView()
+    {
+        var camera = Camera.main;
+        var light = Light.main;
+        var now = new ViewState
+        {
+            Camera = camera,
+            CameraWorld = camera != null ? camera.transform.WorldMatrix : default,
+            Lens = camera != null ? new Vector3(camera.fieldOfView, camera.nearClipPlane, camera.farClipPlane) : default,
+            Background = camera?.backgroundColor ?? default,
+            Light = light,
+            LightWorld = light != null ? light.transform.WorldMatrix : default,
+            LightColor = light != null ? light.color : default,
+            LightIntensity = light?.intensity ?? 0f,
+            Ambient = RenderSettings.ambientLight,
+            ScreenWidth = Screen.width,
+            ScreenHeight = Screen.height,
+        };
+        if (now.Equals(view))
+        {
+            return false;
+        }
+
+        view = now;
+        return true;
+    }
+
+    private bool ScanMeshes()
+    {
+        var set = SceneRegistry.MeshRenderers;
+        var count = set.Count;
+        Grow(ref meshes, count);
+        Grow(ref stillScans, count);
+        var changed = count != meshCount;
+        castersChanged = false;
+        var moving = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var r = set[i];
+            var casts = r.enabled && r.castShadows && r.color.a > 0f;
+            var now = new MeshState
+            {
+                Renderer = r,
+                World = r.transform.WorldMatrix,
+                Color = r.color,
+                Texture = r.texture,
+                Offset = r.textureOffset,
+                Scale = r.textureScale,
+                Mesh = r.mesh,
+                Enabled = r.enabled,
+                Casts = casts,
+            };
+
+            ref var was = ref meshes[i];
+            var known = i < meshCount;
+            if (known && now.Equals(was))
+            {
+                NoteStill(i, casts, ref moving);
+                continue;
+            }
+
+            changed = true;
+            var wasCasting = known && was.Casts;
+            var shadowChanged = !known || !ReferenceEquals(was.Renderer, r) || casts != wasCasting ||
+                (casts && (was.Mesh != now.Mesh || was.World != now.World));
+            was = now;
+            if (!shadowChanged)
+            {
+                NoteStill(i, casts, ref moving);
+                continue;
+            }
+
+            castersChanged |= casts || wasCasting;
+            if (known && stillScans[i] >= SettleScans && wasCasting)
+            {
+                SettledVersion++;
+            }
+
+            stillScans[i] = 0;
+            if (casts)
+            {
+                moving++;
+            }
+        }
+
+        // Slots past the new end were casters that left the scene (or were moved to a freed slot).
+        for (var i = count; i < meshCount; i++)
+        {
+            if (meshes[i].Casts)
+            {
+                castersChanged = true;
+                if (stillScans[i] >= SettleScans)
+                {
+                    SettledVersion++;
+                }
+            }
+
+            meshes[i] = default;
+        }
+
+        meshCount = count;
+        CastersChanged = castersChanged;
+        MovingCasters = moving;
+        return changed;
+    }
+
+    private void NoteStill(int slot, bool casts, ref int moving)
+    {
+        ref var still = ref stillScans[slot];
+        if (still >= SettleScans)
+        {
+            return;
+        }
+
+        still++;
+        if (!casts)
+        {
+            return;
+        }
+
+        if (still == SettleScans)
+        {
+            // It now belongs with the shadows drawn once; the moving ones no longer draw it.
+            SettledVersion++;
+            castersChanged = true;
+        }
+        else
+        {
+            moving++;
+        }
+    }
+
+    private bool ScanTexts()
+    {
+        var set = SceneRegistry.TextMeshes;
+        var count = set.Count;
+        Grow(ref texts, count);
+        var changed = count != textCount;
+        for (var i = 0; i < count; i++)
+        {
+            var t = set[i];
+            ref var was = ref texts[i];
+            if (!changed && i < textCount && ReferenceEquals(was.Mesh, t) && was.Enabled == t.enabled &&
+                string.Equals(was.Text, t.text, StringComparison.Ordinal) && was.FontSize == t.fontSize &&
+                was.CharacterSize == t.characterSize && was.Color == t.color && was.Anchor == t.anchor &&
+                was.World == t.transform.WorldMatrix)
+            {
+                continue;
+            }
+
+            changed = true;
+            was = new TextState
+            {
+                Mesh = t,
+                Enabled = t.enabled,
+                Text = t.text,
+                FontSize = t.fontSize,
+                CharacterSize = t.characterSize,
+                Color = t.color,
+                Anchor = t.anchor,
+                World = t.transform.WorldMatrix,
+            };
+        }
+
+        ClearPast(texts, count, textCount);
+        textCount = count;
+        return changed;
+    }
+
+    private bool ScanSprites()
+    {
+        var set = SceneRegistry.SpriteRenderers;
+        var count = set.Count;
+        Grow(ref sprites, count);
+        var changed = count != spriteCount;
+        for (var i = 0; i < count; i++)
+        {
+            var s = set[i];
+            var now = new SpriteState
+            {
+                Renderer = s,
+                Enabled = s.enabled,
+                Sprite = s.sprite,
+                Color = s.color,
+                Size = s.size,
+                World = s.transform.WorldMatrix,
+            };
+            ref var was = ref sprites[i];
+            if (i < spriteCount && now.Equals(was))
+            {
+                continue;
+            }
+
+            changed = true;
+            was = now;
+        }
+
+        ClearPast(sprites, count, spriteCount);
+        spriteCount = count;
+        return changed;
+    }
+
+    private bool ScanParticles()
+    {
+        var bursts = SceneRegistry.ParticleBursts;
+        var live = 0;
+        for (var i = 0; i < bursts.Count; i++)
+        {
+            live += bursts[i].particleCount;
+        }
+
+        // Live particles move every frame; the frame after the last one died must clear it away.
+        var changed = live > 0 || liveParticles != 0;
+        liveParticles = live;
+        return changed;
+    }
+
+    private bool ScanUi(UiDrawList? list)
+    {
+        var commands = list?.Commands;
+        var count = commands?.Count ?? 0;
+        var changed = count != ui.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var command = commands![i];
+            if (!changed && Same(command, ui[i]))
+            {
+                continue;
+            }
+
+            if (i < ui.Count)
+            {
+                ui[i] = command;
+            }
+            else
+            {
+                ui.Add(command);
+            }
+
+            changed = true;
+        }
+
+        if (ui.Count > count)
+        {
+            ui.RemoveRange(count, ui.Count - count);
+        }
+
+        return changed;
+    }
+
+    private static bool Same(in UiDrawCommand a, in UiDrawCommand b) =>
+        a.Kind == b.Kind && a.ScreenRect == b.ScreenRect && a.Color == b.Color && a.CornerRadius == b.CornerRadius &&
+        ReferenceEquals(a.Sprite, b.Sprite) && a.FillAmount == b.FillAmount && a.FillMethod == b.FillMethod &&
+        string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize == b.FontSize && a.Alignment == b.Alignment &&
+        a.OutlineColor == b.OutlineColor && a.OutlineWidth == b.OutlineWidth && a.Bold == b.Bold && a.Rotation == b.Rotation &&
+        a.Clip == b.Clip && ReferenceEquals(a.Model, b.Model);
+
+    private static void Grow<T>(ref T[] array, int count)
+    {
+        if (array.Length < count)
+        {
+            Array.Resize(ref array, Math.Max(count, array.Length * 2));
+        }
+    }
+
+    // Drops references to components that left, so the tracker does not keep them alive.
+    private static void ClearPast<T>(T[] array, int count, int oldCount)
+    {
+        if (oldCount > count)
+        {
+            Array.Clear(array, count, oldCount - count);
+        }
+    }
+
+    private record struct ViewState(
+        Camera? Camera,
+        Matrix4x4 CameraWorld,
+        Vector3 Lens,
+        Color Background,
+        Light? Light,
+        Matrix4x4 LightWorld,
+        Color LightColor,
+        float LightIntensity,
+        Color Ambient,
+        int ScreenWidth,
+        int ScreenHeight);
+
+    private record struct MeshState(
+        MeshRenderer? Renderer,
+        Matrix4x4 World,
+        Color Color,
+        Sprite? Texture,
+        Vector2 Offset,
+        Vector2 Scale,
+        PrimitiveType Mesh,
+        bool Enabled,
+        bool Casts);
+
+    private record struct TextState(
+        TextMesh? Mesh,
+        bool Enabled,
+        string? Text,
+        int FontSize,
+        float CharacterSize,
+        Color Color,
+        TextAnchor Anchor,
+        Matrix4x4 World);
+
+    private record struct SpriteState(
+        SpriteRenderer? Renderer,
+        bool Enabled,
+        Sprite? Sprite,
+        Color Color,
+        float Size,
+        Matrix4x4 World);
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Engine.Tests.UI;
+
+namespace Engine.Tests.Scene;
+
+[Collection("Host")]
+public sealed class DrawChangeTrackerTests
+{
+    private readonly DrawChangeTracker tracker = new();
+    private readonly MeshRenderer cube;
+    private readonly MeshRenderer floor;
+    private readonly TextMesh sign;
+    private readonly Text label;
+
+    public DrawChangeTrackerTests()
+    {
+        EngineHost.ResetForTests();
+        Screen.width = 540;
+        Screen.height = 960;
+        new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>().transform.position = new Vector3(0f, 5f, -10f);
+        new GameObject("Sun").AddComponent<Light>();
+        cube = new GameObject("cube").AddComponent<MeshRenderer>();
+        floor = new GameObject("floor").AddComponent<MeshRenderer>();
+        sign = new GameObject("sign").AddComponent<TextMesh>();
+        sign.text = "Floor 1";
+        var canvas = UiScene.ScreenCanvas();
+        label = UiScene.Node(canvas, "cash", Vector2.Zero, new Vector2(200f, 60f)).gameObject.AddComponent<Text>();
+        label.text = "100";
+    }
+
+    public static TheoryData<string> Changes => new()
+    {
+        "moved transform",
+        "moved parent",
+        "recoloured renderer",
+        "switched renderer off",
+        "scrolled texture",
+        "changed sign text",
+        "changed UI text",
+        "camera moved",
+        "screen resized",
+        "renderer removed",
+        "renderer added",
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_to_what_is_drawn_is_seen_once_and_an_idle_frame_is_not(string change)
+    {
+        Settle();
+
+        Apply(change);
+        Frame();
+        Assert.True(tracker.Scan(UiSystem.DrawList), change + " was not seen");
+        Assert.Equal(change != "changed UI text", tracker.SceneChanged);
+
+        Frame();
+        Assert.False(tracker.Scan(UiSystem.DrawList), change + " was seen again on an idle frame");
+    }
+
+    [Fact]
+    public void Assigning_the_same_values_every_frame_is_not_a_change()
+    {
+        Settle();
+        for (var i = 0; i < 5; i++)
+        {
+            cube.transform.position = cube.transform.position;
+            cube.color = cube.color;
+            sign.text = string.Concat("Floor ", "1");
+            label.text = string.Concat("10", "0");
+            Frame();
+            Assert.False(tracker.Scan(UiSystem.DrawList));
+        }
+    }
+
+    [Fact]
+    public void A_running_tween_changes_every_frame_until_it_ends()
+    {
+        Settle();
+        cube.transform.TweenMove(new Vector3(3f, 0f, 0f), 0.25f);
+
+        var changedFrames = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            Frame();
+            changedFrames += tracker.Scan(UiSystem.DrawList) ? 1 : 0;
+        }
+
+        Assert.InRange(changedFrames, 14, 16);
+        Assert.Equal(new Vector3(3f, 0f, 0f), cube.transform.position);
+    }
+
+    [Fact]
+    public void A_moving_caster_leaves_the_still_shadows_alone_until_it_settles_or_they_change()
+    {
+        Settle();
+        var version = tracker.SettledVersion;
+        Assert.True(tracker.IsSettled(Slot(floor)));
+
+        // Moving the cube takes it out of the still set once; moving on keeps the still shadows as they are.
+        cube.transform.position += Vector3.UnitX;
+        Frame();
+        tracker.Scan(UiSystem.DrawList);
+        Assert.Equal(version + 1, tracker.SettledVersion);
+        Assert.True(tracker.CastersChanged);
+        Assert.Equal(1, tracker.MovingCasters);
+        for (var i = 0; i < 5; i++)
+        {
+            cube.transform.position += Vector3.UnitX;
+            Frame();
+            tracker.Scan(UiSystem.DrawList);
+        }
+
+        Assert.Equal(version + 1, tracker.SettledVersion);
+        Assert.False(tracker.IsSettled(Slot(cube)));
+
+        // Recolouring changes the picture but not the shadow.
+        floor.color = new Color(0.2f, 0.3f, 0.4f);
+        Frame();
+        Assert.True(tracker.Scan(UiSystem.DrawList));
+        Assert.Equal(version + 1, tracker.SettledVersion);
+
+        // Standing still long enough brings it back to the shadows drawn once.
+        for (var i = 0; i < DrawChangeTracker.SettleScans; i++)
+        {
+            Frame();
+            tracker.Scan(UiSystem.DrawList);
+        }
+
+        Assert.Equal(version + 2, tracker.SettledVersion);
+        Assert.Equal(0, tracker.MovingCasters);
+        Assert.True(tracker.IsSettled(Slot(cube)));
+
+        // A still caster that goes away must leave the still shadows.
+        cube.enabled = false;
+        Frame();
+        tracker.Scan(UiSystem.DrawList);
+        Assert.Equal(version + 3, tracker.SettledVersion);
+    }
+
+    private static int Slot(MeshRenderer renderer) => ((ISceneMember)renderer).SceneSlot;
+
+    private static void Frame() => EngineHost.Frame(UiScene.Frame);
+
+    private void Settle()
+    {
+        for (var i = 0; i <= DrawChangeTracker.SettleScans; i++)
+        {
+            Frame();
+            tracker.Scan(UiSystem.DrawList);
+        }
+
+        Assert.False(tracker.Scan(UiSystem.DrawList));
+    }
+
+    private void Apply(string change)
+    {
+        switch (change)
+        {
+            case "moved transform":
+                cube.transform.position += new Vector3(0.01f, 0f, 0f);
+                break;
+            case "moved parent":
+                var parent = new GameObject("parent").transform;
+                parent.position = Vector3.Zero;
+                Frame();
+                tracker.Scan(UiSystem.DrawList);
+                cube.transform.SetParent(parent, true);
+                Frame();
+                tracker.Scan(UiSystem.DrawList);
+                parent.position = new Vector3(0f, 1f, 0f);
+                break;
+            case "recoloured renderer":
+                cube.color = new Color(1f, 0f, 0f);
+                break;
+            case "switched renderer off":
+                cube.enabled = false;
+                break;
+            case "scrolled texture":
+                cube.textureOffset = new Vector2(0.1f, 0f);
+                break;
+            case "changed sign text":
+                sign.text = "Floor 2";
+                break;
+            case "changed UI text":
+                label.text = "101";
+                break;
+            case "camera moved":
+                Camera.main!.transform.position += Vector3.UnitY;
+                break;
+            case "screen resized":
+                Screen.width = 1080;
+                Screen.height = 1920;
+                break;
+            case "renderer removed":
+                Object.Destroy(floor.gameObject);
+                break;
+            case "renderer added":
+                new GameObject("crate").AddComponent<MeshRenderer>();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(change), change, null);
+        }
+    }
+}

@@ -1,0 +1,505 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.RaylibBackend;
+using Game;
+using Raylib_cs;
+
+namespace Bench;
+
+/// <summary>
+/// The real game booted and seeded at 0 (the idle screen), 1, 5, 10 and 30 floors, drawn by the
+/// real backend, against a bare loop of the native library drawing as many primitives and texts
+/// in the same run: frame median and p95 uncapped, CPU seconds per wall second at the 60 cap
+/// (idle and busy, focused, in the background and minimised), draws per frame, bytes allocated
+/// per frame, and start-up to the first frame and to play (each in a fresh process). Needs a
+/// display: run it under xvfb-run on a server, where the GPU is emulated on the CPU.
+/// </summary>
+public sealed class GameRenderBench : IBench
+{
+    private const double CappedSeconds = 6;
+    private const int UncappedFrames = 240;
+    private const int FrameRate = 60;
+
+    public string Name => "game-render";
+
+    public void Run(BenchReport report)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine(Name + ": skipped, no display (run it under xvfb-run)");
+            return;
+        }
+
+        var quality = GraphicsQualities.Parse(Environment.GetEnvironmentVariable("STACKWORKS_QUALITY")) ?? GraphicsQuality.Standard;
+        DesktopApp.Quality = quality;
+        Console.WriteLine(Name + ": quality " + quality.Describe());
+
+        // Each part runs in a process of its own: the native library does not take a dozen
+        // windows opened and closed in one process well.
+        var only = Environment.GetEnvironmentVariable("STACKWORKS_BENCH_FLOORS");
+        if (only == null)
+        {
+            foreach (var part in new[] { "idle", "1", "5", "10", "30" })
+            {
+                RunPart(part);
+            }
+
+            StartUps(report);
+            return;
+        }
+
+        if (only == "soak")
+        {
+            Soak(report);
+            return;
+        }
+
+        if (only != "idle")
+        {
+            Floors(report, only.Split(',').Select(int.Parse).ToArray());
+            return;
+        }
+
+        var bareIdle = BareLoop.CpuPerWallSecond(0, 0, CappedSeconds);
+        foreach (var (state, label) in new[] { (WindowState.Focused, "focused"), (WindowState.Unfocused, "background"), (WindowState.Hidden, "minimised") })
+        {
+            var idle = Capped(0, state);
+            report.Line(Name, "idle, " + label + ": CPU-s per wall-s", idle.Cpu, "s/s");
+        }
+
+        report.Line(Name, "idle: bare loop CPU-s per wall-s", bareIdle, "s/s");
+    }
+
+    private static void RunPart(string part)
+    {
+        var info = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        AddSelf(info);
+        info.ArgumentList.Add("game-render");
+        info.Environment["STACKWORKS_BENCH_FLOORS"] = part;
+        using var child = Process.Start(info)!;
+        child.WaitForExit();
+        if (child.ExitCode != 0)
+        {
+            Console.WriteLine("game-render: the " + part + " part ended with code " + child.ExitCode);
+        }
+    }
+
+    // Under "dotnet Bench.dll" the program is the host's first argument; as an apphost it is the process itself.
+    private static void AddSelf(ProcessStartInfo info)
+    {
+        var self = Environment.GetCommandLineArgs()[0];
+        if (!string.Equals(Path.GetFullPath(self), Environment.ProcessPath, StringComparison.Ordinal) && self.EndsWith(".dll", StringComparison.Ordinal))
+        {
+            info.ArgumentList.Add(self);
+        }
+    }
+
+    private void StartUps(BenchReport report)
+    {
+        var (first, playable) = StartUp("--game-start-up");
+        var (bareFirst, _) = StartUp("--bare-start-up");
+        report.Line(Name, "start-up to first frame", first, "ms");
+        report.Line(Name, "start-up to playable", playable, "ms");
+        report.Line(Name, "bare loop start-up to first frame", bareFirst, "ms");
+        report.Line(Name, "playable / bare first frame", playable / bareFirst, "x");
+    }
+
+    private void Floors(BenchReport report, int[] floorCounts)
+    {
+        foreach (var floors in floorCounts)
+        {
+            var busy = Capped(floors, WindowState.Focused);
+            var background = Capped(floors, WindowState.Unfocused);
+            var uncapped = Uncapped(floors);
+            var bareBusy = BareLoop.CpuPerWallSecond(uncapped.Meshes, uncapped.Texts, CappedSeconds);
+            var bare = BareLoop.Frames(uncapped.Meshes, uncapped.Texts, UncappedFrames);
+            var at = floors + " floors, ";
+            report.Line(Name, at + "fps at the cap", busy.Fps, "fps");
+            report.Line(Name, at + "CPU-s per wall-s at the cap", busy.Cpu, "s/s");
+            report.Line(Name, at + "bare loop CPU-s per wall-s", bareBusy, "s/s");
+            report.Line(Name, at + "background CPU-s per wall-s", background.Cpu, "s/s");
+            report.Line(Name, at + "frame median uncapped", uncapped.Median, "ms");
+            report.Line(Name, at + "frame p95 uncapped", uncapped.P95, "ms");
+            report.Line(Name, at + "bare loop frame median", bare.Median, "ms");
+            report.Line(Name, at + "bare loop frame p95", bare.P95, "ms");
+            report.Line(Name, at + "CPU ms per frame uncapped (all threads)", uncapped.CpuMs, "ms");
+            report.Line(Name, at + "bare loop CPU ms per frame (all threads)", bare.CpuMs, "ms");
+            report.Line(Name, at + "frame ratio to bare loop", uncapped.Median / bare.Median, "x");
+            report.Line(Name, at + "meshes / texts drawn", uncapped.Meshes * 1000 + uncapped.Texts, "1000m+t");
+            report.Line(Name, at + "draws per frame", uncapped.Draws, "draws");
+            report.Line(Name, at + "bytes allocated per frame", uncapped.Bytes, "B");
+        }
+    }
+
+    /// <summary>Runs in a fresh process: prints milliseconds from process start to the first frame and to play.</summary>
+    public static int StartUpChild(string mode)
+    {
+        var started = Process.GetCurrentProcess().StartTime;
+        double first = 0;
+        double playable = 0;
+        if (mode == "--bare-start-up")
+        {
+            first = BareLoop.FirstFrame(started);
+        }
+        else
+        {
+            DesktopApp.Run(() =>
+            {
+                Boot(0);
+                EngineHost.AddSystem(FramePhase.EndOfFrame, () =>
+                {
+                    if (first == 0 && DesktopApp.DrawCount > 0)
+                    {
+                        first = (DateTime.Now - started).TotalMilliseconds;
+                    }
+
+                    if (playable == 0 && DesktopApp.DrawCount > 0 && Playable())
+                    {
+                        playable = (DateTime.Now - started).TotalMilliseconds;
+                        EngineHost.Quit();
+                    }
+                });
+            });
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{first:0.0} {playable:0.0}"));
+        return 0;
+    }
+
+    private static (double First, double Playable) StartUp(string mode)
+    {
+        var firsts = new List<double>();
+        var playables = new List<double>();
+        for (var run = 0; run < 3; run++)
+        {
+            var info = new ProcessStartInfo(Environment.ProcessPath!)
+            {
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            AddSelf(info);
+            info.ArgumentList.Add(mode);
+
+            using var child = Process.Start(info)!;
+            var lines = child.StandardOutput.ReadToEnd().Trim().Split('\n');
+            child.WaitForExit();
+            var parts = lines[^1].Split(' ');
+            firsts.Add(double.Parse(parts[0], CultureInfo.InvariantCulture));
+            playables.Add(double.Parse(parts[1], CultureInfo.InvariantCulture));
+        }
+
+        return (Median(firsts), Median(playables));
+    }
+
+    private static bool Playable() =>
+        BattleMgr.Instance.state == BattleState.Game && LoadingWindow.Instance?.gameObject.activeInHierarchy != true;
+
+    /// <summary>Ten floors at the cap for ten minutes: resident memory after the first and the tenth.</summary>
+    private void Soak(BenchReport report)
+    {
+        DesktopApp.TargetFps = FrameRate;
+        var process = Process.GetCurrentProcess();
+        var watch = Stopwatch.StartNew();
+        long afterOne = 0;
+        DesktopApp.Run(() =>
+        {
+            Boot(10);
+            EngineHost.AddSystem(FramePhase.EndOfFrame, () =>
+            {
+                if (afterOne == 0 && watch.Elapsed.TotalMinutes >= 1)
+                {
+                    process.Refresh();
+                    afterOne = process.WorkingSet64;
+                }
+                else if (watch.Elapsed.TotalMinutes >= 10)
+                {
+                    EngineHost.Quit();
+                }
+            });
+        });
+        process.Refresh();
+        var afterTen = process.WorkingSet64;
+        Teardown();
+        report.Line(Name, "10 floors: RSS after 1 minute", afterOne / 1048576.0, "MB");
+        report.Line(Name, "10 floors: RSS after 10 minutes", afterTen / 1048576.0, "MB");
+        report.Line(Name, "10 floors: RSS growth, minute 1 to 10", (afterTen - afterOne) / 1048576.0, "MB");
+    }
+
+    private static (double Cpu, double Fps) Capped(int floors, WindowState state)
+    {
+        DesktopApp.TargetFps = FrameRate;
+        DesktopApp.ForcedWindowState = state;
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = TimeSpan.Zero;
+        var drawsBefore = 0L;
+        var watch = new Stopwatch();
+        var phase = 0;
+        DesktopApp.Run(() =>
+        {
+            Boot(floors);
+            EngineHost.AddSystem(FramePhase.EndOfFrame, () =>
+            {
+                if (phase == 0 && Playable() && Time.unscaledTime > 3f)
+                {
+                    // Past start-up and the first seconds of play: shadows settled, pools filled.
+                    phase = 1;
+                    process.Refresh();
+                    cpuBefore = process.TotalProcessorTime;
+                    drawsBefore = DesktopApp.DrawCount;
+                    watch.Restart();
+                }
+                else if (phase == 1 && watch.Elapsed.TotalSeconds >= CappedSeconds)
+                {
+                    phase = 2;
+                    watch.Stop();
+                    process.Refresh();
+                    cpuBefore = process.TotalProcessorTime - cpuBefore;
+                    drawsBefore = DesktopApp.DrawCount - drawsBefore;
+                    EngineHost.Quit();
+                }
+            });
+        });
+        DesktopApp.ForcedWindowState = null;
+        Teardown();
+        return (cpuBefore.TotalSeconds / watch.Elapsed.TotalSeconds, drawsBefore / watch.Elapsed.TotalSeconds);
+    }
+
+    private static (double Median, double P95, int Meshes, int Texts, int Draws, double Bytes, double CpuMs) Uncapped(int floors)
+    {
+        var process = Process.GetCurrentProcess();
+        var cpu = TimeSpan.Zero;
+        DesktopApp.TargetFps = 0;
+        DesktopApp.RedrawEveryFrame = true;
+        var times = new double[UncappedFrames];
+        var count = -1;
+        var watch = new Stopwatch();
+        var bytesBefore = 0L;
+        var bytes = 0L;
+        var meshes = 0;
+        var texts = 0;
+        var draws = 0;
+        DesktopApp.Run(() =>
+        {
+            Boot(floors);
+            EngineHost.AddSystem(FramePhase.EndOfFrame, () =>
+            {
+                if (count < 0)
+                {
+                    if (Playable() && Time.unscaledTime > 3f)
+                    {
+                        count = 0;
+                        bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                        process.Refresh();
+                        cpu = process.TotalProcessorTime;
+                        watch.Restart();
+                    }
+
+                    return;
+                }
+
+                times[count++] = watch.Elapsed.TotalMilliseconds;
+                watch.Restart();
+                if (count == UncappedFrames)
+                {
+                    bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+                    process.Refresh();
+                    cpu = process.TotalProcessorTime - cpu;
+                    meshes = Visible.Meshes();
+                    texts = Visible.Texts();
+                    draws = DesktopApp.LastDrawCalls;
+                    EngineHost.Quit();
+                }
+            });
+        });
+        DesktopApp.RedrawEveryFrame = false;
+        DesktopApp.TargetFps = FrameRate;
+        Teardown();
+        Array.Sort(times);
+        return (times[times.Length / 2], times[(int)(times.Length * 0.95)], meshes, texts, draws, (double)bytes / UncappedFrames, cpu.TotalMilliseconds / UncappedFrames);
+    }
+
+    private static string? dataFolder;
+
+    private static void Boot(int floors)
+    {
+        EngineHost.ResetForTests();
+        dataFolder = Path.Combine(Path.GetTempPath(), "stackworks-bench-render-" + Environment.ProcessId);
+        Directory.CreateDirectory(dataFolder);
+        DataFolder.Override(dataFolder);
+        var store = new MemoryKeyValueStore();
+        for (var floorId = 1; floorId <= floors; floorId++)
+        {
+            var factory = ((floorId - 1) / 10) + 1;
+            store.Set("FLOOR_LEVEL_" + floorId + "_" + factory, StoredValue.FromInt(25));
+            store.Set("CRANE_UNLOCK_" + floorId + "_" + factory, StoredValue.FromInt(0));
+        }
+
+        PlayerPrefs.Store = store;
+        GameBoot.Boot();
+    }
+
+    private static void Teardown()
+    {
+        EngineHost.ResetForTests();
+        DataFolder.Override(null);
+        if (dataFolder != null && Directory.Exists(dataFolder))
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
+    /// <summary>What the game drew in its last frame, for the bare loop to draw as much.</summary>
+    private static class Visible
+    {
+        public static int Meshes()
+        {
+            var count = 0;
+            foreach (var renderer in Engine.Object.FindObjectsOfType<MeshRenderer>())
+            {
+                count += renderer.enabled && renderer.gameObject.activeInHierarchy ? 1 : 0;
+            }
+
+            return count;
+        }
+
+        public static int Texts()
+        {
+            var count = 0;
+            foreach (var command in UiSystem.DrawList.Commands)
+            {
+                count += command.Kind == UiDrawKind.Text ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+}
+
+/// <summary>
+/// The yardstick: the native library alone, drawing lit-free cubes and texts the plain way, one
+/// call each, in a window of the game's size with the game's multisampling.
+/// </summary>
+internal static class BareLoop
+{
+    public static double CpuPerWallSecond(int meshes, int texts, double seconds)
+    {
+        Open(60);
+        var process = Process.GetCurrentProcess();
+        var scene = new BareScene(meshes, texts);
+        for (var i = 0; i < 60; i++)
+        {
+            scene.Frame();
+        }
+
+        process.Refresh();
+        var cpu = process.TotalProcessorTime;
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            scene.Frame();
+        }
+
+        process.Refresh();
+        var result = (process.TotalProcessorTime - cpu).TotalSeconds / watch.Elapsed.TotalSeconds;
+        scene.Dispose();
+        Raylib.CloseWindow();
+        return result;
+    }
+
+    public static (double Median, double P95, double CpuMs) Frames(int meshes, int texts, int frames)
+    {
+        Open(0);
+        var process = Process.GetCurrentProcess();
+        var scene = new BareScene(meshes, texts);
+        for (var i = 0; i < 30; i++)
+        {
+            scene.Frame();
+        }
+
+        var times = new double[frames];
+        var watch = new Stopwatch();
+        process.Refresh();
+        var cpu = process.TotalProcessorTime;
+        for (var i = 0; i < frames; i++)
+        {
+            watch.Restart();
+            scene.Frame();
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+
+        process.Refresh();
+        var cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / frames;
+        scene.Dispose();
+        Raylib.CloseWindow();
+        Array.Sort(times);
+        return (times[frames / 2], times[(int)(frames * 0.95)], cpuMs);
+    }
+
+    public static double FirstFrame(DateTime started)
+    {
+        Open(60);
+        var scene = new BareScene(1, 1);
+        scene.Frame();
+        var first = (DateTime.Now - started).TotalMilliseconds;
+        scene.Dispose();
+        Raylib.CloseWindow();
+        return first;
+    }
+
+    private static void Open(int fps)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(DesktopApp.Quality.Multisampled() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, "bare loop");
+        Raylib.SetTargetFPS(fps);
+    }
+
+    private sealed class BareScene : IDisposable
+    {
+        private readonly Mesh cube = Raylib.GenMeshCube(1f, 1f, 1f);
+        private readonly Material material = Raylib.LoadMaterialDefault();
+        private readonly Matrix4x4[] transforms;
+        private readonly int texts;
+        private Camera3D camera = new(new Vector3(0f, 20f, -20f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
+
+        public BareScene(int meshes, int texts)
+        {
+            this.texts = texts;
+            transforms = new Matrix4x4[meshes];
+            var side = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(meshes)));
+            for (var i = 0; i < meshes; i++)
+            {
+                transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation((i % side) - (side / 2f), 0f, (i / side) - (side / 2f)));
+            }
+        }
+
+        public void Frame()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Raylib.BeginMode3D(camera);
+            foreach (var transform in transforms)
+            {
+                Raylib.DrawMesh(cube, material, transform);
+            }
+
+            Raylib.EndMode3D();
+            for (var i = 0; i < texts; i++)
+            {
+                Raylib.DrawText("12.5K", 10 + (i % 8 * 60), 10 + (i / 8 * 24), 20, Raylib_cs.Color.Black);
+            }
+
+            Raylib.EndDrawing();
+        }
+
+        public void Dispose() => Raylib.UnloadMesh(cube);
+    }
+}
