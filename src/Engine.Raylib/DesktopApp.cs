@@ -59,7 +59,7 @@ public static class DesktopApp
         Raylib.SetConfigFlags(Quality.Multisampled() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Debug.Log("graphics quality: " + Quality.Describe());
         Screenshots.InitWindowInFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        WindowPlacement.Restore();
         // Escape belongs to the game (closing windows), not to the library's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The loop paces itself (it skips drawing frames that would show nothing new).
@@ -105,6 +105,7 @@ public static class DesktopApp
         ui.Dispose();
         fonts.Dispose();
         textures.Dispose();
+        WindowPlacement.Save();
         Raylib.CloseWindow();
     }
 
@@ -120,6 +121,7 @@ public static class DesktopApp
         var lastDrawn = double.NegativeInfinity;
         while (!Raylib.WindowShouldClose() && !EngineHost.IsQuitting && closeRequest == null)
         {
+            WindowPlacement.Update();
             UpdateScreenSize();
             WindowInput.Feed();
             FeedScriptedPointer();
