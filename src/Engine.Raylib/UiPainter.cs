@@ -140,19 +140,21 @@ internal sealed class UiPainter
         var color = RaylibConvert.ToRaylib(command.Color);
         var outline = command.OutlineWidth > 0f && command.OutlineColor.a > 0f ? RaylibConvert.ToRaylib(command.OutlineColor) : (RlColor?)null;
 
-        if (!text.Contains('\n', StringComparison.Ordinal))
+        var lines = command.Lines;
+        if (lines == null || lines.Count <= 1)
         {
-            var extent = Raylib.MeasureTextEx(font, text, size, spacing);
+            var line = lines is { Count: 1 } ? lines[0] : text;
+            var extent = Raylib.MeasureTextEx(font, line, size, spacing);
             var at = Place(command.Alignment, rect, extent, extent.Y);
-            DrawLine(font, text, at, size, spacing, color, outline, command.OutlineWidth);
+            DrawLine(font, line, at, size, spacing, color, outline, command.OutlineWidth);
             return;
         }
 
-        var lines = text.Split('\n');
+        // The lines come laid out by the text itself, broken only when it changed.
         var lineHeight = size;
-        var block = new Vector2(0f, lineHeight * lines.Length);
+        var block = new Vector2(0f, lineHeight * lines.Count);
         var top = Place(command.Alignment, rect, block, block.Y).Y;
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < lines.Count; i++)
         {
             var extent = Raylib.MeasureTextEx(font, lines[i], size, spacing);
             var at = Place(command.Alignment, rect, extent, block.Y);
