@@ -26,7 +26,12 @@ public static class TextMetrics
     /// <summary>Gap the backend puts between two glyphs, as a share of the size.</summary>
     public const float GlyphSpacing = 1f / 20f;
 
-    /// <summary>Advance widths as shares of the size, by glyph class; a little generous rather than short.</summary>
+    private const float EmPerLineHeight = 0.86f;
+
+    /// <summary>
+    /// Advance widths by glyph class, as shares of the em, a little generous rather than short;
+    /// the size is the font's line height, which for those fonts is about 1.16 em.
+    /// </summary>
     public static float Estimate(string text, float size)
     {
         if (text.Length == 0)
@@ -48,6 +53,6 @@ public static class TextMetrics
             };
         }
 
-        return (em + (GlyphSpacing * (text.Length - 1))) * size;
+        return ((em * EmPerLineHeight) + (GlyphSpacing * (text.Length - 1))) * size;
     }
 }
