@@ -86,6 +86,12 @@ internal sealed class UiPainter
         }
 
         var tint = RaylibConvert.ToRaylib(command.Color);
+        if (command.Rotation != 0f)
+        {
+            PaintTurnedRect(command, rect, tint);
+            return;
+        }
+
         if (textures.TryGet(command.Sprite, out var texture))
         {
             var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
@@ -131,6 +137,22 @@ internal sealed class UiPainter
         }
     }
 
+    // A turned element (the lucky wheel and its cells) turns about its own centre; the window's y
+    // runs down, so the engine's counter-clockwise degrees are the library's clockwise ones negated.
+    private void PaintTurnedRect(in UiDrawCommand command, Rectangle rect, RlColor tint)
+    {
+        var centre = new Rectangle(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f), rect.Width, rect.Height);
+        var origin = new Vector2(rect.Width / 2f, rect.Height / 2f);
+        if (textures.TryGet(command.Sprite, out var texture))
+        {
+            Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), centre, origin, -command.Rotation, tint);
+        }
+        else
+        {
+            Raylib.DrawRectanglePro(centre, origin, -command.Rotation, tint);
+        }
+    }
+
     private void PaintText(in UiDrawCommand command, Rectangle rect)
     {
         var text = command.Text!;
@@ -146,7 +168,7 @@ internal sealed class UiPainter
             var line = lines is { Count: 1 } ? lines[0] : text;
             var extent = Raylib.MeasureTextEx(font, line, size, spacing);
             var at = Place(command.Alignment, rect, extent, extent.Y);
-            DrawLine(font, line, at, size, spacing, color, outline, command.OutlineWidth);
+            DrawLine(font, line, at, size, spacing, color, outline, command.OutlineWidth, Turn(command, rect));
             return;
         }
 
@@ -158,7 +180,7 @@ internal sealed class UiPainter
         {
             var extent = Raylib.MeasureTextEx(font, lines[i], size, spacing);
             var at = Place(command.Alignment, rect, extent, block.Y);
-            DrawLine(font, lines[i], new Vector2(at.X, top + (i * lineHeight)), size, spacing, color, outline, command.OutlineWidth);
+            DrawLine(font, lines[i], new Vector2(at.X, top + (i * lineHeight)), size, spacing, color, outline, command.OutlineWidth, Turn(command, rect));
         }
     }
 
@@ -172,16 +194,32 @@ internal sealed class UiPainter
         return new Vector2(MathF.Round(x), MathF.Round(y));
     }
 
-    private static void DrawLine(Font font, string text, Vector2 at, float size, float spacing, RlColor color, RlColor? outline, float outlineWidth)
+    /// <summary>The centre a turned text turns about, and by how much; no turn for upright text.</summary>
+    private static (Vector2 Centre, float Degrees) Turn(in UiDrawCommand command, Rectangle rect) =>
+        (new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)), -command.Rotation);
+
+    private static void DrawLine(Font font, string text, Vector2 at, float size, float spacing, RlColor color, RlColor? outline, float outlineWidth, (Vector2 Centre, float Degrees) turn)
     {
         if (outline is { } o)
         {
             foreach (var (dx, dy) in OutlineDirections)
             {
-                Raylib.DrawTextEx(font, text, at + (new Vector2(dx, dy) * outlineWidth), size, spacing, o);
+                DrawText(font, text, at + (new Vector2(dx, dy) * outlineWidth), size, spacing, o, turn);
             }
         }
 
-        Raylib.DrawTextEx(font, text, at, size, spacing, color);
+        DrawText(font, text, at, size, spacing, color, turn);
+    }
+
+    private static void DrawText(Font font, string text, Vector2 at, float size, float spacing, RlColor color, (Vector2 Centre, float Degrees) turn)
+    {
+        if (turn.Degrees == 0f)
+        {
+            Raylib.DrawTextEx(font, text, at, size, spacing, color);
+            return;
+        }
+
+        // The text is placed upright, then turned about the element's centre.
+        Raylib.DrawTextPro(font, text, turn.Centre, turn.Centre - at, turn.Degrees, size, spacing, color);
     }
 }

@@ -172,6 +172,15 @@ public sealed class GameHarness : IDisposable
     /// <summary>Taps the UI element at <paramref name="path"/> where the player sees it.</summary>
     public void Press(string path) => Run(Steps.Press(path));
 
+    /// <summary>Presses and releases a key, one frame each, as the player's keyboard would.</summary>
+    public void PressKey(KeyCode key)
+    {
+        Input.FeedKey(key, true);
+        EngineHost.Frame(FrameSeconds);
+        Input.FeedKey(key, false);
+        EngineHost.Frame(FrameSeconds);
+    }
+
     /// <summary>Taps <paramref name="element"/> where the player sees it; <paramref name="label"/> names it in errors (default: its layout path).</summary>
     public void Press(Transform element, string? label = null) => Run(Steps.Press(() => element, label ?? Util.LayoutPath(element)));
 

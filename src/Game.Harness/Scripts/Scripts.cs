@@ -6,6 +6,8 @@ public static class Scripts
     private static readonly Dictionary<string, Func<IEnumerable<PointerFrame>>> Catalogue = new(StringComparer.Ordinal)
     {
         [FirstSaleScript.Name] = FirstSaleScript.Play,
+        [RewardWindowsScript.Name] = RewardWindowsScript.Play,
+        [ShopWindowsScript.Name] = ShopWindowsScript.Play,
         [HudTourScript.Name] = HudTourScript.Play,
         [MilestonesScript.Name] = MilestonesScript.Play,
     };

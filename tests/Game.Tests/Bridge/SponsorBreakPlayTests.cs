@@ -111,6 +111,6 @@ public sealed class SponsorBreakPlayTests : IDisposable
         Assert.Equal(
             ["ad_Total_Reward_Showed", "ad_Total_Reward_Displayed", "ad_Total_Reward_Closed", "ad_Total_Reward_Request", "ad_Total_Reward_Loaded"],
             placements.SkipWhile(p => p != "ad_Total_Reward_Showed").Take(5));
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 }

@@ -68,9 +68,12 @@ public sealed class CurrencyMgrTests : IDisposable
         Assert.Equal([set, kept], bus.Of(SendType.GoldChange).Single());
         Assert.Same(Send.EmptyPayload, bus.Of(SendType.DiamondChange).Single());
 
+        // Only a caller that skipped its check leaves a debt, and a stored debt loads as 0 with a line per balance.
         using var again = game.Restart();
-        Assert.Equal(kept, CurrencyMgr.Instance.Gold);
-        Assert.Equal(kept, CurrencyMgr.Instance.Diamond);
+        var loaded = Math.Max(kept, 0);
+        Assert.Equal(loaded, CurrencyMgr.Instance.Gold);
+        Assert.Equal(loaded, CurrencyMgr.Instance.Diamond);
+        Assert.Equal(kept < 0 ? 2 : 0, again.Log.Errors.Count(e => e.Contains("is out of range", StringComparison.Ordinal)));
     }
 
     [Fact]

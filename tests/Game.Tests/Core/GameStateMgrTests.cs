@@ -23,7 +23,7 @@ public sealed class GameStateMgrTests : IDisposable
         Assert.Equal(GameState.Main, states.curState);
         Assert.Equal(GameState.Loading, states.PreState);
         Assert.Equal(BattleState.Game, BattleMgr.Instance.state);
-        Assert.Empty(PendingLayouts.Without(log.Errors));
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class GameStateMgrTests : IDisposable
 
         states.SwitchState(GameState.Main);
 
-        Assert.Equal(["The Same State, Please Check Code"], PendingLayouts.Without(log.Errors));
+        Assert.Equal(["The Same State, Please Check Code"], log.Errors);
         Assert.Equal(GameState.Main, states.PreState);
         Assert.Equal(GameState.Main, states.curState);
     }

@@ -46,7 +46,7 @@ public sealed class LaunchTests
         Assert.Equal(GameState.Loading, GameStateMgr.Instance.PreState);
         Assert.NotEmpty(RefFloor.cacheMap);
         Assert.NotNull(GameObject.Find("Pool"));
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
         Assert.Empty(game.Log.Warnings);
         var messages = game.Log.Messages.ToList();
         Assert.Equal(VersionLines, messages.Take(3));

@@ -34,6 +34,6 @@ public sealed class LoadSceneMgrTests
         Assert.Equal(GameState.GameOver, GameStateMgr.Instance.curState);
         Assert.Equal(GameState.Loading, GameStateMgr.Instance.PreState);
         Assert.False(game.Launch.destroyed);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 }

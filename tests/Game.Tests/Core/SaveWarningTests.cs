@@ -28,7 +28,7 @@ public sealed class SaveWarningTests
             using var game = GameHarness.Play(prepare: () => KeyValueStoreHost.Open(folder));
             game.Until(() => MsgTipWindow.Instance?.hasOpen == true, 600, "the notice shows");
 
-            Assert.Equal(SaveWarning.NotSavingText, GameHarness.TextOf("Win_MsgTipWindow/" + MsgTipWindow.Paths.Title));
+            Assert.Equal(SaveWarning.InUseText, GameHarness.TextOf("Win_MsgTipWindow/" + MsgTipWindow.Paths.Title));
         }
         finally
         {

@@ -41,7 +41,7 @@ public sealed class StoredFieldTests
         { "an amount that is not finite", StoredValue.FromString("Infinity"), 0d, "stored K is not an amount: \"Infinity\"; using 0" },
         { "an amount below its floor", StoredValue.FromString("-20"), 0d, "stored K is out of range: -20; using 0" },
         { "a time with a fraction", StoredValue.FromString("12.5"), 0L, "stored K is not a time in whole seconds: \"12.5\"; using 0" },
-        { "a time kept as an int", StoredValue.FromInt(5), 0L, "stored K is not a time in whole seconds: 5; using 0" },
+        { "a time kept as an int converts, then meets its bounds", StoredValue.FromInt(5), 0L, "stored K is out of range: 5; using 0" },
         { "a time before the first save (the default lies below too)", StoredValue.FromString("5"), 0L, "stored K is out of range: 5; using 0" },
         { "a time too far ahead", StoredValue.FromString("9999999999"), Now, "stored K is out of range: 9999999999; using 1773478800" },
     };
@@ -109,7 +109,7 @@ public sealed class StoredFieldTests
         var game = GameHarness.Play(store);
         Assert.Equal((1500d, false, 3, 4, 3), (CurrencyMgr.Instance.Gold, SettingsMgr.Instance.OpenVirate, CEOMgr.Instance.HireCount, GradeMgr.Instance.CurGrade, FactoryMgr.Instance.FactoryDic[1].FloorDic[1].Level));
         Assert.False(FactoryMgr.Instance.FactoryDic[1].FloorDic[1].Truck_Beginner);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
 
         var gold = Math.Pow(2, 53) * 3;
         CurrencyMgr.Instance.Gold = gold;
@@ -125,7 +125,7 @@ public sealed class StoredFieldTests
         // Play resumed two minutes after the quit, and that moment is stored as decimal text of whole seconds.
         var resumed = new DateTimeOffset(GameHarness.StartTime).ToUnixTimeSeconds() + 120;
         Assert.Equal(StoredValue.FromString(resumed.ToString(System.Globalization.CultureInfo.InvariantCulture)), Stored("OfflineDate"));
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
         game.Dispose();
     }
 

@@ -12,7 +12,7 @@ public sealed class ShippedGoalsTests
         using var game = GameHarness.Play();
         var slots = MissionMgr.Instance.CurMissionList;
 
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
         Assert.Equal(RefMission.cacheMap.Count, MissionMgr.Instance.missionDataList.Count);
         Assert.Equal(RefMission.cacheMap.Keys.Take(2), slots.Take(2).Select(s => s.DataID));
         Assert.Equal(MissionType.PlayTime, slots[2].MissionType);

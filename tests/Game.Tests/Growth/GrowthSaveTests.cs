@@ -40,7 +40,7 @@ public sealed class GrowthSaveTests
         Assert.Equal(1, BoostMgr.Instance.GetInfo(boostRow.Index)!.BoostBackpack);
         Assert.True(BoostMgr.Instance.GetTimer(BoostType.Boost_x5)!.inUse);
         Assert.Equal(5f, BoostMgr.Instance.GetTotalMul());
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
         game.Dispose();
     }
 
@@ -77,7 +77,8 @@ public sealed class GrowthSaveTests
 
         var boosts = BoostMgr.Instance;
         Assert.False(boosts.GetTimer(BoostType.Boost_x2)!.inUse);
-        Assert.Equal(now + (366L * 86400), boosts.GetTimer(BoostType.Boost_x4)!.TotalTime);
+        // Ten years ahead is cut to what the x4 row can give.
+        Assert.Equal(now + (BoostTimer.MostUsesAhead * (long)RefBoost.GetRef(2)!.Time), boosts.GetTimer(BoostType.Boost_x4)!.TotalTime);
         Assert.Equal(0, boosts.GetTimer(BoostType.Boost_x5)!.LastTime);
         Assert.Equal(0, boosts.GetTimer(BoostType.Boost_x10)!.LastTime);
         Assert.Equal(19f, boosts.GetTotalMul());
@@ -86,10 +87,10 @@ public sealed class GrowthSaveTests
         string[] damaged = ["CEOLv_1", "CEOLv_2", "HireCEOCount", "1_UpgradeLv", "BoostBackpack_1", "BoostTotalTime_Boost_x2", "BoostTotalTime_Boost_x4", "BoostLastTime_Boost_x5", "BoostLastTime_Boost_x10"];
         foreach (var key in damaged)
         {
-            Assert.Single(PendingLayouts.Without(game.Log.Errors), e => e.Contains(key + " ", StringComparison.Ordinal));
+            Assert.Single(game.Log.Errors, e => e.Contains(key + " ", StringComparison.Ordinal));
         }
 
-        Assert.Equal(damaged.Length, PendingLayouts.Without(game.Log.Errors).Count());
+        Assert.Equal(damaged.Length, game.Log.Errors.Count());
         Assert.Equal(GameState.Main, GameStateMgr.Instance.curState);
 
         // The next change writes a sound value over the damaged one.

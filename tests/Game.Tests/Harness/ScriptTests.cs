@@ -17,6 +17,18 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void ShopWindowsScriptOpensEachWindowAndClosesItAgain()
+    {
+        using var game = GameHarness.Boot();
+
+        game.Run(Scripts.Named(ShopWindowsScript.Name)!);
+
+        Assert.DoesNotContain(WindowMgr.Instance.openList, name => name is nameof(ShopWindow) or nameof(SpinWindow) or nameof(SettingWindow) or nameof(RateWindow));
+        Assert.True(CurrencyMgr.Instance.Gold > 0 || CurrencyMgr.Instance.Diamond > 0, "the wheel paid nothing");
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
     public void HudTourScriptVisitsTheResearchAndCEOWindowsAndHiresTheFirstCEO()
     {
         using var game = GameHarness.Boot();
@@ -25,7 +37,7 @@ public sealed class ScriptTests
 
         Assert.Equal(1, CEOMgr.Instance.infoList[0].Lv);
         Assert.DoesNotContain("CEOUpgradeWindow", WindowMgr.Instance.openList);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

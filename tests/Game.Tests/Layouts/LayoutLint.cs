@@ -25,19 +25,6 @@ internal static class LayoutLint
         .. typeof(Util).Assembly.GetTypes().SelectMany(ContractsOf).OrderBy(c => c.Class.FullName, StringComparer.Ordinal).ThenBy(c => c.Asset, StringComparer.Ordinal),
     ];
 
-    /// <summary>The window a contract's asset is the layout of, when it is one of the windows still waiting for theirs.</summary>
-    internal static string? PendingWindow(Contract contract)
-    {
-        if (!contract.Asset.StartsWith(WindowPrefix, StringComparison.Ordinal))
-        {
-            return null;
-        }
-
-        var window = contract.Asset[WindowPrefix.Length..];
-        var missing = !File.Exists(TemplateFile(contract.Asset));
-        return missing && PendingLayouts.Windows.Contains(window) ? window : null;
-    }
-
     /// <summary>Every fault found, one line each; empty when the assets keep every contract.</summary>
     internal static List<string> Faults()
     {
@@ -59,7 +46,7 @@ internal static class LayoutLint
             {
                 CheckSprites(contract, faults);
             }
-            else if (PendingWindow(contract) == null)
+            else
             {
                 CheckAsset(contract, Load(contract.Asset, loaded, faults), faults);
             }

@@ -15,25 +15,6 @@ public sealed class LayoutLintTests
         Debug.ConsoleEnabled = false;
     }
 
-    /// <summary>Windows still waiting for their layouts, each with the contract classes that will be checked once it lands.</summary>
-    public static TheoryData<string, string> PendingContracts()
-    {
-        var data = new TheoryData<string, string>();
-        var contracts = LayoutLint.Contracts();
-        foreach (var window in PendingLayouts.Windows)
-        {
-            if (File.Exists(Path.Combine(Resources.Root, "ui", "Win_" + window + ".prefab.json")))
-            {
-                continue;
-            }
-
-            var classes = contracts.Where(c => LayoutLint.PendingWindow(c) == window).Select(c => c.Class.Name).Distinct();
-            data.Add(window, string.Join(", ", classes.DefaultIfEmpty("no contract yet")));
-        }
-
-        return data;
-    }
-
     [Fact]
     public void Every_declared_path_state_and_sprite_is_in_its_asset()
     {
@@ -61,10 +42,13 @@ public sealed class LayoutLintTests
         Assert.DoesNotContain(faults, f => f.Contains("Factory_1_1", StringComparison.Ordinal));
     }
 
-    [Theory]
-    [MemberData(nameof(PendingContracts), Skip = "the window's layout is still to be made; the lint checks its contracts once it lands")]
-    public void A_window_waiting_for_its_layout_is_linted_when_it_lands(string window, string contractClasses)
+    [Fact]
+    public void Every_window_class_has_its_layout()
     {
-        Assert.False(File.Exists(Path.Combine(Resources.Root, "ui", "Win_" + window + ".prefab.json")), window + " has its layout now: drop it from PendingLayouts (" + contractClasses + ")");
+        var windows = typeof(BaseWindow).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(BaseWindow)) && !t.IsAbstract && !t.IsGenericTypeDefinition);
+
+        var missing = windows.Where(t => !File.Exists(Path.Combine(Resources.Root, "ui", "Win_" + t.Name + ".prefab.json"))).Select(t => t.Name).Order(StringComparer.Ordinal);
+
+        Assert.Empty(missing);
     }
 }

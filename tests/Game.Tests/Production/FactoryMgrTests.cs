@@ -43,7 +43,7 @@ public sealed class FactoryMgrTests
         manager.InPortal = true;
         Assert.False(manager.IShowPortalworld());
         Assert.True(manager.IsShowPreWorld());
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class FloorValueTests
         Assert.Equal(120, floor.GetUpgradeCost());
         Assert.Equal(1200, floor.GetUnlockCraneCost());
         Assert.Equal(1000 * 2 * (3 * 1 + 1), Economy.Floor(2).GetUnlockCost());
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     public static TheoryData<int, int, int, float, float, double> Gains => new()

@@ -46,15 +46,15 @@ public sealed class OfflineTests
     }
 
     [Fact]
-    public void ALongAbsenceAsksTheWindowManagerForTheOfflineWindow()
+    public void ALongAbsenceOpensTheOfflineWindowForTheCappedTimeAway()
     {
         var game = Economy.Play(Economy.Store((Economy.LevelKey(1), 5)));
 
         game = game.Restart(secondsAway: 2 * 3600);
 
-        // The window's layout comes with the offline window itself; until then the manager says so and play goes on.
         Assert.Equal(300L, OfflineWindow.offTime);
-        Assert.Contains("无法获得窗口OfflineWindow资源！", game.Log.Errors);
+        Assert.True(OfflineWindow.Instance!.hasOpen);
+        Assert.Equal(FactoryMgr.Instance.FactorysPerSecondIncome * 300, OfflineWindow.Instance.reward);
         Assert.Equal(BattleState.Game, BattleMgr.Instance.state);
         game.Dispose();
     }

@@ -37,7 +37,7 @@ public sealed class PersistenceTests
         Assert.False(Economy.Floor(7).Crane_Beginner);
         Assert.Equal(FloorState.WaitCutDown, Economy.Floor(4).State);
         Assert.Equal((6, 101), (FactoryMgr.Instance.CurFactoryID, FactoryMgr.Instance.CurWorldID));
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
         game.Dispose();
     }
 
@@ -50,7 +50,8 @@ public sealed class PersistenceTests
         { Economy.FloorKey("FLOOR_PRESTIGE_LEVEL", 1), 9, "prestige 1" },
         { Economy.FloorKey("CRANE_UNLOCK", 1), "yes", "crane not bought" },
         { Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), "soon", "locked" },
-        { Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), 5, "locked" },
+        // Kept as an integer it reads as the time it says, here one before 1970.
+        { Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), -50, "locked" },
         { Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), "-50", "locked" },
         { Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), "99999999999", "waiting from now" },
         { "Factory_FACTORY_COIN_KEY1", "lots", "pot 0" },
@@ -89,7 +90,7 @@ public sealed class PersistenceTests
         game.Run(1.1f);
 
         Assert.Equal(FloorState.CompleteCutDown, Economy.Floor(4).State);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

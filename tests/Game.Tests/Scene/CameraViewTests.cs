@@ -51,7 +51,7 @@ public sealed class CameraViewTests
         // Asked to show the next floor to open, the camera heads for the top.
         Send.SendMsg(SendType.CameraToLastLockFloor, Send.EmptyPayload);
         Assert.Equal(bottom + 14.0f, camera.TargetPos.Z, 3);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

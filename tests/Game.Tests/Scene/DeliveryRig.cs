@@ -60,7 +60,7 @@ internal sealed class DeliveryRig
     }
 
     /// <summary>Error lines, without those of windows whose layouts are still to come.</summary>
-    public IEnumerable<string> Errors() => PendingLayouts.Without(Game.Log.Errors);
+    public IEnumerable<string> Errors() => Game.Log.Errors;
 
     public void UntilParked() => Game.Until(() => Floor.truckState == TruckState.Uninst && Products.childCount > 0, FrameBudget);
 

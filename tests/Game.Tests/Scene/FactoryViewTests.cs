@@ -26,7 +26,7 @@ public sealed class FactoryViewTests
 
         Assert.Equal(3.07f + (7 * 4.04f), SceneFixture.FloorView(8).Trans.position.Z, 3);
         Assert.True(SceneFixture.FloorView(8).ItemGO.activeInHierarchy);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class FactoryViewTests
         Assert.Equal(Vector3.Zero, first.Trans.position);
         Assert.Single(Engine.Object.FindObjectsOfType<Transform>(), t => t.name == "Factory_1_1(Clone)");
         Assert.Equal(CameraViewMgr.Instance.DefaultPos.X, camera.position.X, 2);
-        Assert.True(PendingLayouts.Without(game.Log.Errors).Count() == 0, string.Join(" | ", PendingLayouts.Without(game.Log.Errors)));
+        Assert.True(game.Log.Errors.Count() == 0, string.Join(" | ", game.Log.Errors));
     }
 
     [Fact]
@@ -128,6 +128,6 @@ public sealed class FactoryViewTests
         Assert.All(FactoryViewMgr.Instance.FactoryViewDic.Values.Where(v => v != view), v => Assert.False(v.ItemGO.activeSelf));
         game.Frames(60);
         Assert.Equal(CameraViewMgr.Instance.DefaultPos.X, Camera.main!.transform.position.X, 2);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 }

@@ -39,7 +39,7 @@ public sealed class FloorViewTests
         Assert.Single(earned.Of(SendType.FloorEarnCoin));
         game.Frames(150);
         Assert.False(cash.gameObject.activeSelf);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class FloorViewTests
         Assert.Equal(gold + (paid * floor.Gain * 3.0), CurrencyMgr.Instance.Gold, 6);
         var productObjects = Engine.Object.FindObjectsOfType<Transform>(true).Count(t => t.name == "Box_1(Clone)");
         Assert.InRange(productObjects, 1, 5);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Theory]

@@ -22,6 +22,38 @@ public sealed class ShippedTablesTests
     }
 
     [Fact]
+    public void Every_cell_of_every_table_reads_as_its_columns_kind()
+    {
+        var bad = FirstBadCell(() =>
+        {
+            LoadAll();
+            BaseRefDataMgr<RefDataMgr>.LoadGeneric(RefSign.cacheMap);
+            BaseRefDataMgr<RefDataMgr>.LoadGeneric(RefTask.cacheMap);
+        });
+
+        Assert.True(bad == null, bad);
+    }
+
+    public static TheoryData<string, string> BadCells => new()
+    {
+        // The first bad cell is named, not the ones after it.
+        { "1\t1\t1\t0\tTruck\t1\tBox\t1\n2\t1\tabc\t0\tTruck\t1\tBox\t1\n3\t1\tx\t0\tTruck\t1\tBox\t1", "table floor, row 4, column GrindRate: \"abc\" is not int" },
+        { "1\t1\t1\t1.5\tTruck\t1\tBox\t1", "table floor, row 3, column UnlockTime: \"1.5\" is not int" },
+        { "1\t1\t1\t0\tTruck\t1\t\t1", "table floor, row 3, column ProductType: \"\" is not ProductType" },
+        { "1\t1\t1\t0\t7\t1\tBox\t1", "table floor, row 3, column FactoryType: \"7\" is not FactoryType" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadCells))]
+    public void The_cell_check_fails_on_the_first_cell_its_column_cannot_read(string rows, string first)
+    {
+        using var data = new TempRefData();
+        data.Write("floor", "floors\nFloorID\tFactory\tGrindRate\tUnlockTime\tFactoryType\tProductID\tProductType\tTipModel\n" + rows + "\n");
+
+        Assert.Equal(first, FirstBadCell(() => BaseRefDataMgr<RefDataMgr>.LoadGeneric(RefFloor.cacheMap)));
+    }
+
+    [Fact]
     public void Every_table_names_exactly_the_columns_its_rows_read()
     {
         Assert.Equal(19, RecordTypes.Length);
@@ -166,6 +198,24 @@ public sealed class ShippedTablesTests
         }
 
         Assert.Empty(log.Errors);
+    }
+
+    /// <summary>The first cell a load could not read as its column's kind, with its table, row and column; null when every cell reads.</summary>
+    private static string? FirstBadCell(Action load)
+    {
+        string? first = null;
+        RefBase.UnreadCell = (record, row, column, text, kind) =>
+            first ??= "table " + record[3..].ToLowerInvariant() + ", row " + row + ", column " + column + ": \"" + text + "\" is not " + kind;
+        try
+        {
+            load();
+        }
+        finally
+        {
+            RefBase.UnreadCell = null;
+        }
+
+        return first;
     }
 
     private static void LoadAll()

@@ -28,7 +28,7 @@ public sealed partial class HudPlayTests
         Assert.True(GameHarness.Shows(Hud + "Top/btnSpin"));
         game.Frames(40);
         Assert.Equal(1f, bottom.Find("btnShop")!.localScale.X, 3);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public sealed partial class HudPlayTests
 
         Assert.Equal(0f, Camera.main.transform.position.X, 1);
         Assert.False(GameHarness.Shows(Hud + "Bottom/btnPre"));
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     private static SponsorBreakView Break => Object.FindObjectOfType<SponsorBreakView>() ?? throw new HarnessException("no sponsor break on screen");

@@ -67,7 +67,7 @@ public sealed class MilestoneWindowTests
         game.DragWorld(front.position, Factory.DragProduct.DropPointFor(front));
         game.Until(() => CurrencyMgr.Instance.Gold > cash, 120, "the box sells");
         Assert.False(HandShown);
-        Assert.DoesNotContain(PendingLayouts.Without(game.Log.Errors), e => e.Contains("Beginner", StringComparison.Ordinal) || e.Contains("layout", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Errors, e => e.Contains("Beginner", StringComparison.Ordinal) || e.Contains("layout", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class MsgTipWindowTests : IDisposable
         Assert.False(Notice.hasOpen);
         Assert.False(Notice.gameObject.activeSelf);
         Assert.DoesNotContain("MsgTipWindow", WindowMgr.Instance.openList);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

@@ -124,13 +124,15 @@ public sealed class TopDataWindowTests : IDisposable
     {
         game.Log.Clear();
 
-        game.Press(Strip.btnAddMoney!.transform);
-        game.Press(Strip.btnAddDiamond!.transform);
+        foreach (var add in new[] { Strip.btnAddMoney!, Strip.btnAddDiamond! })
+        {
+            game.Press(add.transform);
+            Assert.True(ShopWindow.Instance!.hasOpen);
+            ShopWindow.Instance.CloseWindow();
+            game.Frames(30);
+        }
 
-        // The shop's layout is not made yet: the manager reports it, and the strip stays as it is.
-        Assert.Equal(
-            ["Failed UIPrb_Local from ui/Win_ShopWindow", "无法获得窗口ShopWindow资源！", "open window fail window is null ShopWindow", "open window fail window is null ShopWindow"],
-            game.Log.Errors);
+        Assert.Empty(game.Log.Errors);
         Assert.True(Strip.hasOpen);
     }
 

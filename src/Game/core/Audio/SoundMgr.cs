@@ -19,6 +19,8 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
         bgSource = CreateChannel("musicBg");
         bgSource.loop = true;
         soundSource = CreateChannel("soundGo");
+        // The settings may have been applied before the channels existed; a muted player stays muted.
+        SettingsMgr.Instance.ApplyToSound();
     }
 
     public void PlayMusic(string _name)

@@ -8,7 +8,9 @@ namespace Game;
 /// </summary>
 public sealed class SaveWarning : Singleton<SaveWarning>
 {
-    public const string NotSavingText = "Progress is not being saved: the save file is locked or read-only";
+    // Short enough for the notice line; the log has the file and SQLite's own words.
+    public const string InUseText = "Not saving: save file in use";
+    public const string ReadOnlyText = "Not saving: save file read-only";
 
     private static readonly Action<bool> FocusChanged = static focused =>
     {
@@ -27,9 +29,14 @@ public sealed class SaveWarning : Singleton<SaveWarning>
 
     private static void Show()
     {
-        if (KeyValueStoreHost.NotSavingReason != null)
+        var reason = KeyValueStoreHost.NotSavingReason;
+        if (reason != null)
         {
-            MsgTipWindow.Instance?.ShowTip(NotSavingText, Send.EmptyPayload);
+            MsgTipWindow.Instance?.ShowTip(TextFor(reason), Send.EmptyPayload);
         }
     }
+
+    /// <summary>What the player is told for the store's reason: another program holds the file, or it may not be written.</summary>
+    public static string TextFor(string reason) =>
+        reason.Contains("locked", StringComparison.OrdinalIgnoreCase) || reason.Contains("busy", StringComparison.OrdinalIgnoreCase) ? InUseText : ReadOnlyText;
 }

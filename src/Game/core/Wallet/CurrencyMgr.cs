@@ -9,9 +9,10 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public const string GOLD = "Gold";
     public const string DIAMOND_KEY = "Diamond";
 
-    // A balance may go negative, so it has no bounds.
-    private readonly StoredField<double> m_gold = new(GOLD, StoredKinds.Amount, 0);
-    private readonly StoredField<double> m_diamond = new(DIAMOND_KEY, StoredKinds.Amount, 0);
+    // Callers check affordability before paying, so only a damaged or edited store holds a
+    // negative balance; it loads as 0 with an error line rather than as a debt.
+    private readonly StoredField<double> m_gold = new(GOLD, StoredKinds.Amount, 0, 0, double.MaxValue);
+    private readonly StoredField<double> m_diamond = new(DIAMOND_KEY, StoredKinds.Amount, 0, 0, double.MaxValue);
 
     public double Gold
     {

@@ -11,11 +11,14 @@ public sealed class BoostTimer
     public const string TOTAL_TIME_KEY = "BoostTotalTime_";
     public const string LAST_TIME_KEY = "BoostLastTime_";
 
+    /// <summary>
+    /// The most uses of one boost kind a stored end may hold ahead of now: far beyond what play
+    /// stacks, so only a damaged or edited end is cut, and then to what the rows of its kind can give.
+    /// </summary>
+    public const int MostUsesAhead = 100;
+
     /// <summary>2000-01-01 UTC: no save of the game is older, so an earlier stamp reads as no time.</summary>
     private const long EarliestStamp = 946684800;
-
-    /// <summary>No stack of boosts runs longer than a year ahead; a later stamp reads as that far.</summary>
-    private const long LongestAhead = 366L * 24 * 60 * 60;
 
     public readonly BoostType type;
 
@@ -37,19 +40,28 @@ public sealed class BoostTimer
     public BoostTimer(BoostType _type)
     {
         type = _type;
+        var found = false;
+        long longestUse = 0;
         foreach (var row in RefBoost.cacheMap.Values)
         {
-            if (row.BoostType == _type)
+            if (row.BoostType != _type)
             {
+                continue;
+            }
+
+            if (!found)
+            {
+                found = true;
                 multiple = row.Multiple;
                 iconStr = row.IconStr;
-                break;
             }
+
+            longestUse = Math.Max(longestUse, row.Time);
         }
 
         // The game writes only whole seconds between the first start and the end of the boosts
-        // bought; anything else comes from a damaged store.
-        var latest = TimeMgr.GetTimeStamp(true) + LongestAhead;
+        // bought; anything else comes from a damaged store. A kind no row gives cannot run at all.
+        var latest = TimeMgr.GetTimeStamp(true) + (longestUse * MostUsesAhead);
         m_totalTime = new StoredField<long>(TOTAL_TIME_KEY + _type, StoredKinds.Time, 0, EarliestStamp, latest);
         m_lastTime = new StoredField<long>(LAST_TIME_KEY + _type, StoredKinds.Time, 0, EarliestStamp, latest);
         m_totalTime.Load();

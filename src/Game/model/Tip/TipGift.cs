@@ -66,12 +66,14 @@ public sealed class TipGift : TipGroup
         var threshold = firstGift ? 1f : LaterCashChance;
         var roll = Random.Shared.NextSingle();
         var tip = GetGiftTip(roll <= threshold ? TipGiftType.Cash : TipGiftType.None);
-        if (tip == null)
+        // The gift still on show is the same object: counting it again would fill both slots with one button.
+        if (tip == null || tip.IsOnShow)
         {
             return;
         }
 
         firstGift = false;
+        tip.MarkOnShow();
         ChangeShowCount(1);
         Send.SendMsg(SendType.ShowTip, tip);
     }
@@ -81,11 +83,13 @@ public sealed class TipGift : TipGroup
     {
         goldTime = baseGoldTime + (UpgradeMgr.Instance.GetProfit(ProfitType.GoldProduct) / GoldProfitPerSecond);
         var tip = GetGiftTip(TipGiftType.GoldProduct);
-        if (tip == null)
+        // A crate not yet sold is still on show; it is not counted twice (that stopped both gift timers for good).
+        if (tip == null || tip.IsOnShow)
         {
             return;
         }
 
+        tip.MarkOnShow();
         ChangeShowCount(1);
         Send.SendMsg(SendType.ShowTip, tip);
     }

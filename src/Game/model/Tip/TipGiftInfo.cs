@@ -27,6 +27,11 @@ public sealed class TipGiftInfo : TipInfo
 
     public override void Recycle()
     {
+        if (!EndShow())
+        {
+            return;
+        }
+
         canUse = true;
         tipGift.ChangeShowCount(-1);
     }

@@ -42,6 +42,7 @@ public class TipGroup
 
         var tip = candidates[ToolMgr.Instance.Range(0, candidates.Count)];
         tip.Use();
+        tip.MarkOnShow();
         ChangeShowCount(1);
         Send.SendMsg(SendType.ShowTip, tip);
     }

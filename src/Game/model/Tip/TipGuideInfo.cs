@@ -54,6 +54,7 @@ public sealed class TipGuideInfo : TipInfo
     public override void Use()
     {
         canUse = false;
+        MarkOnShow();
         tipGuide.ChangeShowCount(1);
         Send.SendMsg(SendType.ShowTip, this);
     }
@@ -61,6 +62,11 @@ public sealed class TipGuideInfo : TipInfo
     /// <summary>The cool-down starts again; the guide stays unavailable until it ends.</summary>
     public override void Recycle()
     {
+        if (!EndShow())
+        {
+            return;
+        }
+
         curTime = refTipGuide.Time;
         tipGuide.ChangeShowCount(-1);
     }

@@ -11,10 +11,34 @@ public class TipInfo
     /// <summary>Whether the tip may be offered now.</summary>
     public bool canUse = true;
 
+    /// <summary>
+    /// True from the tip's announcement until it is handed back. A tip object is announced again
+    /// only after it came back, and handed back once per showing, so its group's count stays true.
+    /// </summary>
+    public bool IsOnShow { get; private set; }
+
     public virtual void Use() => canUse = false;
 
     /// <summary>Called by the tip's window (or the HUD) when the tip leaves the screen.</summary>
     public virtual void Recycle() => canUse = true;
+
+    /// <summary>Counts the tip as on show; its group calls this when it announces it.</summary>
+    public void MarkOnShow() => IsOnShow = true;
+
+    /// <summary>
+    /// Ends the showing; false when the tip was not on show, so a second hand-back (a window
+    /// closing after the HUD already gave it back, say) changes no count.
+    /// </summary>
+    protected bool EndShow()
+    {
+        if (!IsOnShow)
+        {
+            return false;
+        }
+
+        IsOnShow = false;
+        return true;
+    }
 
     public virtual void m_Update()
     {

@@ -14,7 +14,13 @@ public sealed class TipNewsInfo : TipInfo
     }
 
     /// <summary>The item stays used: news is not offered again in this launch.</summary>
-    public override void Recycle() => tipNews.ChangeShowCount(-1);
+    public override void Recycle()
+    {
+        if (EndShow())
+        {
+            tipNews.ChangeShowCount(-1);
+        }
+    }
 
     public override string GetIconStr(bool isBtnIcon, int _factoryID) => TipIcons.News;
 }

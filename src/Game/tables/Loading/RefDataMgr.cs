@@ -6,6 +6,9 @@ namespace Game;
 /// <summary>Reads every design table once, at start-up, before any manager needs a row.</summary>
 public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
 {
+    /// <summary>What the player is told when the floor table has no rows.</summary>
+    public const string NoFloorsText = "Game data damaged";
+
     public void InitBasic()
     {
     }
@@ -40,5 +43,28 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
         }
 
         Debug.Log("RefDataMgr Init End!!!");
+
+        // Without floors there is nothing to play, only an empty field. Start-up stops here, under
+        // the loading screen, and the notice says why for as long as the game stays open.
+        if (RefFloor.cacheMap.Count == 0)
+        {
+            Debug.LogError("design table floor has no rows: the game cannot start");
+            while (true)
+            {
+                ShowNoFloors();
+                yield return null;
+            }
+        }
+    }
+
+    private static void ShowNoFloors()
+    {
+        var notice = MsgTipWindow.Instance;
+        if (notice != null && !notice.hasOpen)
+        {
+            // Shown until the player closes it, and then again.
+            notice.closeTime = float.PositiveInfinity;
+            notice.ShowTip(NoFloorsText, Send.EmptyPayload);
+        }
     }
 }

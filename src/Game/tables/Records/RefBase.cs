@@ -16,6 +16,14 @@ public abstract class RefBase
     /// <summary>The row number the loader passed, for messages.</summary>
     protected int line;
 
+    /// <summary>
+    /// Told of every cell its getter cannot read as the column's kind, empty cells of a kind other
+    /// than text included: the record class, the row, the column, the cell and the kind. Play
+    /// keeps the format's reading (0 for a number, without a message) and leaves this unset; the
+    /// check of the shipped tables listens here, so a typo cannot ship.
+    /// </summary>
+    internal static Action<string, int, string, string, string>? UnreadCell;
+
     public virtual void LoadByLine(Dictionary<string, string> _value, int _line)
     {
         lineValue = _value;
@@ -30,10 +38,15 @@ public abstract class RefBase
     {
         if (!TryGetCell(key, out var text) || text.Length == 0)
         {
+            Unread(key, text, "int");
             return 0;
         }
 
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value);
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            Unread(key, text, "int");
+        }
+
         return value;
     }
 
@@ -41,10 +54,15 @@ public abstract class RefBase
     {
         if (!TryGetCell(key, out var text) || text.Length == 0)
         {
+            Unread(key, text, "float");
             return 0f;
         }
 
-        float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var value);
+        if (!float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+        {
+            Unread(key, text, "float");
+        }
+
         return value;
     }
 
@@ -54,6 +72,7 @@ public abstract class RefBase
     {
         if (!TryGetCell(key, out var text) || text.Length == 0)
         {
+            Unread(key, text, "bool");
             return false;
         }
 
@@ -63,6 +82,7 @@ public abstract class RefBase
         }
 
         LogColumnError(key, text);
+        Unread(key, text, "bool");
         return false;
     }
 
@@ -73,20 +93,29 @@ public abstract class RefBase
         if (!TryGetCell(key, out var text))
         {
             LogEnumError(key, _type, text);
+            Unread(key, text, _type.Name);
             return zero;
         }
 
         if (text.Length == 0)
         {
+            Unread(key, text, _type.Name);
             return zero;
         }
 
         if (EnumCells.TryParse(_type, text, out var value))
         {
+            // A number is taken as the value even where no member has it; only a name is sure.
+            if (!Enum.IsDefined(_type, value))
+            {
+                Unread(key, text, _type.Name);
+            }
+
             return value;
         }
 
         LogEnumError(key, _type, text);
+        Unread(key, text, _type.Name);
         return zero;
     }
 
@@ -96,6 +125,7 @@ public abstract class RefBase
         var list = new List<T>();
         if (!TryGetCell(key, out var text) || text.Length == 0)
         {
+            Unread(key, text, "list of " + _type.Name);
             return list;
         }
 
@@ -108,6 +138,7 @@ public abstract class RefBase
             else
             {
                 LogColumnError(key, text);
+                Unread(key, text, "list of " + _type.Name);
             }
         }
 
@@ -205,6 +236,8 @@ public abstract class RefBase
         LogColumnError(key, text);
         return false;
     }
+
+    private void Unread(string key, string text, string kind) => UnreadCell?.Invoke(GetType().Name, line, key, text, kind);
 
     private void LogColumnError(string key, string text) =>
         Debug.LogErrorFormat("表\"{0}\"：第{1}行第{2}列数据填写错误: {3}", GetType().Name, line, key, text);

@@ -1,26 +1,336 @@
+using System.Collections;
+using System.Numerics;
 using Engine;
 
 namespace Game;
 
-/// <summary>The bonus object that flies across the HUD now and then; touching it offers its reward.</summary>
+/// <summary>Child paths of the flying bonus object, relative to the object the HUD builds it on.</summary>
+[LayoutPaths("Prefab/FlyReward/FlyReward")]
+public static class FlyRewardPaths
+{
+    public const string Button = "Button";
+    public const string Models = "Button/fly";
+}
+
+/// <summary>The flying bonus' templates: its own content for an empty slot, and its models by the names the bonus shows them by.</summary>
+public static class FlyRewardModels
+{
+    /// <summary>The model of the cash bonus.</summary>
+    public const string Cash = "Bonus_3";
+
+    /// <summary>The model of the boost bonus.</summary>
+    public const string Boost = "Bonus_2";
+
+    /// <summary>The bonus' own content under Prefab/, used when the HUD's slot is an empty node.</summary>
+    public const string Content = "FlyReward/FlyReward";
+
+    /// <summary>The folder of the models' templates under Prefab/.</summary>
+    public const string Folder = "FlyReward/";
+}
+
+/// <summary>
+/// The bonus object that flies in now and then, swings from side to side and leaves after half a
+/// minute; touching it opens its window. Positions are in hover units (a unit is
+/// <see cref="UnitSize"/> canvas units from the middle of the HUD).
+/// </summary>
 public sealed class FlyRewardProxy
 {
+    public const float ANIM_TIME = 4f;
+    public const float WAIT_TIME = 3f;
+    public const float Z_POS = 99f;
+    public const float REWARD_DISAPPEAR_TIME = 30f;
+
+    /// <summary>Canvas units per hover unit: the side positions (±2) lie well inside a portrait screen, the spawn (±4) outside it.</summary>
+    public const float UnitSize = 192f;
+
+    /// <summary>Seconds of income the cash bonus pays.</summary>
+    public const double CashSeconds = 300.0;
+
+    private const float EnterSeconds = 2f;
+    private const float ExitSeconds = 2f;
+    private const int PathPoints = 5;
+
+    private readonly Vector3 offsetPos = new(0f, -1f, 0f);
+    private readonly List<Vector3> posList = [];
+    private readonly List<GameObject> rewardModelList = [];
+    private readonly List<FlyRewardType> rewardTypes = new(2);
+    private readonly List<Vector3> path = new(PathPoints);
+    private readonly Bindings bindings = new();
+    private Vector3 spawnPos;
+    private Vector3 repePos;
+    private Tween moveTW;
+    private Tween repeTW;
+    private Coroutine? coDelay;
+
     public FlyRewardProxy(GameObject go)
     {
         ItemGO = go;
+        Trans = go.transform;
+        EnsureContent(go);
+        btnReward = Util.Require<Button>(go, FlyRewardPaths.Button);
+        var models = Util.RequireChild(go, FlyRewardPaths.Models).transform;
+        for (var i = 0; i < models.childCount; i++)
+        {
+            rewardModelList.Add(models.GetChild(i).gameObject);
+        }
+
+        spawnPos = new Vector3(4f, 0f, Z_POS) + offsetPos;
+        repePos = new Vector3(2f, 3f, Z_POS) + offsetPos;
+        posList.Add(new Vector3(2f, 3f, Z_POS) + offsetPos);
+        posList.Add(new Vector3(0f, 0f, 100f) + offsetPos);
+        posList.Add(new Vector3(2f, -3f, Z_POS) + offsetPos);
+        go.SetActive(false);
     }
 
     public GameObject ItemGO { get; }
 
+    public Transform Trans { get; }
+
+    /// <summary>1 or -1: the side the bonus swings to next.</summary>
+    public int dir { get; private set; } = 1;
+
+    /// <summary>Host time when the bonus came in.</summary>
+    public float startTime { get; private set; }
+
+    /// <summary>True while the bonus leaves on its own.</summary>
+    public bool isRecycle { get; private set; }
+
+    /// <summary>Cash the bonus pays when it is the cash type: 300 s of the income when it came in.</summary>
+    public double reward { get; private set; }
+
+    public FlyRewardType curRewardType { get; private set; }
+
+    /// <summary>The hover point the bonus swings around.</summary>
+    public Vector3 RepePos => repePos;
+
+    public Vector3 SpawnPos => spawnPos;
+
+    public IReadOnlyList<Vector3> PosList => posList;
+
+    private Button btnReward { get; }
+
     public void OnOpen()
     {
+        ItemGO.SetActive(false);
+        bindings.Click(btnReward, OnRewardClick);
+        bindings.Msg(SendType.ShowFlyReward, OnShowFlyReward);
     }
 
     public void OnClose()
     {
+        StopMoves();
+        ItemGO.SetActive(false);
+        bindings.ReleaseAll();
     }
 
     public void Update()
     {
+        if (!ItemGO.activeSelf || isRecycle || Time.time - startTime < REWARD_DISAPPEAR_TIME)
+        {
+            return;
+        }
+
+        isRecycle = true;
+        StopMoves();
+        var exit = new Vector3(spawnPos.X * dir, spawnPos.Y, spawnPos.Z);
+        moveTW = FollowPath(GetMovePath(HoverPosition, exit, PathPoints), ExitSeconds).OnComplete(Hide);
+    }
+
+    /// <summary>The hover-unit position the object is at now.</summary>
+    public Vector3 HoverPosition
+    {
+        get
+        {
+            var local = Trans.localPosition;
+            return new Vector3(local.X / UnitSize, local.Y / UnitSize, Z_POS);
+        }
+    }
+
+    private void OnShowFlyReward(object[] _objs)
+    {
+        isRecycle = false;
+        Show();
+    }
+
+    private void Show()
+    {
+        Reset();
+        var income = FactoryMgr.Instance.FactorysPerSecondIncome;
+        if (income <= 0)
+        {
+            // Nothing to pay: the bonus is given back at once, so the boost manager calls the next
+            // one in a minute instead of waiting for a hide that would never come.
+            Hide();
+            return;
+        }
+
+        rewardTypes.Clear();
+        rewardTypes.Add(FlyRewardType.Coin);
+        if (!FactoryMgr.Instance.BoostOpen)
+        {
+            rewardTypes.Add(FlyRewardType.Boost);
+        }
+
+        curRewardType = rewardTypes[ToolMgr.Instance.Range(0, rewardTypes.Count)];
+        string model;
+        if (curRewardType == FlyRewardType.Coin)
+        {
+            reward = income * CashSeconds;
+            model = FlyRewardModels.Cash;
+        }
+        else
+        {
+            model = FlyRewardModels.Boost;
+        }
+
+        foreach (var variant in rewardModelList)
+        {
+            Util.SetExpandActive(variant, variant.name == model);
+        }
+
+        ItemGO.SetActive(true);
+    }
+
+    private void Reset()
+    {
+        StopMoves();
+        PickHoverPoint();
+        isRecycle = false;
+        Trans.localPosition = ToLocal(spawnPos);
+        dir = 1;
+        startTime = Time.time;
+        moveTW = Trans.TweenLocalMove(ToLocal(repePos), EnterSeconds).SetEase(Ease.InOutQuad).OnComplete(RepeMove);
+    }
+
+    private void RepeMove()
+    {
+        PickHoverPoint();
+        dir = -dir;
+        var target = new Vector3(repePos.X * dir, repePos.Y, repePos.Z);
+        repeTW = FollowPath(GetMovePath(HoverPosition, target, PathPoints), ANIM_TIME);
+        StopDelay();
+        coDelay = CoDelegator.Coroutine(NextSwing());
+    }
+
+    private IEnumerator NextSwing()
+    {
+        yield return new WaitForSeconds(ANIM_TIME + WAIT_TIME);
+        coDelay = null;
+        RepeMove();
+    }
+
+    private void OnRewardClick()
+    {
+        var type = curRewardType;
+        var amount = reward;
+        Hide();
+        FlyRewardWindow.Instance?.OpenWindow(type, amount);
+    }
+
+    private void Hide()
+    {
+        Send.SendMsg(SendType.HideFlyReward, Send.EmptyPayload);
+        StopMoves();
+        ItemGO.SetActive(false);
+    }
+
+    private void StopMoves()
+    {
+        moveTW.Kill();
+        repeTW.Kill();
+        StopDelay();
+    }
+
+    private void StopDelay()
+    {
+        if (coDelay != null)
+        {
+            CoDelegator.StopCoroutineEx(coDelay);
+            coDelay = null;
+        }
+    }
+
+    private void PickHoverPoint()
+    {
+        Vector3 next;
+        do
+        {
+            next = posList[ToolMgr.Instance.Range(0, posList.Count)];
+        }
+        while (next == repePos);
+
+        repePos = next;
+    }
+
+    /// <summary>A wavy path of <paramref name="n"/> points from start to end, with a little bob up and down.</summary>
+    private List<Vector3> GetMovePath(Vector3 start, Vector3 end, int n)
+    {
+        path.Clear();
+        var y = start.Y * 1.2f;
+        var x = start.X;
+        path.Add(new Vector3(start.X, y, start.Z));
+        for (var i = 1; i < n; i++)
+        {
+            x += (end.X - start.X) / n;
+            var bob = i % 2 == 1 ? Between(0.05f, 0.15f) : -Between(0.05f, 0.15f);
+            path.Add(new Vector3(x, y + bob, Z_POS));
+        }
+
+        path[n - 1] = end;
+        return path;
+    }
+
+    private static float Between(float min, float max) => min + (Random.Shared.NextSingle() * (max - min));
+
+    /// <summary>Follows hover-unit points, turned into the world positions the path tween moves through.</summary>
+    private Tween FollowPath(List<Vector3> points, float seconds)
+    {
+        var parent = Trans.parent;
+        for (var i = 0; i < points.Count; i++)
+        {
+            var local = ToLocal(points[i]);
+            points[i] = parent != null ? parent.TransformPoint(local) : local;
+        }
+
+        return Trans.TweenPath(points, seconds).SetEase(Ease.InOutQuad);
+    }
+
+    private static Vector3 ToLocal(Vector3 hover) => new(hover.X * UnitSize, hover.Y * UnitSize, 0f);
+
+    /// <summary>Fills an empty slot with the bonus' own button and models, so a HUD slot need only be a node.</summary>
+    private static void EnsureContent(GameObject go)
+    {
+        if (go.transform.Find(FlyRewardPaths.Button) == null)
+        {
+            var template = LocalAssetMgr.Instance.Load_Prefab(FlyRewardModels.Content);
+            if (template == null)
+            {
+                return;
+            }
+
+            var content = Object.Instantiate(template, go.transform, false);
+            // The template is the slot itself; its children move into the HUD's node.
+            while (content.transform.childCount > 0)
+            {
+                content.transform.GetChild(0).SetParent(go.transform, false);
+            }
+
+            Object.Destroy(content);
+        }
+
+        var models = go.transform.Find(FlyRewardPaths.Models);
+        if (models == null || models.childCount > 0)
+        {
+            return;
+        }
+
+        foreach (var name in (string[])[FlyRewardModels.Boost, FlyRewardModels.Cash])
+        {
+            var model = LocalAssetMgr.Instance.Load_Prefab(FlyRewardModels.Folder + name);
+            if (model != null)
+            {
+                Object.Instantiate(model, models, false).name = name;
+            }
+        }
     }
 }

@@ -11,6 +11,9 @@ public abstract class BaseWindow : MonoBehaviour
 {
     private const string CloseAreaAsset = "WindowClose";
 
+    /// <summary>The name every layout gives the button that closes its window.</summary>
+    public const string CloseButtonName = "btnClose";
+
     /// <summary>The full-size invisible close button of a close-on-empty window; null otherwise.</summary>
     [NonSerialized]
     public GameObject? emptyClose;
@@ -36,6 +39,9 @@ public abstract class BaseWindow : MonoBehaviour
 
     [NonSerialized]
     private CanvasGroup? canvasGroup;
+
+    [NonSerialized]
+    private Button? closeButton;
 
     /// <summary>
     /// What <see cref="InitMsg"/> registers while the window is open; released as a set when it
@@ -92,6 +98,31 @@ public abstract class BaseWindow : MonoBehaviour
     /// <summary>Closes this window through the manager, by its own class name.</summary>
     public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(GetType().Name);
 
+    /// <summary>
+    /// The Escape key reached this window, the top-most open one that may take it: it does what
+    /// its close button does (the button's own listeners run, so a window that refuses to close
+    /// mid-spin refuses here too), or what a tap beside a close-on-empty window does. Returns
+    /// false for a window the player cannot close (the HUD, the loading screen), so the key goes
+    /// on to the window below.
+    /// </summary>
+    public virtual bool OnEscape()
+    {
+        closeButton ??= FindCloseButton(transform);
+        if (closeButton != null && closeButton.IsInteractable())
+        {
+            closeButton.onClick.Invoke();
+            return true;
+        }
+
+        if (emptyClose != null && emptyClose.activeInHierarchy)
+        {
+            CloseWindow();
+            return true;
+        }
+
+        return false;
+    }
+
     // Windows look their children up here, once; Awake itself belongs to the framework.
     protected sealed override void Awake()
     {
@@ -142,6 +173,26 @@ public abstract class BaseWindow : MonoBehaviour
 
     protected virtual void InitBtn()
     {
+    }
+
+    // The first button named like a close button, depth first; it may be hidden now and shown later.
+    private static Button? FindCloseButton(Transform node)
+    {
+        for (var i = 0; i < node.childCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.name == CloseButtonName && child.gameObject.GetComponent<Button>() is { } button)
+            {
+                return button;
+            }
+
+            if (FindCloseButton(child) is { } below)
+            {
+                return below;
+            }
+        }
+
+        return null;
     }
 
     private WindowInfo FindWindowInfo()

@@ -50,6 +50,15 @@ public sealed class UIRootTwoD : MonoBehaviour
         }
     }
 
+    // The desktop's back key: the root lives for the whole game, so it listens for every window.
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape) && WindowMgr.HasInstance)
+        {
+            WindowMgr.Instance.OnEscape();
+        }
+    }
+
     protected override void Awake()
     {
         if (Instance != null && !Instance.destroyed)

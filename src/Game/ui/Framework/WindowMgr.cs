@@ -18,6 +18,9 @@ public sealed class WindowMgr : Singleton<WindowMgr>
 
     private readonly List<MaskItemView> maskItemViewList = [];
 
+    // Kept between presses so the key costs no allocation.
+    private readonly List<BaseWindow> escapeOrder = [];
+
     public void Init()
     {
     }
@@ -89,6 +92,44 @@ public sealed class WindowMgr : Singleton<WindowMgr>
                 window.CloseWindow();
             }
         }
+    }
+
+    /// <summary>
+    /// The Escape key: offered to the open windows from the top-most down (canvas layer first,
+    /// then drawing order within it) until one takes it, so only the window the player sees on
+    /// top closes, and the HUD under it stays. Windows that are not dialogs (the HUD, the notice)
+    /// let the key pass.
+    /// </summary>
+    public bool OnEscape()
+    {
+        escapeOrder.Clear();
+        foreach (var name in openList)
+        {
+            if (allList.TryGetValue(name, out var window) && window != null && window.hasOpen)
+            {
+                escapeOrder.Add(window);
+            }
+        }
+
+        escapeOrder.Sort(static (a, b) =>
+        {
+            var layer = b.windowInfo.windowType.CompareTo(a.windowInfo.windowType);
+            return layer != 0 ? layer : b.transform.GetSiblingIndex().CompareTo(a.transform.GetSiblingIndex());
+        });
+        var taken = false;
+        foreach (var window in escapeOrder)
+        {
+            taken = window.OnEscape();
+            // A masked window without a way out (a milestone to acknowledge) keeps the key from
+            // the windows it covers: the player cannot see them, so they must not close.
+            if (taken || window.windowInfo.mask)
+            {
+                break;
+            }
+        }
+
+        escapeOrder.Clear();
+        return taken;
     }
 
     /// <summary>The window of that class, made on the first request; null when it cannot be made.</summary>

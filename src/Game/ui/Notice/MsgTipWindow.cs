@@ -41,6 +41,9 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
         WindowMgr.Instance.OpenWindow<MsgTipWindow>();
     }
 
+    /// <summary>The notice goes by itself; the Escape key is for the window under it.</summary>
+    public override bool OnEscape() => false;
+
     protected override void InitCtrl()
     {
         txtTitle = Util.Require<Text>(gameObject, Paths.Title);

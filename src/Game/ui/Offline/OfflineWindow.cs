@@ -1,17 +1,121 @@
+using System.Globalization;
+using Engine;
+
 namespace Game;
 
+/// <summary>Child paths of the offline bonus window.</summary>
+[LayoutPaths("ui/Win_OfflineWindow")]
+public static class OfflinePaths
+{
+    public const string Close = "Root/BG/btnClose";
+    public const string Amount = "Root/BG/missionsBg/txtCount";
+    public const string Ad = "Root/BG/btnAD";
+    public const string Diamond = "Root/BG/btnDiamond";
+    public const string DiamondPrice = "Root/BG/btnDiamond/txtCount";
+}
+
 /// <summary>
-/// The welcome-back offer after a long absence. The offline manager opens it with the seconds the
-/// player was away; the window's offer is built from that time when it shows.
+/// The welcome-back offer after a long absence: the income of the time away once more, doubled by
+/// a rewarded ad or tripled for diamonds. The regular offline earnings are paid by the economy;
+/// closing the window only declines the offer.
 /// </summary>
 public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
 {
+    public const string AdPlacement = "Offline";
+    private const int FlyCoins = 20;
+
+    [NonSerialized]
+    private Button btnClose = null!;
+
+    [NonSerialized]
+    private Text txtCount = null!;
+
+    [NonSerialized]
+    private Button btnAD = null!;
+
+    [NonSerialized]
+    private Button btnDiamond = null!;
+
+    [NonSerialized]
+    private Text txtCost = null!;
+
+    public int diamondCost = 50;
+
+    /// <summary>The bonus on offer: the income per second times the seconds away.</summary>
+    [NonSerialized]
+    public double reward;
+
     /// <summary>Seconds away that the last opening was asked for.</summary>
     public static long offTime { get; private set; }
 
+    /// <summary>Offers the bonus for <paramref name="offTime"/> seconds away; nothing when the factories earn nothing.</summary>
     public static void OpenWindow(long offTime)
     {
         OfflineWindow.offTime = offTime;
+        var reward = FactoryMgr.Instance.FactorysPerSecondIncome * offTime;
+        if (reward <= 0)
+        {
+            return;
+        }
+
+        var window = Instance;
+        if (window == null)
+        {
+            // The window manager has logged why the window could not be made.
+            WindowMgr.Instance.OpenWindow<OfflineWindow>();
+            return;
+        }
+
+        window.reward = reward;
+        window.txtCount.text = ToolMgr.Instance.ACNum(reward, false, 3);
+        window.txtCost.text = window.diamondCost.ToString(CultureInfo.InvariantCulture);
         WindowMgr.Instance.OpenWindow<OfflineWindow>();
+    }
+
+    protected override void InitCtrl()
+    {
+        btnClose = Util.Require<Button>(gameObject, OfflinePaths.Close);
+        txtCount = Util.Require<Text>(gameObject, OfflinePaths.Amount);
+        btnAD = Util.Require<Button>(gameObject, OfflinePaths.Ad);
+        btnDiamond = Util.Require<Button>(gameObject, OfflinePaths.Diamond);
+        txtCost = Util.Require<Text>(gameObject, OfflinePaths.DiamondPrice);
+    }
+
+    protected override void InitMsg()
+    {
+        bindings.Click(btnClose, CloseWindow);
+        bindings.Click(btnAD, OnADClick);
+        bindings.Click(btnDiamond, OnDiamondClick);
+    }
+
+    private void OnADClick() => RewardedOffer.Show(AdPlacement, () =>
+    {
+        // The ad ends a moment after it closes; an offer taken or declined meanwhile is not paid again.
+        if (!hasOpen)
+        {
+            return;
+        }
+
+        Collect(2);
+        CloseWindow();
+    });
+
+    private void OnDiamondClick()
+    {
+        if (CurrencyMgr.Instance.Diamond < diamondCost)
+        {
+            MsgTipWindow.Instance?.ShowTip(MsgTipWindow.NotMuchDiamonds, []);
+            return;
+        }
+
+        CurrencyMgr.Instance.AddDiamond(-diamondCost);
+        Collect(3);
+        CloseWindow();
+    }
+
+    private void Collect(int mul)
+    {
+        CurrencyMgr.Instance.AddCoin(reward * mul);
+        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, transform.position, FlyCoins);
     }
 }

@@ -75,7 +75,11 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         ShowCloseButton(true);
     }
 
-    private void OnCloseClick()
+    /// <summary>The strip is part of the HUD; the window that borrowed its close button answers Escape.</summary>
+    public override bool OnEscape() => false;
+
+    /// <summary>The close button: closes the window that borrowed it and hides itself.</summary>
+    public void OnCloseClick()
     {
         if (!string.IsNullOrEmpty(closeWindowName))
         {

@@ -27,7 +27,7 @@ public sealed class AchievementFloorTests
         using var again = game.Restart();
 
         Assert.Equal(baseGain * total, Economy.Floor(1).Gain, 6);
-        Assert.Empty(PendingLayouts.Without(again.Log.Errors));
+        Assert.Empty(again.Log.Errors);
     }
 
     [Fact]

@@ -27,6 +27,6 @@ public sealed class MissionFloorTests
         Assert.Equal(RefMission.cacheMap[1].RewardValue, CurrencyMgr.Instance.Diamond);
         Assert.Equal((3, 2d, 4d), (slot.DataID, slot.CurValue, slot.TargetValue));
         Assert.Equal(0, mgr.CompleteCount);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 }

@@ -33,6 +33,6 @@ public sealed class ShippedShopAndWheelTests
         var prizes = SpinMgr.Instance.infoList.Select(info => info.refSpin).ToList();
         Assert.NotEmpty(prizes);
         Assert.All(prizes, prize => Assert.True(prize.Probability > 0 && prize.Value > 0 && prize.RewardType != RewardType.Item, "spin " + prize.Index));
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 }

@@ -45,10 +45,11 @@ public sealed class GiftTipTests
         Assert.Equal(0f, TipMgr.Instance.tipGift.curTime);
         Assert.Equal(0f, TipMgr.Instance.tipGift.curGoldTime);
 
-        // Both timers start again from zero: the next draw (cash or the plain gift, both in the
-        // table) comes 120 s on and fills the limit again before the gold product is due.
+        // Both timers start again from zero: with the cash gift taken, the next draw (cash or the
+        // plain gift, both in the table and neither on show) comes 120 s on and fills the limit
+        // again before the gold product is due.
         var recycledAt = clock.Now;
-        clock.Of(TipType.Gift)[1].Tip.Recycle();
+        clock.Of(TipType.Gift)[0].Tip.Recycle();
         clock.Run(400f);
 
         var next = Assert.Single(clock.Of(TipType.Gift).Skip(2));

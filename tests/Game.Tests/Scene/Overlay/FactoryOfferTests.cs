@@ -30,7 +30,7 @@ public sealed class FactoryOfferTests
         Assert.Equal(new Vector3(0f, 0f, 404f), PricePanel.localPosition);
         Assert.Equal(Compact(Economy.Floor(2).GetUnlockCost()), Factory.FactoryUI.TxtCost!.text);
         Assert.Equal("Lv1", TextOf(FloorUI(1).Trans, "level"));
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

@@ -118,6 +118,6 @@ public sealed class FloorPanelTests
         // The spot where the offer stood sells nothing a second time.
         game.Tap(at);
         Assert.Equal(cost, CurrencyMgr.Instance.Gold, 6);
-        Assert.Empty(PendingLayouts.Without(game.Log.Errors));
+        Assert.Empty(game.Log.Errors);
     }
 }

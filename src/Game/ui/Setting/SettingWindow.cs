@@ -1,0 +1,98 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The player's settings: music, sound effects and vibration, each a switch that takes effect and
+/// is saved the moment it is flipped.
+/// </summary>
+public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
+{
+    /// <summary>How far the switch's knob sits from the middle of its track.</summary>
+    private const float KnobOffset = 40f;
+
+    public Toggle musicToggle = null!;
+    public Toggle soundToggle = null!;
+    public Toggle vibrateToggle = null!;
+    public Button btnClose = null!;
+
+    protected override void InitCtrl()
+    {
+        musicToggle = Util.Require<Toggle>(gameObject, SettingPaths.Music);
+        soundToggle = Util.Require<Toggle>(gameObject, SettingPaths.Sound);
+        vibrateToggle = Util.Require<Toggle>(gameObject, SettingPaths.Vibrate);
+        btnClose = Util.Require<Button>(gameObject, SettingPaths.Close);
+    }
+
+    // The switches show the saved settings before any listener is on, so showing them changes nothing.
+    protected override void OnPreOpen()
+    {
+        var settings = SettingsMgr.Instance;
+        Show(musicToggle, settings.OpenMusic);
+        Show(soundToggle, settings.OpenSound);
+        Show(vibrateToggle, settings.OpenVirate);
+    }
+
+    protected override void InitMsg()
+    {
+        bindings.Listen(musicToggle.onValueChanged, OnMusicChanged);
+        bindings.Listen(soundToggle.onValueChanged, OnSoundChanged);
+        bindings.Listen(vibrateToggle.onValueChanged, OnVibrateChanged);
+        bindings.Click(btnClose, CloseWindow);
+    }
+
+    private static void Show(Toggle toggle, bool on)
+    {
+        toggle.SetIsOnWithoutNotify(on);
+        PlaceKnob(toggle, on);
+    }
+
+    // The knob sits right while on, left while off, as on a phone's switch.
+    private static void PlaceKnob(Toggle toggle, bool on)
+    {
+        if (toggle.transform.Find(SettingSwitchPaths.Knob) is RectTransform knob)
+        {
+            knob.anchoredPosition = knob.anchoredPosition with { X = on ? KnobOffset : -KnobOffset };
+        }
+    }
+
+    private void OnMusicChanged(bool on)
+    {
+        SettingsMgr.Instance.OpenMusic = on;
+        PlaceKnob(musicToggle, on);
+    }
+
+    private void OnSoundChanged(bool on)
+    {
+        SettingsMgr.Instance.OpenSound = on;
+        PlaceKnob(soundToggle, on);
+    }
+
+    // Switching vibration on gives one pulse, so the player feels what they chose.
+    private void OnVibrateChanged(bool on)
+    {
+        SettingsMgr.Instance.OpenVirate = on;
+        PlaceKnob(vibrateToggle, on);
+        SettingsMgr.Instance.PlayVibrate(HapticTypes.LightImpact);
+    }
+}
+
+/// <summary>The settings window's children.</summary>
+[LayoutPaths("ui/Win_SettingWindow")]
+public static class SettingPaths
+{
+    public const string Music = "Root/BG/Music/toggle";
+    public const string Sound = "Root/BG/Sound/toggle";
+    public const string Vibrate = "Root/BG/Vibrate/toggle";
+    public const string Close = "Root/BG/btnClose";
+}
+
+/// <summary>A switch's knob, the same in each of the three switches.</summary>
+[LayoutPaths("ui/Win_SettingWindow", SettingPaths.Music)]
+[LayoutPaths("ui/Win_SettingWindow", SettingPaths.Sound)]
+[LayoutPaths("ui/Win_SettingWindow", SettingPaths.Vibrate)]
+public static class SettingSwitchPaths
+{
+    /// <summary>The knob inside each switch.</summary>
+    public const string Knob = "knob";
+}

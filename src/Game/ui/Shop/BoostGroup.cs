@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The shop's boosts: an income multiplier for a while, for diamonds.</summary>
+public sealed class BoostGroup(GameObject itemGO) : ShopGroupView(itemGO)
+{
+    public override void RefreshList() => RefreshList(ItemType.Boost, static row => new BoostView(row));
+}

@@ -1,0 +1,58 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// One row of a shop group: what the item gives, its icon and its price on the buy button. Rows are
+/// made once from the group's template and reused for the rest of the game.
+/// </summary>
+public class GroupItemView
+{
+    public readonly GameObject ItemGO;
+    public readonly Transform Trans;
+    public readonly Text txtTitle;
+    public readonly Image imgIcon;
+    public readonly Text txtMul;
+    public readonly Button button;
+    public readonly Text txtCost;
+    public ShopItemInfo? info;
+
+    public GroupItemView(GameObject itemGO)
+    {
+        ItemGO = itemGO;
+        Trans = itemGO.transform;
+        txtTitle = Util.Require<Text>(itemGO, ShopItemPaths.Amount);
+        imgIcon = Util.Require<Image>(itemGO, ShopItemPaths.Icon);
+        txtMul = Util.Require<Text>(itemGO, ShopItemPaths.Multiplier);
+        button = Util.Require<Button>(itemGO, ShopItemPaths.Buy);
+        txtCost = Util.Require<Text>(itemGO, ShopItemPaths.Price);
+        // The row lives as long as its button, so the listener is never taken off.
+        button.onClick.AddListener(OnClick);
+    }
+
+    public virtual void SetData(ShopItemInfo _info)
+    {
+        info = _info;
+        Util.SetExpandActive(ItemGO, true);
+    }
+
+    public virtual void Clear() => Util.SetExpandActive(ItemGO, false);
+
+    public virtual void Refresh()
+    {
+    }
+
+    /// <summary>Buys the item when the player can pay; a player short of diamonds is told so.</summary>
+    public virtual void OnClick() => Buy();
+
+    /// <summary>The purchase behind the buy button; true when the item was bought.</summary>
+    protected bool Buy() => info != null && info.TryBuy();
+
+    protected static void SetText(Text text, string value)
+    {
+        if (text.text != value)
+        {
+            text.text = value;
+        }
+    }
+}
