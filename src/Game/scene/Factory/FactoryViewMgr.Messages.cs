@@ -31,6 +31,10 @@ public sealed partial class FactoryViewMgr
         bindings.Msg(SendType.RefreshFloorView, OnRefreshFloorView);
         bindings.Msg(SendType.FactoryCoinChange, OnFactoryCoinChange);
         bindings.Msg(SendType.CheckUnlockTimeChange, OnCheckUnlockTimeChange);
+        // The factory manager heard these first and has the new incomes ready.
+        bindings.Msg(SendType.ResearchRefresh, OnEarningsChange);
+        bindings.Msg(SendType.CEOUpgrade, OnEarningsChange);
+        bindings.Msg(SendType.AchievementProfitChange, OnEarningsChange);
     }
 
     public void ClearMsg() => bindings.ReleaseAll();
@@ -44,6 +48,8 @@ public sealed partial class FactoryViewMgr
     private void OnFactoryCoinChange(object[] _objs) => currentFactoryView?.FactoryCollectUI.RefreshCoin();
 
     private void OnCheckUnlockTimeChange(object[] _objs) => currentFactoryView?.FactoryUI.RefreshUnlock();
+
+    private void OnEarningsChange(object[] _objs) => currentFactoryView?.RefreshFloor();
 
     private void OnHidePortal(object[] _objs)
     {

@@ -64,7 +64,7 @@ public sealed class FactoryInfo
     /// <remarks>Declared for the views; nothing sets it.</remarks>
     public ItemState State { get; private set; }
 
-    /// <summary>Sum of the unlocked floors' incomes per second, as of the last level-up, crane or prestige.</summary>
+    /// <summary>Sum of the unlocked floors' incomes per second, as of the last level-up, crane, prestige or change of research, CEOs or achievements.</summary>
     public double FloorsPerSecondIncome { get; private set; }
 
     public IReadOnlyDictionary<int, FloorInfo> FloorDic => floorDic;
