@@ -1,4 +1,7 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.UI;
 using Object = Engine.Object;
 
 namespace Game.Tests.UI;

@@ -1,4 +1,10 @@
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Scene;
+using Game.UI;
 using Object = Engine.Object;
 
 namespace Game.Tests.UI;

@@ -1,4 +1,7 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Scene;
 
 namespace Game.Tests.UI;
 

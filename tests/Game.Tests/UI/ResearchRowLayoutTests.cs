@@ -1,4 +1,5 @@
 using Engine;
+using Game.Harness;
 
 namespace Game.Tests.UI;
 

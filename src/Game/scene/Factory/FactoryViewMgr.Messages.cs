@@ -1,6 +1,9 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.UI;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>The bus handlers of the factory views: each model change the picture must follow.</summary>
 public sealed partial class FactoryViewMgr

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>
 /// A stack of floors that share one product pool, one cash pot for offline earnings and one

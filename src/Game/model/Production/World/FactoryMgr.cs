@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>
 /// Owns every factory of the game and knows where the player is: the current factory and world,
