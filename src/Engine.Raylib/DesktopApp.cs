@@ -77,6 +77,8 @@ public static class DesktopApp
 
         var textures = new TextureCache();
         var fonts = new FontSet();
+        // Texts wrap by the widths of the font they are drawn in.
+        TextMetrics.Measure = (run, size) => fonts.Measure(run, size).X;
         var scene = new SceneRenderer(textures, fonts, Quality);
         var ui = new UiPainter(textures, fonts, scene.DrawUiModel);
 
@@ -103,6 +105,7 @@ public static class DesktopApp
         // GPU resources go while the GL context they belong to still exists.
         scene.Dispose();
         ui.Dispose();
+        TextMetrics.Measure = TextMetrics.Estimate;
         fonts.Dispose();
         textures.Dispose();
         WindowPlacement.Save();

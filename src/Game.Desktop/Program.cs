@@ -1,10 +1,10 @@
-using System.Runtime.InteropServices;
-using Engine;
-using Engine.RaylibBackend;
-using Game;
-using Game.Harness;
 
 // Taken before the log opens: a second copy must not touch the first one's log or save.
+using System.Runtime.InteropServices;
+using Engine.RaylibBackend;
+using Engine;
+using Game.Core;
+using Game.Harness;
 using var folderLock = DataFolderLock.TryTake(DataFolder.Path);
 if (folderLock == null)
 {

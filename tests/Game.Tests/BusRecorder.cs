@@ -1,3 +1,5 @@
+using Game.Core;
+
 namespace Game.Tests;
 
 /// <summary>Listens on the bus for the given messages and keeps what arrived, in order.</summary>

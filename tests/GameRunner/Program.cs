@@ -1,7 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game;
+using Game.Core;
 using Game.Harness;
+using Game.Model;
 
 // Plays the real game over the real save store in a folder, on the wall clock, until it is
 // killed: each frame earns cash, diamonds and pot coin and now and then buys a level. After boot

@@ -1,4 +1,6 @@
-using Game;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
 namespace Balance;
 

@@ -1,4 +1,5 @@
-using Game;
+using Game.Model;
+using Game.Tables;
 
 namespace Balance;
 

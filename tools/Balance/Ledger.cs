@@ -1,4 +1,7 @@
-using Game;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
 
 namespace Balance;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Game;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
 namespace Balance;
 

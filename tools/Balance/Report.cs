@@ -1,5 +1,6 @@
 using System.Globalization;
-using Game;
+using Game.Core;
+using Game.Tables;
 
 namespace Balance;
 

@@ -1,5 +1,7 @@
-using Game;
+using Game.Core;
 using Game.Harness;
+using Game.Scene;
+using Game.Tables;
 
 namespace Balance;
 

@@ -1,6 +1,7 @@
 using Engine;
-using Game;
+using Game.Core;
 using Game.Harness;
+using Game.Model;
 
 namespace Bench;
 

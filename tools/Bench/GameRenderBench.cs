@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Engine;
 using Engine.RaylibBackend;
-using Game;
+using Engine;
+using Game.Core;
+using Game.UI;
 using Raylib_cs;
 
 namespace Bench;

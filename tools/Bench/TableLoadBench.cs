@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine;
-using Game;
+using Game.Tables;
 
 namespace Bench;
 

@@ -3,6 +3,22 @@ namespace Engine;
 /// <summary>A run of text laid out inside its rectangle.</summary>
 public sealed class Text : Graphic
 {
+    // The laid-out lines and what they were laid out for; the copy of a template lays out its own.
+    private readonly List<string> lines = [];
+    private string laidOutText = "";
+    [NonSerialized]
+    private string? laidText;
+    [NonSerialized]
+    private float laidSize = float.NaN;
+    [NonSerialized]
+    private float laidWidth = float.NaN;
+    [NonSerialized]
+    private bool laidWrap;
+    [NonSerialized]
+    private int laidGeneration = -1;
+    [NonSerialized]
+    private int layouts;
+
     public string text { get; set; } = "";
 
     /// <summary>In canvas units; the draw command carries it in pixels.</summary>
@@ -16,6 +32,46 @@ public sealed class Text : Graphic
     public float outlineWidth { get; set; }
 
     public bool bold { get; set; }
+
+    /// <summary>
+    /// When set, a line that would run past the rectangle's width breaks before the word that
+    /// crosses it (a single word wider than the rectangle breaks between letters); otherwise
+    /// lines break only at '\n' and a long one runs past the edge.
+    /// </summary>
+    public bool wrap { get; set; }
+
+    /// <summary>The lines as last laid out for drawing, top to bottom.</summary>
+    public IReadOnlyList<string> laidOutLines => lines;
+
+    /// <summary>How many times the lines have been laid out; drawing an unchanged text does not add to it.</summary>
+    public int layoutCount => layouts;
+
+    /// <summary>The lines for a rectangle <paramref name="width"/> canvas units wide, laid out again only when the text, size, width, wrap or measure changed.</summary>
+    public IReadOnlyList<string> LayOut(float width)
+    {
+        var current = text ?? "";
+        var generation = TextMetrics.Generation;
+        if (ReferenceEquals(current, laidText) || string.Equals(current, laidText, StringComparison.Ordinal))
+        {
+            // Without wrapping the width plays no part.
+            if (laidSize.Equals(fontSize) && laidWrap == wrap && laidGeneration == generation && (!wrap || laidWidth.Equals(width)))
+            {
+                laidText = current;
+                return lines;
+            }
+        }
+
+        laidText = current;
+        laidSize = fontSize;
+        laidWidth = width;
+        laidWrap = wrap;
+        laidGeneration = generation;
+        layouts++;
+        TextWrapper.Break(current, wrap ? width : float.PositiveInfinity, fontSize, lines);
+        // Joined once per layout, so painters that key on the text see the wrapped lines without a string a frame.
+        laidOutText = lines.Count == 1 ? lines[0] : string.Join('\n', lines);
+        return lines;
+    }
 
     internal override bool Describe(ref UiDrawCommand command, float pixelsPerUnit)
     {
@@ -31,6 +87,19 @@ public sealed class Text : Graphic
         command.OutlineWidth = outlineWidth * pixelsPerUnit;
         command.OutlineColor = outlineColor;
         command.Bold = bold;
+        return true;
+    }
+
+    /// <summary>The frame builder lays the text out for its rectangle before describing it.</summary>
+    internal bool Describe(ref UiDrawCommand command, float pixelsPerUnit, float width)
+    {
+        if (!Describe(ref command, pixelsPerUnit))
+        {
+            return false;
+        }
+
+        command.Lines = LayOut(width);
+        command.Text = laidOutText;
         return true;
     }
 }

@@ -52,6 +52,9 @@ public struct UiDrawCommand
 
     public string? Text;
 
+    /// <summary>The text's lines as its <see cref="Engine.Text"/> laid them out for the rectangle; kept by the text, reused while it is unchanged.</summary>
+    public IReadOnlyList<string>? Lines;
+
     /// <summary>In pixels (the text's size in canvas units times the canvas scale).</summary>
     public float FontSize;
     public TextAnchor Alignment;

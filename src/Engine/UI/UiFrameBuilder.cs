@@ -294,7 +294,9 @@ internal sealed class UiFrameBuilder
         // Scaled to nothing (a window opening from scale 0) or clipped away entirely: nothing to paint.
         var visible = UiGeometry.VerticalScale(toScreen) > 0f && UiGeometry.HorizontalScale(toScreen) > 0f
             && state.Clip is not { width: <= 0f } and not { height: <= 0f };
-        if (visible && graphic.Describe(ref command, UiGeometry.VerticalScale(toScreen)))
+        var pixelsPerUnit = UiGeometry.VerticalScale(toScreen);
+        // A text lays itself out in its own units, so a window scaling in or a resize alone does not break its lines again.
+        if (visible && (graphic is Text text ? text.Describe(ref command, pixelsPerUnit, localRect.width) : graphic.Describe(ref command, pixelsPerUnit)))
         {
             command.OutlineColor = command.OutlineColor.WithAlpha(command.OutlineColor.a * state.Alpha);
             if (command.Color.a > 0f || (command.OutlineWidth > 0f && command.OutlineColor.a > 0f))

@@ -1,4 +1,9 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Scene;
+using Game.Tables;
+using Game.UI;
 
 namespace Game.Harness;
 

@@ -1,4 +1,6 @@
 using Engine;
+using Game.Scene;
+using Game.UI;
 
 namespace Game.Harness;
 

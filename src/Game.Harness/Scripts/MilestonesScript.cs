@@ -1,4 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Scene;
+using Game.UI;
 
 namespace Game.Harness;
 

@@ -1,4 +1,7 @@
 using Engine;
+using Game.Model;
+using Game.Tables;
+using Game.UI;
 
 namespace Game.Harness;
 

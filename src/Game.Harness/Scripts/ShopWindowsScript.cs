@@ -1,4 +1,7 @@
 using Engine;
+using Game.Bridge;
+using Game.Scene;
+using Game.UI;
 using Object = Engine.Object;
 
 namespace Game.Harness;

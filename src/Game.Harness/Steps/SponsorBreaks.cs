@@ -1,4 +1,5 @@
 using Engine;
+using Game.Bridge;
 
 namespace Game.Harness;
 

@@ -1,4 +1,6 @@
 using Engine;
+using Game.Bridge;
+using Game.Harness;
 
 namespace Game.Tests.Bridge;
 

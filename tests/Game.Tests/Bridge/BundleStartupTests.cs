@@ -1,4 +1,5 @@
 using Engine;
+using Game.Bridge;
 using Object = Engine.Object;
 
 namespace Game.Tests.Bridge;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Harness;
 using Object = Engine.Object;
 
 namespace Game.Tests.Bridge;

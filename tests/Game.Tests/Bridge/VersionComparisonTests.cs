@@ -1,3 +1,5 @@
+using Game.Bridge;
+
 namespace Game.Tests.Bridge;
 
 public sealed class VersionComparisonTests

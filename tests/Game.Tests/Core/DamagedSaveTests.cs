@@ -1,5 +1,10 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
+using Game.UI;
 
 namespace Game.Tests.Core;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.Tables;
 using Object = Engine.Object;
 
 namespace Game.Tests.Core;

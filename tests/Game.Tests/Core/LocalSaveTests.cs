@@ -1,4 +1,7 @@
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.Tables;
 
 namespace Game.Tests.Core;
 

@@ -1,3 +1,8 @@
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Scene;
+
 namespace Game.Tests.Core;
 
 /// <summary>What a manager or scene view registers in InitMsg, its ClearMsg removes, all of it.</summary>

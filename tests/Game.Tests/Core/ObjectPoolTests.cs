@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 using Object = Engine.Object;
 
 namespace Game.Tests.Core;

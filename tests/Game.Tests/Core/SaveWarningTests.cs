@@ -1,4 +1,7 @@
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.UI;
 using Microsoft.Data.Sqlite;
 
 namespace Game.Tests.Core;

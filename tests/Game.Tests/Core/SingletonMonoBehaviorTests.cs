@@ -1,4 +1,6 @@
 using Engine;
+using Game.Core;
+using Game.Harness;
 using Object = Engine.Object;
 
 namespace Game.Tests.Core;

@@ -1,5 +1,7 @@
 using System.Reflection;
 using Engine;
+using Game.Core;
+using Game.Harness;
 
 namespace Game.Tests.Core;
 

@@ -1,3 +1,8 @@
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
+
 namespace Game.Tests.Growth;
 
 /// <summary>How boosts reach the money: boosts running at the last save multiply the time away, the speed boost the income.</summary>

@@ -1,3 +1,8 @@
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
+
 namespace Game.Tests.Growth;
 
 /// <summary>Boost timers in the booted game: the frames tick them, the test moves the wall clock.</summary>

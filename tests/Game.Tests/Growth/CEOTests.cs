@@ -1,3 +1,7 @@
+using Game.Core;
+using Game.Model;
+using Game.Tables;
+
 namespace Game.Tests.Growth;
 
 [Collection("Host")]

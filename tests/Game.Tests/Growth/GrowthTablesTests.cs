@@ -1,3 +1,8 @@
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
+
 namespace Game.Tests.Growth;
 
 /// <summary>The shipped CEO, boost and research tables keep what the growth systems rely on.</summary>

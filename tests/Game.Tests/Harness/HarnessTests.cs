@@ -1,4 +1,6 @@
 using Engine;
+using Game.Core;
+using Game.Harness;
 
 namespace Game.Tests.Harness;
 

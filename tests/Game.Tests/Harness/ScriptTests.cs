@@ -1,4 +1,9 @@
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Scene;
 using Game.Tests.UI;
+using Game.UI;
 
 namespace Game.Tests.Harness;
 

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using Engine;
+using Game.Core;
 
 namespace Game.Tests.Layouts;
 
@@ -228,5 +229,6 @@ internal static class LayoutLint
 
     private static string TemplateFile(string asset) => Path.Combine(Resources.Root, asset + ".prefab.json");
 
-    private static string Name(Type type) => type.FullName!.Replace("Game.", "", StringComparison.Ordinal).Replace('+', '.');
+    // "FactoryCollectUI.Paths": the class and its nesting, without the namespace.
+    private static string Name(Type type) => type.DeclaringType == null ? type.Name : Name(type.DeclaringType) + "." + type.Name;
 }

@@ -1,3 +1,6 @@
+using Game.Core;
+using Game.Harness;
+
 namespace Game.Tests.Production;
 
 [Collection("Host")]

@@ -1,5 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
 
 namespace Game.Tests.Production;
 

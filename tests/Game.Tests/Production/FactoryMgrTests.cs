@@ -1,3 +1,7 @@
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+
 namespace Game.Tests.Production;
 
 [Collection("Host")]

@@ -1,3 +1,6 @@
+using Game.Core;
+using Game.Model;
+
 namespace Game.Tests.Production;
 
 [Collection("Host")]
@@ -88,7 +91,7 @@ public sealed class FloorProgressionTests
             "TrySetTotalSecondIncome: ",
             "UnlockFloorSuccess: 11 (Int32), Unlock (FloorState)",
             "MissionValueAdd: UnlockFactory (MissionType), 2 (Double), 2 (Int32)",
-            "ShowNewFloor: Game.FloorInfo (FloorInfo)",
+            "ShowNewFloor: Game.Model.FloorInfo (FloorInfo)",
             "MissionValueAdd: ReachFloorAny (MissionType), 11 (Double), 0 (Int32)",
             "MissionValueAdd: ReachFloor (MissionType), 1 (Double), 2 (Int32)",
         ], bus.Lines);

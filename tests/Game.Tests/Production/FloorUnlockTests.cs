@@ -1,4 +1,8 @@
 using System.Globalization;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
 
 namespace Game.Tests.Production;
 

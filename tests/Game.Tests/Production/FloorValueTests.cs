@@ -1,3 +1,7 @@
+using Game.Core;
+using Game.Model;
+using Game.Tables;
+
 namespace Game.Tests.Production;
 
 [Collection("Host")]

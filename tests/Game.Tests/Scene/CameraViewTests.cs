@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.Scene;
 using Game.Tests.Production;
 
 namespace Game.Tests.Scene;

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Scene;
+using Game.UI;
 
 namespace Game.Tests.Scene;
 

@@ -1,4 +1,7 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Scene;
 using Game.Tests.Production;
 
 namespace Game.Tests.Scene;

@@ -1,4 +1,6 @@
 using Engine;
+using Game.Harness;
+using Game.Scene;
 using Game.Tests.Production;
 
 namespace Game.Tests.Scene;

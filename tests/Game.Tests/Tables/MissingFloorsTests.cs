@@ -1,4 +1,7 @@
 using Engine;
+using Game.Harness;
+using Game.Tables;
+using Game.UI;
 
 namespace Game.Tests;
 

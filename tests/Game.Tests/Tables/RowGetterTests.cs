@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tables;
 
 namespace Game.Tests;
 

@@ -1,3 +1,5 @@
+using Game.Tables;
+
 namespace Game.Tests;
 
 public sealed class TableEnumTests

@@ -1,4 +1,6 @@
 using Engine;
+using Game.Harness;
+using Game.UI;
 
 namespace Game.Tests.UI;
 

@@ -1,11 +1,17 @@
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Scene;
+using Game.UI;
 using Object = Engine.Object;
 
 namespace Game.Tests.UI;
 
 /// <summary>A player on the HUD and the growth windows behind it: every action is a press where the control is drawn.</summary>
 [Collection("Host")]
-public sealed class HudPlayTests
+public sealed partial class HudPlayTests
 {
     private const string Hud = "Win_MainWindow/Root/";
     private const string ResearchRow = "Win_UpgradeWindow/Root/BG/Common/panel/upgrades/upgrade 0/";

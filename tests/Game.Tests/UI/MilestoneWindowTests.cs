@@ -1,8 +1,15 @@
 using System.Numerics;
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Scene;
+using Game.Tables;
 using Game.Tests.Bridge;
 using Game.Tests.Production;
 using Game.Tests.Scene;
+using Game.UI;
 using Object = Engine.Object;
 
 namespace Game.Tests.UI;

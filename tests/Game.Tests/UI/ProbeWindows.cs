@@ -1,3 +1,5 @@
+using Game.UI;
+
 namespace Game.Tests.UI;
 
 /// <summary>A window that counts the framework's calls into it.</summary>

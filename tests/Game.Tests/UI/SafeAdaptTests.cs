@@ -1,3 +1,5 @@
+using Game.UI;
+
 namespace Game.Tests.UI;
 
 public sealed class SafeAdaptTests

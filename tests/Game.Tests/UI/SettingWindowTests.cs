@@ -1,4 +1,7 @@
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.UI;
 
 namespace Game.Tests.UI;
 

@@ -1,4 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.UI;
 using Object = Engine.Object;
 
 namespace Game.Tests.UI;

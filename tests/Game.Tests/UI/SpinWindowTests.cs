@@ -1,5 +1,11 @@
 using System.Globalization;
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
+using Game.UI;
 using Object = Engine.Object;
 
 namespace Game.Tests.UI;

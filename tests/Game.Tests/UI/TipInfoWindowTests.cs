@@ -1,3 +1,7 @@
+using Game.Harness;
+using Game.Model;
+using Game.UI;
+
 namespace Game.Tests.UI;
 
 /// <summary>A tip window that counts its presses and shows its tip's icon name as the title.</summary>

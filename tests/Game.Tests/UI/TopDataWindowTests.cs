@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.UI;
 using Object = Engine.Object;
 
 namespace Game.Tests.UI;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Harness;
+using Game.UI;
 
 namespace Game.Tests.UI;
 

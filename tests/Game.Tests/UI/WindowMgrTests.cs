@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Harness;
+using Game.UI;
 using Object = Engine.Object;
 
 namespace Game.Tests.UI;

@@ -1,5 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Harness;
 using Game.Tests.Production;
+using Game.UI;
 
 namespace Game.Tests.UI;
 

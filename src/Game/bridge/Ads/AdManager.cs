@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// The one way the game asks for ads: rewarded videos the player chooses to watch for a bonus,

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>The placement texts of the handler's analytics ad events, one per ad kind and stage.</summary>
 public static class AdStageEvents

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// The bundle's ad handler: keeps one interstitial and one rewarded ad loaded through the ad

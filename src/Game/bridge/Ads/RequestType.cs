@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>The ad kinds the handler loads; the values match <see cref="Engine.AdFormat"/>.</summary>
 public enum RequestType

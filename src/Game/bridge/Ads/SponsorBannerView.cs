@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>The sponsor banner: a strip along the bottom of the screen that reports presses.</summary>
 public static class SponsorBannerView

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// One full-screen ad of the desktop network while it is on screen: it counts real time (the

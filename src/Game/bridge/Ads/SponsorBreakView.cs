@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// Draws a sponsor break over the whole game: a backdrop that takes every press, a card that says

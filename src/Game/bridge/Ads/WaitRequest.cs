@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// The load pacing of one ad kind: a wait that runs down with frame time and must reach 0 before

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>The progress events the game reports, with their ids built in one place.</summary>
 public static class AnalyticsEvents

@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// The bundle's analytics: starts the analytics service and then the social platform (whose

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// The desktop analytics service: every event becomes one JSON object on its own line in

@@ -1,7 +1,7 @@
 using System.Text;
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// Appends lines to a file in the data folder, starting afresh (the old file kept as "name.1")

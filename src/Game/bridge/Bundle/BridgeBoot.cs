@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// Puts the bundle into the scene at start-up, beside the start-up object, and points the game's

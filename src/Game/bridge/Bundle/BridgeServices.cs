@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// Which ads SDK, analytics service and social platform stand behind the bundle. The desktop

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// Builds the bridge's few code-made UI pieces (sponsor breaks, the banner, the frame-rate

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>How the desktop ad network stand-in behaves.</summary>
 public sealed class DesktopAdSettings

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>How the desktop social platform stand-in behaves.</summary>
 public sealed class DesktopSocialSettings

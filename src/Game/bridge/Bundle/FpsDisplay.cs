@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>The frame rate in a corner of the screen, refreshed twice a second.</summary>
 public sealed class FpsDisplay : MonoBehaviour

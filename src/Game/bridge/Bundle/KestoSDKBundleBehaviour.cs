@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// Starts the bundle: loads its settings, adds its routine runner and play-minute counter, starts

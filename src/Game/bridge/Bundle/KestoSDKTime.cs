@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// The bundle's own play-minute counter, apart from the game's: whole minutes of play under

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>The keys and ad unit ids of one phone platform. The keys are secrets: nothing logs them.</summary>
 public sealed class PlatformSettings

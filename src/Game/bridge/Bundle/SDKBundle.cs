@@ -1,7 +1,7 @@
 using System.Text;
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// The bundle's static front: custom events from a name and values, social app events, and the

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// The ads and analytics settings of a build, read from the JSON asset "SDKBundle/Settings".

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>The bundle's own routine runner, so its plain objects can wait across frames.</summary>
 public sealed class SDKCoroutineRunner : MonoBehaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>The bundle's log: host log lines prefixed with a tag, filtered by the bundle's level.</summary>
 public static class SDKLog

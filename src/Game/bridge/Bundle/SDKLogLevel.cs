@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>How much the bundle writes to the log; each level includes the ones below it.</summary>
 public enum SDKLogLevel

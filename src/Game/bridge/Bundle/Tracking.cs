@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>Version helpers of the bundle.</summary>
 public static class Tracking

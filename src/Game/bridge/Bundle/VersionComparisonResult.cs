@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Bridge;
 
 public enum VersionComparisonResult
 {

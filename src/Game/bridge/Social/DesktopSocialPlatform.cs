@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Engine;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// The desktop social platform: its initialisation completes after a short real-time wait, and

@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.Bridge;
 
 /// <summary>
 /// Starts the social platform once and holds its app events until it is ready: names alone in

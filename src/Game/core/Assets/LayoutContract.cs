@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// Marks a class whose public string constants are child paths that code looks up in a layout or

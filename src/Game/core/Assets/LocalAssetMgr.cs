@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>The one place that turns a content name into a resource path; every load is synchronous.</summary>
 public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>

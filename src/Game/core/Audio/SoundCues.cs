@@ -1,6 +1,7 @@
 using Engine;
+using Game.Model;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// Plays the effect that belongs to each moment the player acts or earns, from the messages the

@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Model;
+
+namespace Game.Core;
 
 /// <summary>Holds the play state: Wait until the main state is entered, then Game for good.</summary>
 public sealed class BattleMgr : Singleton<BattleMgr>

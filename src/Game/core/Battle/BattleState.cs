@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Core;
 
 /// <summary>The play state the main loop checks; only Wait and Game are ever reached.</summary>
 public enum BattleState

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// The one scene component on which routines that run across frames are started, so plain

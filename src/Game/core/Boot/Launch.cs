@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Game.Model;
+using Game.Scene;
+using Game.Tables;
+using Game.UI;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// The spine of the program: prepares the process, loads the design tables, creates and

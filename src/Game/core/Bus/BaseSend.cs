@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// A synchronous message bus: handlers run at once, in registration order, on the sender's stack.

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// Bus handlers and UI listeners recorded as they are added and released as one set, so what a

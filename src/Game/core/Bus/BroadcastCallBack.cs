@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// A bus handler. Delegates made separately from the same object and method are equal, which is

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// The handlers of one message in registration order. Changes replace the array that a send

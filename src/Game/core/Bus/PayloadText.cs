@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>A payload as log text, each value with its boxed kind, for handlers that reject a payload of the wrong shape.</summary>
 public static class PayloadText

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Core;
 
 /// <summary>The game's one message bus.</summary>
 public sealed class Send : BaseSend<SendType, Send>

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Core;
 
 /// <summary>Every message of the bus. The numbers are fixed: handlers and tools know them by value.</summary>
 public enum SendType

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Engine;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// Counts whole minutes of active play and supplies the clock every game timer measures against.

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// The compact amount text every screen shows ("12.5K"), with the suffixes of the units table.

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>The kinds of pointer event a <see cref="PointerEventTrigger"/> hands on.</summary>
 public enum PointerEventKind

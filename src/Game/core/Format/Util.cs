@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>Small conveniences shared by the save store, the views and the windows.</summary>
 public static partial class Util

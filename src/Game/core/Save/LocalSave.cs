@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// The player's progress as keys of the host store. Values the model keeps are <see cref="StoredField{T}"/>s;

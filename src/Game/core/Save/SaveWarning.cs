@@ -1,6 +1,7 @@
 using Engine;
+using Game.UI;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// Tells the player when progress is not being saved (the save is locked or read-only and was

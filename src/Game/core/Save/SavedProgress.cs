@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// The one reader of stored values for loading. A missing key reads as the default. A value kept

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// One value of the player's progress: its key, its kind, its default and, where it has them, its

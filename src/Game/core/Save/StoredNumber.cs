@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// The text form of stored amounts: a whole number with at most 15 significant digits, any further

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>The player's preferences, music, sound effects and vibration, each on unless the player turned it off.</summary>
 public sealed class SettingsMgr : Singleton<SettingsMgr>

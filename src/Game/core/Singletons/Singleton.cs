@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>A plain manager, created on first access and kept for the whole process.</summary>
 public abstract class Singleton<T> : ISingleton

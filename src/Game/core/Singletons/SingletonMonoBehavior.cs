@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>
 /// A scene-component manager: one live instance per type, found in the scene or created on a

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Core;
 
 /// <summary>Coarse game states; there is one window group per state.</summary>
 public enum GameState

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>The only state switch: closes every window group, then opens the new state's windows.</summary>
 public sealed partial class GameStateMgr : Singleton<GameStateMgr>

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Game;
+namespace Game.Core;
 
 /// <summary>Loads a scene into a target state, showing the loading state meanwhile.</summary>
 public sealed class LoadSceneMgr : Singleton<LoadSceneMgr>

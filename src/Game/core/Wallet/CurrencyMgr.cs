@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Tables;
+
+namespace Game.Core;
 
 /// <summary>
 /// The wallet: cash and diamonds, each stored the moment it changes and announced on the bus. It

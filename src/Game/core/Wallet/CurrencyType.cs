@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Core;
 
 /// <summary>Which currency a reward or a flying icon stands for.</summary>
 public enum CurrencyType

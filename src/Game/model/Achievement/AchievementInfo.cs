@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Core;
+using Game.Tables;
+
+namespace Game.Model;
 
 /// <summary>The achievements of one world and the profit its collected ones add to the world's floors.</summary>
 public sealed class AchievementInfo

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>
 /// Whether a row of the achievement table can ever be collected. Such a row still loads (it is only

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Model;
 
 /// <summary>An achievement's progress; there is no 0, so a missing stored state reads as <see cref="Doing"/>.</summary>
 public enum AchievementState

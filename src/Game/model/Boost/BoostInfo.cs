@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>One boost item of the shop and how many of it the player holds unused.</summary>
 public sealed class BoostInfo

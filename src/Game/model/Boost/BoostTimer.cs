@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>
 /// The running time of one boost kind, kept as its end on the wall clock so that it runs on while

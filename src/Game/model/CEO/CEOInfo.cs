@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>One CEO: its design row, its level (0 until hired) and its skills.</summary>
 public sealed class CEOInfo

@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Core;
+using Game.Tables;
+
+namespace Game.Model;
 
 /// <summary>
 /// Every CEO, the random weighted hire and the summed bonus of each skill kind, which floors and the

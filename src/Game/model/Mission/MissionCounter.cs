@@ -1,6 +1,8 @@
 using System.Globalization;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>
 /// The stored progress counters that table missions read: one per mission kind, and one per

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>The saved state of one row of the mission table; each row is served at most once per save.</summary>
 public sealed class MissionData

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>
 /// Whether a row of the mission table can ever be finished. A table mission progresses only through

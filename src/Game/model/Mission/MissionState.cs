@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Model;
 
 /// <summary>Where a table mission is in its life: never shown, in a slot, or paid out.</summary>
 public enum MissionState

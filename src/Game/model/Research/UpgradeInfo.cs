@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>One research upgrade: its design row and the level the player has bought.</summary>
 public sealed class UpgradeInfo

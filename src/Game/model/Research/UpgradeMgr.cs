@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Core;
+using Game.Tables;
+
+namespace Game.Model;
 
 /// <summary>
 /// All research upgrades, by kind, and the summed profit of each effect in the world the player is

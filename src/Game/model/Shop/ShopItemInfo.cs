@@ -1,7 +1,10 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Tables;
+using Game.UI;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>
 /// One shop item and its purchase. Time warps and boosts are consumed when bought, so they store no

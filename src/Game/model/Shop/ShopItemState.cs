@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Model;
 
 /// <summary>Where a shop item stands for the player.</summary>
 public enum ShopItemState

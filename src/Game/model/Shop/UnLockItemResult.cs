@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Model;
 
 /// <summary>The outcome of asking to unlock a shop item.</summary>
 public enum UnLockItemResult

@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Core;
+using Game.Tables;
+
+namespace Game.Model;
 
 /// <summary>
 /// The gift tips: a cash gift every two minutes and a gold product every three (sooner with

@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Core;
+using Game.Tables;
+
+namespace Game.Model;
 
 /// <summary>A gift tip: a cash gift or a gold product, paid out by its window.</summary>
 public sealed class TipGiftInfo : TipInfo

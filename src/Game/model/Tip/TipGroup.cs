@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>The tips of one kind, how many of them are on show and the limit on that.</summary>
 public class TipGroup

@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Core;
+using Game.Tables;
+
+namespace Game.Model;
 
 /// <summary>
 /// The guide tips: every two minutes one ready guide whose feature has something to do comes up,

@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>A guide tip: points the player at a feature, then waits out its cool-down before it may come again.</summary>
 public sealed class TipGuideInfo : TipInfo

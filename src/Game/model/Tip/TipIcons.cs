@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Model;
 
 /// <summary>Sprite names of the tip buttons, a contract with the tip atlas.</summary>
 public static class TipIcons

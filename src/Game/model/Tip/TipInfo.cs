@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Model;
 
 /// <summary>One tip the HUD can offer; its group decides when it comes up.</summary>
 public class TipInfo

@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Core;
+
+namespace Game.Model;
 
 /// <summary>
 /// Decides when the HUD's gift, guide and news tips come up, and keeps the first-run flag that

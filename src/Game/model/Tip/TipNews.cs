@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Tables;
+
+namespace Game.Model;
 
 /// <summary>The news items: one at a time, every three minutes of time with no gift and no guide on show.</summary>
 public sealed class TipNews : TipGroup

@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Tables;
+
+namespace Game.Model;
 
 /// <summary>A news item: a short text, shown at most once per launch.</summary>
 public sealed class TipNewsInfo : TipInfo

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Model;
 
 /// <summary>The three kinds of HUD tip.</summary>
 public enum TipType

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
+using Game.UI;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// Drives the main camera: a vertical drag scrolls up and down the shown factory's floors within

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// Lowers the hook once the grab animation has played, hooks the first free product it touches

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// The horizontal ray the crane looks along for products in the parked truck: from beside the

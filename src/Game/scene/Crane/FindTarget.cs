@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>Looks along the parked truck for a product that nobody holds.</summary>
 public sealed class FindTarget(FloorCrane manager) : IState

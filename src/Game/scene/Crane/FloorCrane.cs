@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// The overhead crane of one floor: a trolley that finds a product in the parked truck, hooks

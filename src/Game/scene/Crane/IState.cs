@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>One state of the crane's cycle.</summary>
 public interface IState

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>Carries the hooked product to the floor's end point.</summary>
 public sealed class MoveToEnd(FloorCrane manager) : IState

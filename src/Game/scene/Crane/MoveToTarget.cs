@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Model;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>Runs the trolley along X until the hook hangs just past the chosen product.</summary>
 public sealed class MoveToTarget(FloorCrane manager) : IState

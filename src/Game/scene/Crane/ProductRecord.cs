@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// Finds the model record of a product object through its <see cref="PdFloor"/>; the one place

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>The product tags the crane and the hand read and write; scene tags of the product templates.</summary>
 public static class ProductTags

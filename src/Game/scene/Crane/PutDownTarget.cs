@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// Lowers the carried product onto the conveyor and lets go, which sells it, then raises the

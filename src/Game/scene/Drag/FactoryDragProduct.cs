@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// Unloading a truck by hand: press on a product in a parked truck, drag it over the floor and

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// One factory's scene object: the floor views of its open floors, stacked under "Floors", and

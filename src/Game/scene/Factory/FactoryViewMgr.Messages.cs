@@ -1,6 +1,9 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.UI;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>The bus handlers of the factory views: each model change the picture must follow.</summary>
 public sealed partial class FactoryViewMgr
@@ -31,6 +34,10 @@ public sealed partial class FactoryViewMgr
         bindings.Msg(SendType.RefreshFloorView, OnRefreshFloorView);
         bindings.Msg(SendType.FactoryCoinChange, OnFactoryCoinChange);
         bindings.Msg(SendType.CheckUnlockTimeChange, OnCheckUnlockTimeChange);
+        // The factory manager heard these first and has the new incomes ready.
+        bindings.Msg(SendType.ResearchRefresh, OnEarningsChange);
+        bindings.Msg(SendType.CEOUpgrade, OnEarningsChange);
+        bindings.Msg(SendType.AchievementProfitChange, OnEarningsChange);
     }
 
     public void ClearMsg() => bindings.ReleaseAll();
@@ -44,6 +51,8 @@ public sealed partial class FactoryViewMgr
     private void OnFactoryCoinChange(object[] _objs) => currentFactoryView?.FactoryCollectUI.RefreshCoin();
 
     private void OnCheckUnlockTimeChange(object[] _objs) => currentFactoryView?.FactoryUI.RefreshUnlock();
+
+    private void OnEarningsChange(object[] _objs) => currentFactoryView?.RefreshFloor();
 
     private void OnHidePortal(object[] _objs)
     {

@@ -1,6 +1,9 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.UI;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// Owns the picture of the factory on screen: one view per factory shown so far, the one that is

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>The floating cash figures that rise over the floor when a product is paid.</summary>
 public sealed partial class FloorView

@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>Which truck model the floor shows for its level, and whether its crane stands on the road.</summary>
 public sealed partial class FloorView

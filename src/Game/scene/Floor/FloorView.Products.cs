@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>The products of the floor's batch: stacked in the truck, then handed back as spares.</summary>
 public sealed partial class FloorView

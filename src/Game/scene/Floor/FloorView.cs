@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// The visible form of one open floor: the conveyor, the truck slots with their level models,

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>The floating cash text over a floor: shown for two seconds, then back in the pool.</summary>
 public sealed class FxEarnProxy : MonoBehaviour

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// The running build timer of the next floor: hours, minutes and seconds left, and the diamond

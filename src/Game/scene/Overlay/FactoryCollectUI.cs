@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// The factory's cash pot beside the tower: the coin earned while the game was closed, waiting

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
+using Game.UI;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// The offer of a factory's next floor, standing on the spot where that floor will be built: its

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.UI;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// The panels that float on a floor's conveyor: income, level, step stars and bar, prestige medal

@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// A text of an overlay that shows one amount. Money messages arrive many times a second; the

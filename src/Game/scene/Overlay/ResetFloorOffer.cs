@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Model;
+using Game.UI;
+
+namespace Game.Scene;
 
 /// <summary>The prestige window as the floor overlay opens it: opened, then handed the floor and its view.</summary>
 public static class ResetFloorOffer

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// The indices the crane and the drag handler need to find a product's model: its floor

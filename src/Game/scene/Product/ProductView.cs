@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// One product object of a floor's batch: waits in the truck, and once it has been set down pays

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>Spins its object at a steady rate: wheels, fans and rotating signs of the scene.</summary>
 public sealed class RotateProxy : MonoBehaviour

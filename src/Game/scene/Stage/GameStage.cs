@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// The ground the factories stand on, with the camera and the sun: the scene data the start-up

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>The stage's ambient light: a scene-wide setting that a template can only reach through a component.</summary>
 public sealed class StageLighting : MonoBehaviour

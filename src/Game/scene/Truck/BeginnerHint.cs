@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.UI;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// The three lessons of the tutorial hand as the scene gives them: the first floor's unlock

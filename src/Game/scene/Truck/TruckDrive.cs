@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>
 /// The truck's one running move along its local Z. It can be paused when the floor view goes

@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Model;
+
+namespace Game.Scene;
 
 /// <summary>Where a floor's truck stands along its road (local Z), by the floor's level.</summary>
 public static class TruckPositions

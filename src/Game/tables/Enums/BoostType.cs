@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>The income multiplier a boost grants. Table cells name the members.</summary>
 public enum BoostType

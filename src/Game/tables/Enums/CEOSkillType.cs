@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>What a CEO skill changes. Table cells name the members.</summary>
 public enum CEOSkillType

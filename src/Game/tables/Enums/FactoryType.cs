@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>The look of a floor and of its factory. Table cells name the members.</summary>
 public enum FactoryType

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>What a shop item grants. Table cells name the members.</summary>
 public enum ItemType

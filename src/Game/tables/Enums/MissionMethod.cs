@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>Whether a mission counts across the game or for one factory. Table cells name the members.</summary>
 public enum MissionMethod

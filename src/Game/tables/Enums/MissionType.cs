@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>What a mission asks for. Table cells and stored keys name the members; keep their spelling.</summary>
 public enum MissionType

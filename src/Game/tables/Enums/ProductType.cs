@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>What a floor makes. Table cells name the members.</summary>
 public enum ProductType

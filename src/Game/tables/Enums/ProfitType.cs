@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>What a research upgrade improves. Table cells name the members.</summary>
 public enum ProfitType

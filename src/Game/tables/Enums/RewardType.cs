@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>What a reward pays out. Table cells name the members.</summary>
 public enum RewardType

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>What a gift tip hands out. Table cells name the members.</summary>
 public enum TipGiftType

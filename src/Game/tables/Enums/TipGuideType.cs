@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>Which feature a guide tip points to. Table cells name the members.</summary>
 public enum TipGuideType

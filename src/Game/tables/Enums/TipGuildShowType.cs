@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>Whether a guide tip is shown once or drawn at random; "Sigle" is the spelling the tables use.</summary>
 public enum TipGuildShowType

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>How an unlock or an unlock timer is paid for. Table cells name the members.</summary>
 public enum UnLockType

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>The research list an upgrade belongs to. Table cells name the members.</summary>
 public enum UpgradeType

@@ -1,7 +1,8 @@
 using System.Collections;
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>Loads one design table into a row map, as a routine or at once.</summary>
 public abstract class BaseRefDataMgr<T> : Singleton<T>

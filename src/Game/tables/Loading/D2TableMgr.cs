@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>
 /// Turns a tab-separated design table into rows of named cells, and rows into row records.

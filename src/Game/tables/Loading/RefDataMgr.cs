@@ -1,7 +1,9 @@
 using System.Collections;
 using Engine;
+using Game.Core;
+using Game.UI;
 
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>Reads every design table once, at start-up, before any manager needs a row.</summary>
 public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>

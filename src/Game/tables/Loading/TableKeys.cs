@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>Turns the key cell of a row into the key of its table's map.</summary>
 internal static class TableKeys

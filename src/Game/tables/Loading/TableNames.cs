@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>The asset name of a table: its row class name without "Ref", in lower case.</summary>
 internal static class TableNames

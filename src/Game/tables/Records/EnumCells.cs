@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>
 /// Reads an enumeration cell: a member name in any letter case, or a number taken as the value.

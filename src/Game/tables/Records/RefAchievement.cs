@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>An achievement of one world.</summary>
 public sealed class RefAchievement : RefBase

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>
 /// Base of every row record: reads the cells of the row being loaded by column name. A getter

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>A timed income boost.</summary>
 public sealed class RefBoost : RefBase

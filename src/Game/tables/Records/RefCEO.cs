@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>A CEO that can be hired.</summary>
 public sealed class RefCEO : RefBase

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>One skill a CEO can have.</summary>
 public sealed class RefCEOSkill : RefBase

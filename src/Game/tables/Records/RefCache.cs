@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>
 /// The loaded rows of one table, keyed by id. The map is created on first use and forgotten by

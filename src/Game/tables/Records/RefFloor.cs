@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>One floor of one factory; ids run on across factories.</summary>
 public sealed class RefFloor : RefBase

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>The scene look of one factory.</summary>
 public sealed class RefMap : RefBase

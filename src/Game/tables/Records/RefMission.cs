@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>A mission the player can be given.</summary>
 public sealed class RefMission : RefBase

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>Product and belt speeds of a floor at one level.</summary>
 public sealed class RefProduct : RefBase

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>An item sold in the shop.</summary>
 public sealed class RefShop : RefBase

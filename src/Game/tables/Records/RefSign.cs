@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>The reward of one sign-in day.</summary>
 public sealed class RefSign : RefBase

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>One slot of the reward wheel.</summary>
 public sealed class RefSpin : RefBase

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>A task and its goal.</summary>
 public sealed class RefTask : RefBase

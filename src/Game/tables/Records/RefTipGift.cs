@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>A gift tip.</summary>
 public sealed class RefTipGift : RefBase

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>A guide tip that points to a feature.</summary>
 public sealed class RefTipGuide : RefBase

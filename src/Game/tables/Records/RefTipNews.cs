@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>A news tip.</summary>
 public sealed class RefTipNews : RefBase

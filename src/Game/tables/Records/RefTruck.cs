@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>Truck speed of a floor at one level.</summary>
 public sealed class RefTruck : RefBase

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>One suffix of the compact number format.</summary>
 public sealed class RefUnits : RefBase

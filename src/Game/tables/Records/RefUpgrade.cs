@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>A research upgrade.</summary>
 public sealed class RefUpgrade : RefBase

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Tables;
 
 /// <summary>One world and the range of factories it holds.</summary>
 public sealed class RefWorld : RefBase

@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Core;
+
+namespace Game.UI;
 
 [LayoutPaths("ui/Win_AchievementWindow")]
 public static class AchievementWindowPaths

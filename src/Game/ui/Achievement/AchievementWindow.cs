@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The achievements of the current world in a recycling list; a reached one is collected for a

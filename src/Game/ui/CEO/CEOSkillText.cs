@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>A CEO's skill lines at the CEO's level, as the CEO row and the CEO window show them.</summary>
 public static class CEOSkillText

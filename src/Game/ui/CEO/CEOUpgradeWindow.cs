@@ -1,6 +1,9 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Scene;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>One CEO up close: portrait, story, skills at the current level, and the level-up button.</summary>
 public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Scene;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>One CEO in the list window: portrait, level, name, skills at this level, and the level-up price.</summary>
 public sealed class CEOView

@@ -1,6 +1,9 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Scene;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>The CEO list: one row per CEO of the table, hired or not, and the hire button while some are still free.</summary>
 public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>

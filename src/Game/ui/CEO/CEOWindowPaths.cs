@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Core;
+
+namespace Game.UI;
 
 /// <summary>The CEO list window's controls, from its root.</summary>
 [LayoutPaths("ui/Win_CEOWindow")]

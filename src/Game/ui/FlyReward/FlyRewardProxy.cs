@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>Child paths of the flying bonus object, relative to the object the HUD builds it on.</summary>
 [LayoutPaths("Prefab/FlyReward/FlyReward")]

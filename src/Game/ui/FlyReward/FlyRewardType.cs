@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.UI;
 
 /// <summary>What the flying bonus pays: cash or a production boost.</summary>
 public enum FlyRewardType

@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>Child paths of the flying bonus' window.</summary>
 [LayoutPaths("ui/Win_FlyRewardWindow")]

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.UI;
 
 /// <summary>Gives a concrete window class its static <see cref="Instance"/>.</summary>
 public abstract class BaseWindowWrapper<T> : BaseWindow

@@ -1,4 +1,6 @@
-namespace Game;
+using Game.UI;
+
+namespace Game.Core;
 
 /// <summary>The windows each game state shows.</summary>
 public sealed partial class GameStateMgr

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>One reusable dimming mask; it sits directly behind the window it serves.</summary>
 public sealed class MaskItemView

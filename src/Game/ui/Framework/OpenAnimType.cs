@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.UI;
 
 /// <summary>How a window comes in or goes out.</summary>
 public enum OpenAnimType

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>Lowers a panel on tall, narrow screens of older phones, where a notch covers the top edge.</summary>
 public sealed class SafeAdapt : MonoBehaviour

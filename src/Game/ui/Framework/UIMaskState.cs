@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.UI;
 
 public enum UIMaskState
 {

@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>The UI root: four canvases drawn in layers, normal windows lowest and system windows highest.</summary>
 public sealed class UIRootTwoD : MonoBehaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>A window's settings; each layout sets its own values.</summary>
 public sealed class WindowInfo : MonoBehaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>The cached window of class T behind the static Instance of both window bases.</summary>
 internal static class WindowInstance<T>

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.UI;
 
 /// <summary>Which canvas of the UI root a window lives on; later canvases draw above earlier ones.</summary>
 public enum WindowType

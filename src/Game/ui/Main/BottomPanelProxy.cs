@@ -1,6 +1,9 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The bottom bar: the factory navigation, the feature buttons with their badges, collecting

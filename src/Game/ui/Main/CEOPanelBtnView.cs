@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>One hired CEO's portrait in the HUD's column; pressing it opens that CEO's window.</summary>
 public sealed class CEOPanelBtnView

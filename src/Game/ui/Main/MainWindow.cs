@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The main HUD over the factory: the top bar with the left column, the bottom bar, and the

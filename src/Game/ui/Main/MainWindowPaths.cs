@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Core;
+
+namespace Game.UI;
 
 /// <summary>The HUD's panels, from the window's root.</summary>
 [LayoutPaths("ui/Win_MainWindow")]

@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>A component the layout must put on the looked-up object itself (a column's grid, a list's scroller).</summary>
 public static class OwnComponent

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>Writes a text only when it differs from what is shown, so an unchanged redraw lays nothing out again.</summary>
 public static class ShownText

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>The countdown column: the running production boost's time left, ticked once a second.</summary>
 public sealed class TimePanelProxy

@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>One countdown row of the HUD: an icon and the time left of a flying-bonus effect.</summary>
 public sealed class TimeProgressView

@@ -1,6 +1,9 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>One pending tip in the HUD's column; pressing it hands the tip to its window and frees the row.</summary>
 public sealed class TipBtnView

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>The column of pending tips: one button per tip announced, made on demand and reused.</summary>
 public sealed class TipPanelProxy

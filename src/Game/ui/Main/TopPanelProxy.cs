@@ -1,6 +1,9 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Scene;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The top bar: the wheel, the boost multiplier that leads to the shop, the jump to the highest

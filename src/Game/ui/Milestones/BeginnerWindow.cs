@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 [LayoutPaths("ui/Win_BeginnerWindow")]
 public static class BeginnerPaths

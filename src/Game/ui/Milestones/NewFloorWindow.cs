@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.UI;
 
 [LayoutPaths("ui/Win_NewFloorWindow")]
 public static class NewFloorPaths

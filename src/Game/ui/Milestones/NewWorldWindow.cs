@@ -1,6 +1,9 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.UI;
 
 [LayoutPaths("ui/Win_NewWorldWindow")]
 public static class NewWorldPaths

@@ -1,7 +1,11 @@
 using System.Globalization;
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Model;
+using Game.Scene;
 
-namespace Game;
+namespace Game.UI;
 
 [LayoutPaths("ui/Win_ResetFloorWindow")]
 public static class ResetFloorPaths

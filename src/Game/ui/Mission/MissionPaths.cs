@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Core;
+
+namespace Game.UI;
 
 [LayoutPaths("ui/Win_MissionWindow")]
 public static class MissionWindowPaths

@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>The three mission slots; a finished mission is collected for diamonds and its slot refilled.</summary>
 public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>

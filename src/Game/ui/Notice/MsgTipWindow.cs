@@ -1,7 +1,8 @@
 using System.Collections;
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The one-line notice: shows a text for <see cref="closeTime"/> seconds, plays its closing

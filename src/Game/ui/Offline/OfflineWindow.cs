@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>Child paths of the offline bonus window.</summary>
 [LayoutPaths("ui/Win_OfflineWindow")]

@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>The rating prompt: "yes" hands over to the platform's rating flow, "no" just closes.</summary>
 public sealed class RateWindow : BaseWindowWrapper<RateWindow>

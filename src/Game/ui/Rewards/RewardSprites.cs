@@ -1,4 +1,8 @@
-namespace Game;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
+
+namespace Game.UI;
 
 /// <summary>Sprites the reward, tip, mission and achievement windows set from code.</summary>
 [SpriteNames("UI")]

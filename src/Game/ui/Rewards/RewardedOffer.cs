@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Bridge;
+
+namespace Game.UI;
 
 /// <summary>The one way a window offers a reward for watching an ad: no ad ready means a notice and nothing else.</summary>
 public static class RewardedOffer

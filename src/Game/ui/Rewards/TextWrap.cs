@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// Breaks a table text into lines of at most a given number of characters at spaces: the UI draws

@@ -1,6 +1,7 @@
 using Engine;
+using Game.Tables;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>The shop's boosts: an income multiplier for a while, for diamonds.</summary>
 public sealed class BoostGroup(GameObject itemGO) : ShopGroupView(itemGO)

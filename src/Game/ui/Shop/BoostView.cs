@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>A boost row: the boost's multiplier badge and text, bought with diamonds.</summary>
 public sealed class BoostView(GameObject itemGO) : GroupItemView(itemGO)

@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// One row of a shop group: what the item gives, its icon and its price on the buy button. Rows are

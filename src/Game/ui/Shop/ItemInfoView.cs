@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The detail of one shop item: what it is, how far the player is from its requirement, and a

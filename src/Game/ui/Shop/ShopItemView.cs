@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// A pickable shop item: pressing it makes it the item in use when the player owns it. The shop

@@ -1,6 +1,7 @@
 using Engine;
+using Game.Tables;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>The shop's time warps: hours of income at once, for diamonds.</summary>
 public sealed class TimeWarpGroup(GameObject itemGO) : ShopGroupView(itemGO)

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>A time-warp row: the cash the warp pays at today's income, bought with diamonds.</summary>
 public sealed class TimeWarpView(Engine.GameObject itemGO) : GroupItemView(itemGO)

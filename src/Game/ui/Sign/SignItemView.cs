@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>One day of the sign-in calendar: its number, its cash, and whether it is collected, open or locked.</summary>
 public sealed class SignItemView

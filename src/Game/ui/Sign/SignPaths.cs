@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Core;
+
+namespace Game.UI;
 
 /// <summary>The sign-in window's children.</summary>
 [LayoutPaths("ui/Win_SignWindow")]

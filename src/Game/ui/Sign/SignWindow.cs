@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>The daily sign-in calendar, one row per day of the sign-in manager. The game does not open it.</summary>
 public sealed class SignWindow : BaseWindowWrapper<SignWindow>

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>One cell of the wheel: the prize's icon and amount, turned to its place around the wheel.</summary>
 public sealed class SpinView

@@ -1,6 +1,10 @@
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// The lucky wheel: a rewarded ad buys one spin, the wheel turns three times and more and stops

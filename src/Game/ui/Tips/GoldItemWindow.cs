@@ -1,6 +1,10 @@
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>The golden crate of a tip button: sold at once for a good sum, followed by an interstitial.</summary>
 public sealed class GoldItemWindow : BaseWindowWrapper<GoldItemWindow>

@@ -1,6 +1,9 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>A guide tip: a hint at a feature with something to do, and for some features a GO button that opens it.</summary>
 public sealed class TipGuideWindow : TipInfoWindow<TipGuideWindow>

@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Model;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>A news tip: a headline and a short text.</summary>
 public sealed class TipNewsWindow : TipInfoWindow<TipNewsWindow>

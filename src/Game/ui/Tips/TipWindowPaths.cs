@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Core;
+
+namespace Game.UI;
 
 /// <summary>Child paths every tip window's layout shares.</summary>
 [LayoutPaths("ui/Win_TipGiftWindow")]

@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Model;
+
+namespace Game.UI;
 
 /// <summary>What the tip windows share beyond their base: taking a new tip while one is still held.</summary>
 internal static class TipWindows

@@ -1,7 +1,10 @@
 using System.Collections;
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>One tab of the research window: its title button and a recycling list of research rows.</summary>
 public sealed class UpgradePanelProxy

@@ -1,7 +1,12 @@
 using System.Globalization;
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Model;
+using Game.Scene;
+using Game.Tables;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// One research row: name, icon and the effect of a level, the level with its progress, and the

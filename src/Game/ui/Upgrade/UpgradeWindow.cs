@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Core;
+using Game.Tables;
+
+namespace Game.UI;
 
 /// <summary>
 /// The research window: a Common tab paid in cash and an Epic tab paid in diamonds. The tab on

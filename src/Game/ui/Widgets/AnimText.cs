@@ -1,7 +1,8 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.UI;
 
 /// <summary>
 /// A number that counts to its new value: the text on the same object shows a head text and an

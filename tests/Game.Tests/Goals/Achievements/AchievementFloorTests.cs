@@ -1,3 +1,4 @@
+using Game.Model;
 using Game.Tests.Production;
 
 namespace Game.Tests.Goals.Achievements;

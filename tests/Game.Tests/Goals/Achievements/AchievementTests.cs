@@ -1,4 +1,6 @@
 using Engine;
+using Game.Core;
+using Game.Model;
 using static Game.Tests.Goals.Achievements.AchievementFixture;
 
 namespace Game.Tests.Goals.Achievements;

@@ -1,4 +1,7 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 using static Game.Tests.Goals.Missions.MissionFixture;
 
 namespace Game.Tests.Goals.Missions;

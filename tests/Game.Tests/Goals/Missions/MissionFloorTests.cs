@@ -1,3 +1,6 @@
+using Game.Core;
+using Game.Model;
+using Game.Tables;
 using Game.Tests.Production;
 
 namespace Game.Tests.Goals.Missions;

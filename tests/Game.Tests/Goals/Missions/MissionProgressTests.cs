@@ -1,5 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
 using Game.Tests.Production;
 using static Game.Tests.Goals.Missions.MissionFixture;
 

@@ -1,4 +1,7 @@
 using Engine;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
 
 namespace Game.Tests.Goals.Side;
 

@@ -1,5 +1,10 @@
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
 using Game.Tests.Production;
+using Game.UI;
 
 namespace Game.Tests.Goals.Side;
 

@@ -1,4 +1,7 @@
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
 using Game.Tests.Production;
 
 namespace Game.Tests.Goals.Side;

@@ -1,4 +1,7 @@
 using Engine;
+using Game.Harness;
+using Game.Model;
+using Game.UI;
 
 namespace Game.Tests.Goals.Tips;
 

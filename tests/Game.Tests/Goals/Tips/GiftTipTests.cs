@@ -1,4 +1,7 @@
 using Engine;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
 using Game.Tests.Production;
 
 namespace Game.Tests.Goals.Tips;

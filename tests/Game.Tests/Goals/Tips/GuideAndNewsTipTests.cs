@@ -1,4 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
 
 namespace Game.Tests.Goals.Tips;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Engine;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
 
 namespace Game.Tests.Goals.Tips;
 

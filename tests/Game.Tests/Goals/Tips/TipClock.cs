@@ -1,3 +1,8 @@
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
+
 namespace Game.Tests;
 
 /// <summary>

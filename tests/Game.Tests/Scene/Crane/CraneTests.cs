@@ -1,5 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Scene;
 
 namespace Game.Tests.Scene.Crane;
 

@@ -1,8 +1,14 @@
 using System.Numerics;
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Scene;
 using Game.Tests.Production;
-using static Game.Tests.Scene.Overlay.OverlayRig;
+using Game.UI;
 using Object = Engine.Object;
+using static Game.Tests.Scene.Overlay.OverlayRig;
 
 namespace Game.Tests.Scene.Overlay;
 

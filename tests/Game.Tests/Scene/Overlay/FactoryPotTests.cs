@@ -1,4 +1,6 @@
 using Engine;
+using Game.Core;
+using Game.Scene;
 using Game.Tests.Production;
 using static Game.Tests.Scene.Overlay.OverlayRig;
 

@@ -1,5 +1,9 @@
 using Engine;
+using Game.Core;
+using Game.Model;
+using Game.Scene;
 using Game.Tests.Production;
+using Game.UI;
 using static Game.Tests.Scene.Overlay.OverlayRig;
 
 namespace Game.Tests.Scene.Overlay;
@@ -18,7 +22,7 @@ public sealed class FloorPanelTests
         CurrencyMgr.Instance.AddCoin(cost + 5);
         Settle(game);
         var panel = FloorUI(1).Trans;
-        Assert.Equal(Color.TryParseHtml(FloorUI.COLOR_UNLOCK, out var green) ? green : default, Child<Image>(panel, "btnUpgrade").color);
+        Assert.Equal(Color.TryParseHtml(global::Game.Scene.FloorUI.COLOR_UNLOCK, out var green) ? green : default, Child<Image>(panel, "btnUpgrade").color);
         Assert.Equal(Compact(cost), TextOf(panel, "btnUpgrade/Text"));
 
         Tap(game, panel.Find("btnUpgrade")!);
@@ -32,7 +36,7 @@ public sealed class FloorPanelTests
         Assert.True(floor.CraneUnlock);
         Assert.Equal(Compact(floor.GetPerSecondIncome()) + "/s by hand", TextOf(panel, "TextEfficiency"));
         // Five left over buys nothing more: the button turns grey.
-        Assert.Equal(Color.TryParseHtml(FloorUI.COLOR_LOCK, out var grey) ? grey : default, Child<Image>(panel, "btnUpgrade").color);
+        Assert.Equal(Color.TryParseHtml(global::Game.Scene.FloorUI.COLOR_LOCK, out var grey) ? grey : default, Child<Image>(panel, "btnUpgrade").color);
     }
 
     [Fact]

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.Scene;
+using Game.UI;
 
 namespace Game.Tests.Scene.Overlay;
 

@@ -1,5 +1,8 @@
 using Engine;
+using Game.Harness;
+using Game.Model;
 using Game.Tests.Production;
+using Game.UI;
 
 namespace Game.Tests.UI.Rewards;
 

@@ -1,4 +1,8 @@
 using Engine;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
+using Game.UI;
 
 namespace Game.Tests.UI.Rewards;
 

@@ -1,4 +1,9 @@
 using Engine;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
+using Game.Tables;
+using Game.UI;
 
 namespace Game.Tests.UI.Rewards;
 

@@ -1,4 +1,6 @@
+using Game.Harness;
 using Game.Tests.Production;
+using Game.UI;
 
 namespace Game.Tests.UI.Rewards;
 

@@ -1,5 +1,10 @@
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Harness;
+using Game.Model;
 using Game.Tests.Production;
+using Game.UI;
 
 namespace Game.Tests.UI.Rewards;
 

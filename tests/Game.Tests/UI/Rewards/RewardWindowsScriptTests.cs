@@ -1,3 +1,6 @@
+using Game.Harness;
+using Game.UI;
+
 namespace Game.Tests.UI.Rewards;
 
 [Collection("Host")]

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>
 /// A stack of floors that share one product pool, one cash pot for offline earnings and one
@@ -64,7 +66,7 @@ public sealed class FactoryInfo
     /// <remarks>Declared for the views; nothing sets it.</remarks>
     public ItemState State { get; private set; }
 
-    /// <summary>Sum of the unlocked floors' incomes per second, as of the last level-up, crane or prestige.</summary>
+    /// <summary>Sum of the unlocked floors' incomes per second, as of the last level-up, crane, prestige or change of research, CEOs or achievements.</summary>
     public double FloorsPerSecondIncome { get; private set; }
 
     public IReadOnlyDictionary<int, FloorInfo> FloorDic => floorDic;

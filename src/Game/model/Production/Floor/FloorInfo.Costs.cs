@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Core;
+using Game.Tables;
+
+namespace Game.Model;
 
 /// <summary>What a floor costs in cash and diamonds, and how long its unlock timer runs.</summary>
 public sealed partial class FloorInfo

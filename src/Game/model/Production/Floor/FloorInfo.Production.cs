@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>
 /// The delivery cycle of a floor and the numbers built from its level: the value of one product,

@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Core;
+using Game.Tables;
+
+namespace Game.Model;
 
 /// <summary>Buying a floor: the cash price, the build timer and its skips.</summary>
 public sealed partial class FloorInfo

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>Levelling a floor up, buying its crane and prestiging it back to level 1.</summary>
 public sealed partial class FloorInfo

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Model;
 
 /// <summary>Where a floor stands on its way from locked to producing. Derived at load, never stored.</summary>
 public enum FloorState

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Model;
 
 /// <summary>
 /// The delivery truck of one floor. The truck view writes Ready, Uninst and Quit; the floor writes

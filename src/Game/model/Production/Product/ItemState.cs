@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Model;
 
 /// <summary>Where a product is: free in its factory's pool, waiting in the truck, or taken off it.</summary>
 public enum ItemState

@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Core;
+using Game.Tables;
+
+namespace Game.Model;
 
 /// <summary>
 /// One product record. Records belong to their factory's pool and are lent to a floor for one

@@ -1,6 +1,7 @@
 using Engine;
+using Game.UI;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>
 /// The two windows the economy reaches directly: it closes the beginner tutorial when a floor is

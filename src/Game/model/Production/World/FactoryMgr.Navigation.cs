@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>Which factory the player may move to, the portal to the next world, and the move itself.</summary>
 public sealed partial class FactoryMgr

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Model;
 
 /// <summary>The levels at which a floor's model and truck change.</summary>
 public sealed partial class FactoryMgr

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>
 /// Owns every factory of the game and knows where the player is: the current factory and world,
@@ -96,11 +98,11 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         bindings.Msg(SendType.SaveGame, _ => OnSaveGame());
         bindings.Msg(SendType.OpenBoost, _ => OnOpenBoost());
         bindings.Msg(SendType.CEOUpgrade, _ => OnCEOUpgrade());
-        bindings.Msg(SendType.ResearchRefresh, _ => RefreshProfit());
+        bindings.Msg(SendType.ResearchRefresh, _ => OnProfitChange());
         bindings.Msg(SendType.OfflineTimeGain, OnOfflineTimeGain);
         bindings.Msg(SendType.OpenAutoCollect, _ => OnOpenAutoCollect());
         bindings.Msg(SendType.TrySetTotalSecondIncome, _ => RefreshTotalPerSecondIncome());
-        bindings.Msg(SendType.AchievementProfitChange, _ => RefreshProfit());
+        bindings.Msg(SendType.AchievementProfitChange, _ => OnProfitChange());
     }
 
     public void Clear() => ClearMsg();
@@ -221,6 +223,29 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         {
             factory.RefreshFloorData();
         }
+
+        RefreshIncomes();
+    }
+
+    private void OnProfitChange()
+    {
+        RefreshProfit();
+        RefreshIncomes();
+    }
+
+    /// <summary>
+    /// Research, CEOs and achievements change what every floor earns; the income per second
+    /// must follow at once, or the pot, the offline pay and every reward sized by income would
+    /// go on using the old figure until the next level-up.
+    /// </summary>
+    private void RefreshIncomes()
+    {
+        foreach (var factory in factoryDic.Values)
+        {
+            factory.RefreshSecondIncome();
+        }
+
+        RefreshTotalPerSecondIncome();
     }
 
     private void OnOfflineTimeGain(object[] _objs)

@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Core;
+
+namespace Game.Model;
 
 /// <summary>
 /// The player's grade and experience. Nothing in the game gives experience, so the grade stays as

@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.UI;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>
 /// The rating prompt: opens the rating window when the first floor reaches level 15 and hands the

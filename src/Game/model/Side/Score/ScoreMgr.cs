@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Core;
+using Game.Tables;
+
+namespace Game.Model;
 
 /// <summary>The score of a round and the best score kept as a task counter. Nothing in the game scores.</summary>
 public sealed class ScoreMgr : Singleton<ScoreMgr>

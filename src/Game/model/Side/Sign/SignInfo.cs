@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Tables;
+
+namespace Game.Model;
 
 /// <summary>One day of the sign-in calendar.</summary>
 public sealed class SignInfo

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>
 /// The daily sign-in: one day of the calendar a day, each paying its reward in cash. The game never

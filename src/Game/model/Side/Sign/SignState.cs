@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Model;
 
 /// <summary>Where one day of the sign-in calendar stands.</summary>
 public enum SignState

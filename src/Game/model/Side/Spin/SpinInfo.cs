@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Core;
+using Game.Tables;
+
+namespace Game.Model;
 
 /// <summary>One prize of the lucky wheel.</summary>
 public sealed class SpinInfo

@@ -1,6 +1,8 @@
 using Engine;
+using Game.Core;
+using Game.Tables;
 
-namespace Game;
+namespace Game.Model;
 
 /// <summary>The lucky wheel: its prizes in table order and the weighted draw of one of them.</summary>
 public sealed class SpinMgr : SingletonMonoBehavior<SpinMgr>

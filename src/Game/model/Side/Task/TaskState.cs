@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Model;
 
 /// <summary>Whether a task's goal has been reached.</summary>
 public enum TaskState

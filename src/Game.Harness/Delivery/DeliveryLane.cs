@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Model;
+
+namespace Game.Harness;
 
 /// <summary>
 /// One floor's truck timer and the products sliding along its belt, for runs without a scene: it

@@ -1,4 +1,8 @@
-namespace Game;
+using Game.Model;
+using Game.Scene;
+using Game.Tables;
+
+namespace Game.Harness;
 
 /// <summary>
 /// Plays the truck, crane and product views of the current world's floors that are not on
