@@ -1,4 +1,10 @@
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Model;
+using Game.Scene;
+using Game.Tables;
+using Game.UI;
 
 namespace Game.Harness;
 

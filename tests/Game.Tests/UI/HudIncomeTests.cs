@@ -16,15 +16,15 @@ public sealed partial class HudPlayTests
         Assert.True(income > 0);
         Assert.Equal(PerSecond(income), PotIncome());
 
-        // Sharp Labels: a quarter more for every product.
+        // Sharp Labels: two fifths more for every product.
         game.Press(Hud + "Bottom/btnUpgrade/btnUpgrade");
         game.Frames(20);
         game.Press(ResearchRow + "BG/Btns/btnUpgrade");
         game.Press("Win_UpgradeWindow/Root/BG/btnClose");
         game.Frames(30);
 
-        Assert.Equal(PerSecond(income * 1.25), PotIncome());
-        Assert.Equal(income * 1.25, FactoryMgr.Instance.FactorysPerSecondIncome, 6);
+        Assert.Equal(PerSecond(income * 1.4), PotIncome());
+        Assert.Equal(income * 1.4, FactoryMgr.Instance.FactorysPerSecondIncome, 6);
 
         // The first CEO sells every product for 5 % more.
         game.Press(Hud + "Top/LeftPanel/CEO/Ceo00/BtnCeo");
@@ -33,8 +33,8 @@ public sealed partial class HudPlayTests
         game.Press("Win_CEOWindow/Root/BG/btnClose");
         game.Frames(30);
 
-        Assert.Equal(PerSecond(income * 1.25 * 1.05), PotIncome());
-        Assert.Equal(income * 1.25 * 1.05, FactoryMgr.Instance.FactorysPerSecondIncome, 6);
+        Assert.Equal(PerSecond(income * 1.4 * 1.05), PotIncome());
+        Assert.Equal(income * 1.4 * 1.05, FactoryMgr.Instance.FactorysPerSecondIncome, 6);
     }
 
     private static string PerSecond(double income) => ToolMgr.Instance.ACNum(income * BoostMgr.Instance.GetTotalMul(), false, 3) + "/s";

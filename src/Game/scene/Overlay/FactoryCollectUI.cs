@@ -1,6 +1,7 @@
 using Engine;
 using Game.Core;
 using Game.Model;
+using Game.UI;
 
 namespace Game.Scene;
 

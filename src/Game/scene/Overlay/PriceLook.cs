@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core;
 
-namespace Game;
+namespace Game.Scene;
 
 /// <summary>What a price button offers the player right now.</summary>
 public enum PriceState

@@ -1,5 +1,11 @@
 using System.Globalization;
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Model;
+using Game.Scene;
+using Game.Tables;
+using Game.UI;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Scene.Income;

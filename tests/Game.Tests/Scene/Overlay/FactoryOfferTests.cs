@@ -166,7 +166,7 @@ public sealed class FactoryOfferTests
         Tap(game, PricePanel.Find("btnUpgrade")!);
         WindowMgr.Instance.CloseWindow<NewFloorWindow>();
         game.Until(() => !WindowMgr.Instance.openList.Contains(nameof(NewFloorWindow)) && UiSystem.Raycast(Screens.CentreOf(Child<Image>(PricePanel, "btnUpgrade")))?.transform.IsChildOf(PricePanel) == true);
-        var crane = Child<Image>(FloorUI(1).CraneTrans, FloorUI.CranePaths.Buy);
+        var crane = Child<Image>(FloorUI(1).CraneTrans, Game.Scene.FloorUI.CranePaths.Buy);
         var upgrade = Child<Image>(FloorUI(1).Trans, "btnUpgrade");
         // Nothing in the wallet: the next floor, the crane and the level are all out of reach.
         Assert.Equal([grey, grey, grey], [offer.color, crane.color, upgrade.color]);

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Model;
+using Game.Scene;
+using Game.Tables;
+using Game.UI;
 
 namespace Game.Tests.Scene.Overlay;
 
