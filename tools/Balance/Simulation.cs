@@ -2,6 +2,7 @@ using Game.Core;
 using Game.Harness;
 using Game.Scene;
 using Game.Tables;
+using Game.UI;
 
 namespace Balance;
 
@@ -60,6 +61,11 @@ internal sealed class Simulation
         // not drive their trucks and cranes as well; without a window they would only cost time.
         FactoryViewMgr.Instance.ClearMsg();
         FactoryViewMgr.Instance.CurrentFactoryView?.ClearData();
+
+        // The bot reads and buys through the model, so the HUD and the top strip only cost time:
+        // redrawing their texts on every cash change would make a play several times slower.
+        WindowMgr.Instance.CloseWindow<MainWindow>();
+        WindowMgr.Instance.CloseWindow<TopDataWindow>();
 
         var milestones = new Milestones { Trace = trace };
         var ledger = new Ledger();
