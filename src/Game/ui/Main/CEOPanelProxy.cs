@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Model;
@@ -78,11 +77,7 @@ public sealed class CEOPanelProxy
         {
             ceoCount = count;
             // One more row than the CEOs: the main button heads the column.
-            if (rectTr != null)
-            {
-                var height = (gridLayout.cellSize.Y + gridLayout.spacing.Y) * (count + 1);
-                rectTr.sizeDelta = new Vector2(rectTr.sizeDelta.X, height);
-            }
+            HudColumn.SetRows(rectTr, gridLayout, count + 1);
         }
     }
 

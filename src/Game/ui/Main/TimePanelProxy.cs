@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Game.Core;
 
@@ -77,10 +76,7 @@ public sealed class TimePanelProxy
         }
 
         activeCount = count;
-        if (rectTr != null)
-        {
-            rectTr.sizeDelta = new Vector2(rectTr.sizeDelta.X, (gridLayout.cellSize.Y + gridLayout.spacing.Y) * count);
-        }
+        HudColumn.SetRows(rectTr, gridLayout, count);
     }
 
     /// <summary>Redraws every countdown; the top bar calls it once a second.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Model;
@@ -54,10 +53,7 @@ public sealed class TipPanelProxy
         }
 
         activeCount = count;
-        if (rectTr != null)
-        {
-            rectTr.sizeDelta = new Vector2(rectTr.sizeDelta.X, (gridLayout.cellSize.Y + gridLayout.spacing.Y) * count);
-        }
+        HudColumn.SetRows(rectTr, gridLayout, count);
     }
 
     /// <summary>The last spare row, or a new one from the template.</summary>
