@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine.RaylibBackend;
 using Engine;
 using Game.Core;
+using Game.Harness;
 using Game.UI;
 using Raylib_cs;
 
@@ -321,14 +322,8 @@ public sealed class GameRenderBench : IBench
         return (times[times.Length / 2], times[(int)(times.Length * 0.95)], meshes, texts, draws, (double)bytes / UncappedFrames, cpu.TotalMilliseconds / UncappedFrames);
     }
 
-    private static string? dataFolder;
-
     private static void Boot(int floors)
     {
-        EngineHost.ResetForTests();
-        dataFolder = Path.Combine(Path.GetTempPath(), "stackworks-bench-render-" + Environment.ProcessId);
-        Directory.CreateDirectory(dataFolder);
-        DataFolder.Override(dataFolder);
         var store = new MemoryKeyValueStore();
         for (var floorId = 1; floorId <= floors; floorId++)
         {
@@ -337,19 +332,12 @@ public sealed class GameRenderBench : IBench
             store.Set("CRANE_UNLOCK_" + floorId + "_" + factory, StoredValue.FromInt(0));
         }
 
-        PlayerPrefs.Store = store;
-        GameBoot.Boot();
+        // The real start-up through the one harness, inside the window's loop: the desktop backend
+        // then drives the frames and the screen; the log is not kept, so a long run stays flat.
+        GameHarness.Boot(store).Dispose();
     }
 
-    private static void Teardown()
-    {
-        EngineHost.ResetForTests();
-        DataFolder.Override(null);
-        if (dataFolder != null && Directory.Exists(dataFolder))
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
-    }
+    private static void Teardown() => EngineHost.ResetForTests();
 
     private static double Median(List<double> values)
     {
