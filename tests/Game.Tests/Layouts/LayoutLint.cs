@@ -56,16 +56,38 @@ internal static class LayoutLint
         return faults;
     }
 
+    // "Prefab/Factory/*" stands for every template in that folder, so a new one is held to the contract too.
+    private static IEnumerable<string> Assets(string asset)
+    {
+        if (!asset.EndsWith("/*", StringComparison.Ordinal))
+        {
+            return [asset];
+        }
+
+        var folder = asset[..^2];
+        var found = Directory.GetFiles(Path.Combine(Resources.Root, folder), "*" + TemplateSuffix)
+            .Select(file => folder + "/" + Path.GetFileName(file)[..^TemplateSuffix.Length])
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+        return found.Length > 0 ? found : [asset];
+    }
+
     private static IEnumerable<Contract> ContractsOf(Type type)
     {
         foreach (var paths in type.GetCustomAttributes<LayoutPathsAttribute>())
         {
-            yield return new Contract(type, nameof(LayoutPathsAttribute), paths.Asset, paths.Under, "");
+            foreach (var asset in Assets(paths.Asset))
+            {
+                yield return new Contract(type, nameof(LayoutPathsAttribute), asset, paths.Under, "");
+            }
         }
 
         foreach (var states in type.GetCustomAttributes<AnimatorStatesAttribute>())
         {
-            yield return new Contract(type, nameof(AnimatorStatesAttribute), states.Asset, states.Under, "");
+            foreach (var asset in Assets(states.Asset))
+            {
+                yield return new Contract(type, nameof(AnimatorStatesAttribute), asset, states.Under, "");
+            }
         }
 
         foreach (var sprites in type.GetCustomAttributes<SpriteNamesAttribute>())
@@ -227,7 +249,9 @@ internal static class LayoutLint
         return Resources.Load<Sprite>(path) != null;
     }
 
-    private static string TemplateFile(string asset) => Path.Combine(Resources.Root, asset + ".prefab.json");
+    private const string TemplateSuffix = ".prefab.json";
+
+    private static string TemplateFile(string asset) => Path.Combine(Resources.Root, asset + TemplateSuffix);
 
     // "FactoryCollectUI.Paths": the class and its nesting, without the namespace.
     private static string Name(Type type) => type.DeclaringType == null ? type.Name : Name(type.DeclaringType) + "." + type.Name;

@@ -8,7 +8,7 @@ namespace Game.Core;
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = true)]
 public sealed class LayoutPathsAttribute(string asset, string under = "") : Attribute
 {
-    /// <summary>The asset as loaded, without extension: "ui/Win_MainWindow", "Prefab/Floor/Floor_1".</summary>
+    /// <summary>The asset as loaded, without extension: "ui/Win_MainWindow", "Prefab/Floor/Floor_1"; "Prefab/Factory/*" for every template of a folder.</summary>
     public string Asset { get; } = asset;
 
     /// <summary>The node the paths start from; empty for the asset's root.</summary>

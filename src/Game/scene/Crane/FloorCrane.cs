@@ -166,9 +166,7 @@ public sealed class FloorCrane
         craneRope.localPosition = craneRope.localPosition.WithZ(length);
     }
 
-    [LayoutPaths("Prefab/Floor/Floor_Truck", FloorView.Paths.Crane)]
-    [LayoutPaths("Prefab/Floor/Floor_Train", FloorView.Paths.Crane)]
-    [LayoutPaths("Prefab/Floor/Floor_Sheep", FloorView.Paths.Crane)]
+    [LayoutPaths("Prefab/Floor/*", FloorView.Paths.Crane)]
     public static class Paths
     {
         /// <summary>The trolley's carriage, whose animator works the hook's claws.</summary>
@@ -180,9 +178,7 @@ public sealed class FloorCrane
         public const string Trail = "Trail";
     }
 
-    [AnimatorStates("Prefab/Floor/Floor_Truck", FloorView.Paths.Crane + "/" + Paths.Car)]
-    [AnimatorStates("Prefab/Floor/Floor_Train", FloorView.Paths.Crane + "/" + Paths.Car)]
-    [AnimatorStates("Prefab/Floor/Floor_Sheep", FloorView.Paths.Crane + "/" + Paths.Car)]
+    [AnimatorStates("Prefab/Floor/*", FloorView.Paths.Crane + "/" + Paths.Car)]
     public static class States
     {
         public const string Start = "car00_start";

@@ -225,15 +225,7 @@ public sealed class FactoryView
         return go == null ? null : new FloorView(go, floorInfo.FactoryType, FactoryInfo!.FactoryID);
     }
 
-    [LayoutPaths("Prefab/Factory/Factory_1_1")]
-    [LayoutPaths("Prefab/Factory/Factory_1_2")]
-    [LayoutPaths("Prefab/Factory/Factory_1_3")]
-    [LayoutPaths("Prefab/Factory/Factory_2_1")]
-    [LayoutPaths("Prefab/Factory/Factory_2_2")]
-    [LayoutPaths("Prefab/Factory/Factory_2_3")]
-    [LayoutPaths("Prefab/Factory/Factory_3_1")]
-    [LayoutPaths("Prefab/Factory/Factory_3_2")]
-    [LayoutPaths("Prefab/Factory/Factory_3_3")]
+    [LayoutPaths("Prefab/Factory/*")]
     public static class Paths
     {
         public const string Floors = "Floors";

@@ -223,9 +223,7 @@ public sealed partial class FloorView
         }
     }
 
-    [LayoutPaths("Prefab/Floor/Floor_Truck")]
-    [LayoutPaths("Prefab/Floor/Floor_Train")]
-    [LayoutPaths("Prefab/Floor/Floor_Sheep")]
+    [LayoutPaths("Prefab/Floor/*")]
     public static class Paths
     {
         public const string Earn = "coinCount";

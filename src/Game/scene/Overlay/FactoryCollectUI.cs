@@ -83,15 +83,7 @@ public sealed class FactoryCollectUI
         factory.CollectCoin();
     }
 
-    [LayoutPaths("Prefab/Factory/Factory_1_1", FactoryView.Paths.CollectUI)]
-    [LayoutPaths("Prefab/Factory/Factory_1_2", FactoryView.Paths.CollectUI)]
-    [LayoutPaths("Prefab/Factory/Factory_1_3", FactoryView.Paths.CollectUI)]
-    [LayoutPaths("Prefab/Factory/Factory_2_1", FactoryView.Paths.CollectUI)]
-    [LayoutPaths("Prefab/Factory/Factory_2_2", FactoryView.Paths.CollectUI)]
-    [LayoutPaths("Prefab/Factory/Factory_2_3", FactoryView.Paths.CollectUI)]
-    [LayoutPaths("Prefab/Factory/Factory_3_1", FactoryView.Paths.CollectUI)]
-    [LayoutPaths("Prefab/Factory/Factory_3_2", FactoryView.Paths.CollectUI)]
-    [LayoutPaths("Prefab/Factory/Factory_3_3", FactoryView.Paths.CollectUI)]
+    [LayoutPaths("Prefab/Factory/*", FactoryView.Paths.CollectUI)]
     public static class Paths
     {
         public const string Earn = "Canvas/txtEarn";

@@ -297,15 +297,7 @@ public sealed class FactoryUI
         }
     }
 
-    [LayoutPaths("Prefab/Factory/Factory_1_1", FactoryView.Paths.FactoryUI)]
-    [LayoutPaths("Prefab/Factory/Factory_1_2", FactoryView.Paths.FactoryUI)]
-    [LayoutPaths("Prefab/Factory/Factory_1_3", FactoryView.Paths.FactoryUI)]
-    [LayoutPaths("Prefab/Factory/Factory_2_1", FactoryView.Paths.FactoryUI)]
-    [LayoutPaths("Prefab/Factory/Factory_2_2", FactoryView.Paths.FactoryUI)]
-    [LayoutPaths("Prefab/Factory/Factory_2_3", FactoryView.Paths.FactoryUI)]
-    [LayoutPaths("Prefab/Factory/Factory_3_1", FactoryView.Paths.FactoryUI)]
-    [LayoutPaths("Prefab/Factory/Factory_3_2", FactoryView.Paths.FactoryUI)]
-    [LayoutPaths("Prefab/Factory/Factory_3_3", FactoryView.Paths.FactoryUI)]
+    [LayoutPaths("Prefab/Factory/*", FactoryView.Paths.FactoryUI)]
     public static class Paths
     {
         public const string Lock = "Lock";

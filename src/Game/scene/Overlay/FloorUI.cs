@@ -259,9 +259,7 @@ public sealed class FloorUI
     }
 
     /// <summary>The panel of income, level and upgrade.</summary>
-    [LayoutPaths("Prefab/Floor/Floor_Truck", FloorView.Paths.Panel)]
-    [LayoutPaths("Prefab/Floor/Floor_Train", FloorView.Paths.Panel)]
-    [LayoutPaths("Prefab/Floor/Floor_Sheep", FloorView.Paths.Panel)]
+    [LayoutPaths("Prefab/Floor/*", FloorView.Paths.Panel)]
     public static class Paths
     {
         public const string Upgrade = "btnUpgrade";
@@ -276,9 +274,7 @@ public sealed class FloorUI
     }
 
     /// <summary>The offer of the floor's crane.</summary>
-    [LayoutPaths("Prefab/Floor/Floor_Truck", FloorView.Paths.CraneOffer)]
-    [LayoutPaths("Prefab/Floor/Floor_Train", FloorView.Paths.CraneOffer)]
-    [LayoutPaths("Prefab/Floor/Floor_Sheep", FloorView.Paths.CraneOffer)]
+    [LayoutPaths("Prefab/Floor/*", FloorView.Paths.CraneOffer)]
     public static class CranePaths
     {
         public const string Buy = "btnUpgrade";

@@ -314,9 +314,7 @@ public sealed class FloorTruck
 /// The parts of the truck in each of a floor's level slots, checked on the first slot. A slot
 /// without them still drives: the products then ride on the slot's first truck, and no exhaust shows.
 /// </summary>
-    [LayoutPaths("Prefab/Floor/Floor_Truck", "road/level1/truck")]
-    [LayoutPaths("Prefab/Floor/Floor_Train", "road/level1/truck")]
-    [LayoutPaths("Prefab/Floor/Floor_Sheep", "road/level1/truck")]
+    [LayoutPaths("Prefab/Floor/*", "road/level1/truck")]
 public static class TruckPaths
 {
     public const string Products = "Products";
