@@ -61,10 +61,11 @@ internal sealed class FramePacing
         var interval = 1.0 / rate;
         var now = Raylib_cs.Raylib.GetTime();
         nextFrameAt += interval;
-        // After a long frame (or a change of rate) start counting again instead of racing to catch up.
-        if (nextFrameAt < now || nextFrameAt > now + interval)
+        // A frame that ran a little long goes on at once, keeping the cadence; after a long stall
+        // (or a change of rate) counting starts again instead of racing to catch up.
+        if (nextFrameAt < now - interval || nextFrameAt > now + interval)
         {
-            nextFrameAt = now + interval;
+            nextFrameAt = now;
         }
 
         var wait = nextFrameAt - now;

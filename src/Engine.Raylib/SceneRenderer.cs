@@ -52,9 +52,11 @@ internal sealed class SceneRenderer : IDisposable
             meshes.DrawShadows(camera, changes);
         }
 
+        smoothing?.Begin();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.backgroundColor ?? NoCameraColor));
         if (camera == null)
         {
+            smoothing?.End();
             return;
         }
 
@@ -77,6 +79,7 @@ internal sealed class SceneRenderer : IDisposable
 
         // Pops the projection pushed above and restores the 2D state.
         Raylib.EndMode3D();
+        smoothing?.End();
     }
 
     /// <summary>A window's model view, painted in the UI's order (see <see cref="UiModel"/>).</summary>
