@@ -5,6 +5,7 @@ using Engine.RaylibBackend;
 using Engine;
 using Game.Core;
 using Game.Harness;
+using Game.Model;
 using Game.UI;
 using Raylib_cs;
 
@@ -23,6 +24,7 @@ public sealed class GameRenderBench : IBench
     private const double CappedSeconds = 6;
     private const int UncappedFrames = 240;
     private const int FrameRate = 60;
+    private const int WarmFrames = 150;
 
     public string Name => "game-render";
 
@@ -61,14 +63,19 @@ public sealed class GameRenderBench : IBench
     private static GraphicsQuality QualityOfRun() =>
         GraphicsQualities.Parse(Environment.GetEnvironmentVariable("STACKWORKS_QUALITY")) ?? GraphicsQuality.Standard;
 
+    // A still screen (nothing moving: the first floor's offer, the beginner's hint seen), the
+    // same with the hint's hand pulsing, and the resting screen of a first game (one floor open,
+    // its truck waiting for the player, the belt running).
     private void Idle(BenchReport report)
     {
         foreach (var (state, label) in new[] { (WindowState.Focused, "focused"), (WindowState.Unfocused, "background"), (WindowState.Hidden, "minimised") })
         {
             var idle = Measure("capped", 0, (int)state);
-            report.Line(Name, "idle, " + label + ": CPU-s per wall-s", idle[0], "s/s");
+            report.Line(Name, "idle, nothing moving, " + label + ": CPU-s per wall-s", idle[0], "s/s");
         }
 
+        report.Line(Name, "idle, the hint's hand pulsing: CPU-s per wall-s", Measure("capped-hint", 0, 0)[0], "s/s");
+        report.Line(Name, "resting, a floor open, its belt running: CPU-s per wall-s", Measure("capped-resting", 1, 0)[0], "s/s");
         report.Line(Name, "idle: bare loop CPU-s per wall-s", Measure("bare-capped", 0, 0)[0], "s/s");
     }
 
@@ -141,7 +148,9 @@ public sealed class GameRenderBench : IBench
         var b = int.Parse(args[2], CultureInfo.InvariantCulture);
         double[] figures = kind switch
         {
-            "capped" => Capped(a, (WindowState)b),
+            "capped" => Capped(a, (WindowState)b, Setup.Busy),
+            "capped-hint" => Capped(a, (WindowState)b, Setup.Hint),
+            "capped-resting" => Capped(a, (WindowState)b, Setup.Resting),
             "uncapped" => Uncapped(a),
             "bare-capped" => [BareLoop.CpuPerWallSecond(a, b, CappedSeconds)],
             "bare-frames" => BareLoop.Frames(a, b, UncappedFrames),
@@ -270,8 +279,9 @@ public sealed class GameRenderBench : IBench
         return [afterOne / 1048576.0, process.WorkingSet64 / 1048576.0];
     }
 
-    private static double[] Capped(int floors, WindowState state)
+    private static double[] Capped(int floors, WindowState state, Setup setup)
     {
+        var warmFrames = 0;
         DesktopApp.TargetFps = FrameRate;
         DesktopApp.ForcedWindowState = state;
         var process = Process.GetCurrentProcess();
@@ -281,12 +291,15 @@ public sealed class GameRenderBench : IBench
         var phase = 0;
         DesktopApp.Run(() =>
         {
-            Boot(floors);
+            Boot(floors, setup);
             EngineHost.AddSystem(FramePhase.EndOfFrame, () =>
             {
-                if (phase == 0 && Playable() && Time.unscaledTime > 3f)
+                warmFrames += Playable() ? 1 : 0;
+                if (phase == 0 && warmFrames >= WarmFrames && Time.unscaledTime > 3f)
                 {
-                    // Past start-up and the first seconds of play: shadows settled, pools filled.
+                    // Past start-up and the first seconds of play: shadows settled, pools filled,
+                    // and the methods of a frame compiled to their final form (the runtime
+                    // recompiles a method after some dozens of calls, so a slow loop gets there later).
                     phase = 1;
                     process.Refresh();
                     cpuBefore = process.TotalProcessorTime;
@@ -363,14 +376,34 @@ public sealed class GameRenderBench : IBench
         return [times[times.Length / 2], times[(int)(times.Length * 0.95)], meshes, texts, draws, (double)bytes / UncappedFrames, cpu.TotalMilliseconds / UncappedFrames];
     }
 
-    private static void Boot(int floors)
+    private enum Setup
+    {
+        /// <summary>Floors at the top level with their cranes: everything working; with none, a still screen.</summary>
+        Busy,
+
+        /// <summary>A first start: the beginner's hand points at the first floor's offer.</summary>
+        Hint,
+
+        /// <summary>Floors at level 1 without cranes: trucks wait for the player, belts run.</summary>
+        Resting,
+    }
+
+    private static void Boot(int floors, Setup setup = Setup.Busy)
     {
         var store = new MemoryKeyValueStore();
         for (var floorId = 1; floorId <= floors; floorId++)
         {
             var factory = ((floorId - 1) / 10) + 1;
-            store.Set("FLOOR_LEVEL_" + floorId + "_" + factory, StoredValue.FromInt(25));
-            store.Set("CRANE_UNLOCK_" + floorId + "_" + factory, StoredValue.FromInt(0));
+            store.Set("FLOOR_LEVEL_" + floorId + "_" + factory, StoredValue.FromInt(setup == Setup.Resting ? 1 : 25));
+            if (setup != Setup.Resting)
+            {
+                store.Set("CRANE_UNLOCK_" + floorId + "_" + factory, StoredValue.FromInt(0));
+            }
+        }
+
+        if (setup != Setup.Hint)
+        {
+            store.Set(TipMgr.FLOOR_Unlock_Beginner, StoredValue.FromInt(0));
         }
 
         // The real start-up through the one harness, inside the window's loop: the desktop backend
