@@ -15,6 +15,8 @@ if (folderLock == null)
 
 Debug.AddSink(new FileLogSink(Path.Combine(DataFolder.Path, "stackworks.log")));
 Debug.Log("Stackworks desktop, data folder " + DataFolder.Path);
+// Templates and settings are parsed on workers while the window opens.
+GameBoot.Prepare();
 
 // Logout, shutdown, kill's default signal, Ctrl+C and closing the console (SIGHUP on Windows)
 // end the game as its window's close button does, so the quit save runs.

@@ -147,6 +147,8 @@ public sealed class GameRenderBench : IBench
         }
         else
         {
+            // As the desktop program does before its window opens.
+            GameBoot.Prepare();
             DesktopApp.Run(() =>
             {
                 Boot(0);
