@@ -140,8 +140,8 @@ public sealed class GameRenderBench : IBench
     /// play. The game starts here as the desktop program starts it, not through the harness: a
     /// first run on an empty save in a scratch data folder, the store on disk opened and the
     /// templates parsed on workers while the window opens. The Release build of this program is
-    /// compiled ahead of time as the published game is (see Bench.csproj), so the figure is the
-    /// machine code a player starts, not the JIT.
+    /// self-contained and compiled ahead of time with the runtime's libraries, as the published
+    /// game is (see Bench.csproj), so the figure is the machine code a player starts, not the JIT.
     /// </summary>
     public static int StartUpChild(string mode)
     {
