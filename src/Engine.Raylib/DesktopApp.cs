@@ -71,6 +71,9 @@ public static class DesktopApp
         drawn = 0;
         UpdateScreenSize();
 
+        // The loop runs the engine behind other windows and minimised (more slowly): the game
+        // goes on there, so losing the focus is not leaving it.
+        EngineHost.RunsInBackground = true;
         Platform.Haptics = new DesktopHaptics();
         Platform.Rating = new DesktopRatingFlow();
         var audio = startingAudio.GetAwaiter().GetResult();
