@@ -161,11 +161,13 @@ public sealed class GameRenderBench : IBench
         return 0;
     }
 
-    // Under "dotnet Bench.dll" the program is the host's first argument; as an apphost it is the process itself.
+    // Under "dotnet Bench.dll" the program is the host's first argument; as an apphost (the
+    // Release build) it is the process itself.
     private static void AddSelf(ProcessStartInfo info)
     {
+        var host = Path.GetFileNameWithoutExtension(Environment.ProcessPath);
         var self = Environment.GetCommandLineArgs()[0];
-        if (!string.Equals(Path.GetFullPath(self), Environment.ProcessPath, StringComparison.Ordinal) && self.EndsWith(".dll", StringComparison.Ordinal))
+        if (string.Equals(host, "dotnet", StringComparison.OrdinalIgnoreCase) && self.EndsWith(".dll", StringComparison.Ordinal))
         {
             info.ArgumentList.Add(self);
         }
