@@ -69,15 +69,25 @@ public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
         return sprite;
     }
 
+    // Effects are asked for by name on every sale; each found clip is looked up on disk once.
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
     public AudioClip? Load_Music(string name)
     {
+        if (clips.TryGetValue(name, out var known))
+        {
+            return known;
+        }
+
         var path = basic_music + name;
         var clip = Resources.Load<AudioClip>(path);
         if (clip == null)
         {
             Debug.LogError("Failed Load_Music from " + path);
+            return null;
         }
 
+        clips[name] = clip;
         return clip;
     }
 }
