@@ -31,6 +31,7 @@ public static class DesktopApp
     public static long DrawCount { get; private set; }
 
     private static long drawn;
+    private static readonly DirtyRects dirty = new();
 
     private static readonly string[] StateNames = ["window focused: drawn at full rate", "window in the background: drawn slowly", "window minimised: not drawn"];
 
@@ -81,6 +82,7 @@ public static class DesktopApp
         TextMetrics.Measure = (run, size) => fonts.Measure(run, size).X;
         var scene = new SceneRenderer(textures, fonts, Quality);
         var ui = new UiPainter(textures, fonts, scene.DrawUiModel);
+        var compositor = new Compositor();
 
         try
         {
@@ -91,7 +93,7 @@ public static class DesktopApp
             Debug.LogError("start-up failed: " + e);
         }
 
-        RunFrames(scene, ui, audio);
+        RunFrames(scene, ui, compositor, audio);
 
         Debug.Log(closeRequest == null ? "window closed; quitting" : closeRequest + " received; quitting as the window's close does");
         EngineHost.Quit();
@@ -105,6 +107,7 @@ public static class DesktopApp
         // GPU resources go while the GL context they belong to still exists.
         scene.Dispose();
         ui.Dispose();
+        compositor.Dispose();
         TextMetrics.Measure = TextMetrics.Estimate;
         fonts.Dispose();
         textures.Dispose();
@@ -112,7 +115,7 @@ public static class DesktopApp
         Raylib.CloseWindow();
     }
 
-    private static void RunFrames(SceneRenderer scene, UiPainter ui, RaylibAudioBackend? audio)
+    private static void RunFrames(SceneRenderer scene, UiPainter ui, Compositor compositor, RaylibAudioBackend? audio)
     {
         var pacing = new FramePacing(TargetFps);
         var changes = new DrawChangeTracker();
@@ -122,6 +125,7 @@ public static class DesktopApp
         var pendingScene = true;
         var last = Raylib.GetTime();
         var lastDrawn = double.NegativeInfinity;
+        var trace = RedrawTrace.FromEnvironment();
         while (!Raylib.WindowShouldClose() && !EngineHost.IsQuitting && closeRequest == null)
         {
             WindowPlacement.Update();
@@ -158,7 +162,8 @@ public static class DesktopApp
             var screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
             if (pacing.ShouldDraw(state, pending, now - lastDrawn) || screenshot)
             {
-                Draw(scene, ui, list, changes, pendingScene, screenshot);
+                Draw(scene, ui, compositor, list, changes, pendingScene, screenshot);
+                trace?.Drawn(changes, dirty, now);
                 pending = false;
                 pendingScene = false;
                 lastDrawn = now;
@@ -174,16 +179,52 @@ public static class DesktopApp
         }
     }
 
-    private static void Draw(SceneRenderer scene, UiPainter ui, UiDrawList? list, DrawChangeTracker changes, bool sceneChanged, bool screenshot)
+    private static void Draw(SceneRenderer scene, UiPainter ui, Compositor compositor, UiDrawList? list, DrawChangeTracker changes, bool sceneChanged, bool screenshot)
     {
         drawn++;
         Raylib.BeginDrawing();
-        scene.Draw(changes, sceneChanged);
+        dirty.Reset(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        if (RedrawEveryFrame)
+        {
+            changes.Invalidate();
+        }
+
+        scene.Draw(changes, sceneChanged, dirty);
+        changes.SceneDrawn();
         LastDrawCalls = scene.DrawCalls;
         if (list != null)
         {
-            ui.Paint(list);
+            ui.Prepare(list);
             LastDrawCalls += list.Commands.Count;
+        }
+
+        if (scene.Kept)
+        {
+            // The scene's changed parts, and the UI's, painted again in the kept frame; the
+            // rest of it stands as it was.
+            if (list != null)
+            {
+                ui.AddChanges(list, dirty);
+            }
+
+            compositor.Begin(dirty);
+            if (dirty.Whole)
+            {
+                PaintPart(scene, ui, list, null);
+            }
+            else
+            {
+                foreach (var part in dirty.Rects)
+                {
+                    PaintPart(scene, ui, list, part);
+                }
+            }
+
+            compositor.End();
+        }
+        else if (list != null)
+        {
+            ui.Paint(list, null);
         }
 
         if (screenshot)
@@ -195,6 +236,28 @@ public static class DesktopApp
         if (screenshot)
         {
             Screenshots.RemoveLibraryCapture();
+        }
+    }
+
+    private static void PaintPart(SceneRenderer scene, UiPainter ui, UiDrawList? list, Rectangle? part)
+    {
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        if (part is { } rect)
+        {
+            DirtyRects.Scissor(rect, height);
+        }
+
+        // Depth too: a window's model view tests against what is in front of it in this frame only.
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        scene.Present();
+        if (list != null)
+        {
+            ui.Paint(list, part);
+        }
+
+        if (part != null)
+        {
+            DirtyRects.EndScissor();
         }
     }
 

@@ -46,6 +46,9 @@ internal sealed unsafe class MeshPass : IDisposable
         instancedShader.SetTextureTransform(Vector2.Zero, Vector2.One);
     }
 
+    /// <summary>Places a primitive's mesh in the unit cube about the origin, as every renderer's transform expects.</summary>
+    public Matrix4x4 Centring(PrimitiveType kind) => meshes.Centring(kind);
+
     /// <summary>Shadow map draws of the last <see cref="DrawShadows"/> (0 when the maps were kept).</summary>
     public int ShadowDrawCalls => shadows.DrawCalls;
 

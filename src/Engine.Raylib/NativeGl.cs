@@ -8,6 +8,7 @@ internal static partial class NativeGl
     public const int ReadFramebuffer = 0x8CA8;
     public const int DrawFramebuffer = 0x8CA9;
     public const int DepthBufferBit = 0x00000100;
+    public const int ColorBufferBit = 0x00004000;
 
     /// <summary>Copies a rectangle between the bound read and draw framebuffers.</summary>
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]

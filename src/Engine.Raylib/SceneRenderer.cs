@@ -1,86 +1,99 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>The 3D pass: the main camera's view of meshes, then the see-through things over them.</summary>
+/// <summary>
+/// The 3D pass: the main camera's view of meshes, then the see-through things over them. Except
+/// with multisampling (which only the window's own buffer has), the scene is drawn into a kept
+/// picture: a frame draws again only the parts that changed, and the UI is painted over a copy.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Color NoCameraColor = new(0.12f, 0.13f, 0.16f);
 
+    // Pixels beyond a renderer's corners that its edges may still touch.
+    private const float BoundsMargin = 2f;
+
     private readonly MeshPass meshes;
     private readonly TextMeshPass texts;
     private readonly BillboardPass billboards;
-    private readonly EdgeSmoothing? smoothing;
-    private bool reusedPicture;
+    private readonly ScenePicture? picture;
+    private readonly DirtyRects parts = new();
+    private int drawCalls;
 
     public SceneRenderer(TextureCache textures, FontSet fonts, GraphicsQuality quality)
     {
         meshes = new MeshPass(textures, quality.ShadowMapSize());
         texts = new TextMeshPass(fonts);
         billboards = new BillboardPass(textures);
-        if (quality.SmoothedByFilter())
+        if (!quality.Multisampled())
         {
-            smoothing = new EdgeSmoothing();
-            if (!smoothing.Valid)
-            {
-                smoothing.Dispose();
-                smoothing = null;
-            }
+            picture = new ScenePicture(quality.SmoothedByFilter());
         }
     }
+
+    /// <summary>The scene is kept as a picture that <see cref="Present"/> lays down; otherwise <see cref="Draw"/> draws it straight into the window.</summary>
+    public bool Kept => picture != null;
 
     /// <summary>Mesh and shadow draws of the last <see cref="Draw"/>.</summary>
-    public int DrawCalls => reusedPicture ? 1 : meshes.DrawCalls + meshes.ShadowDrawCalls;
+    public int DrawCalls => drawCalls;
 
     /// <summary>
-    /// Draws the scene, or with <paramref name="redraw"/> false and a picture of it kept (the
-    /// smoothing filter's texture), only lays that picture down again: a bouncing button costs a
-    /// copy of the window, not the whole factory.
+    /// Brings the scene up to date: with a kept picture, the whole of it when
+    /// <paramref name="changes"/> found a change that may show anywhere, else only the pixels of
+    /// renderers that changed how they look, which go into <paramref name="redrawn"/> (grown by
+    /// how far the smoothing spreads them); nothing when <paramref name="changed"/> is false.
+    /// Without a kept picture it draws the whole scene into the window.
     /// </summary>
-    public void Draw(DrawChangeTracker changes, bool redraw)
+    public void Draw(DrawChangeTracker changes, bool changed, DirtyRects redrawn)
     {
-        reusedPicture = !redraw && smoothing is { HasPicture: true };
-        if (reusedPicture)
+        drawCalls = 0;
+        var whole = picture == null || !picture.HasPicture || changes.SceneWhole;
+        if ((whole || changed) && Camera.main is { } lit)
         {
-            smoothing!.Present();
+            // Also when only parts are drawn: a window's model view may have set the lighting since.
+            meshes.DrawShadows(lit, changes);
+            drawCalls += meshes.ShadowDrawCalls;
+        }
+
+        if (picture == null)
+        {
+            DrawWhole(null);
+            redrawn.MarkWhole();
             return;
         }
 
-        var camera = Camera.main;
-        if (camera != null)
+        if (whole)
         {
-            meshes.DrawShadows(camera, changes);
-        }
-
-        smoothing?.Begin();
-        Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.backgroundColor ?? NoCameraColor));
-        if (camera == null)
-        {
-            smoothing?.End();
+            DrawWhole(null);
+            redrawn.MarkWhole();
             return;
         }
 
-        var projection = ViewMatrices.Projection(camera);
-        var view = ViewMatrices.View(camera);
-        MatrixStack.Load(projection, view, pushProjection: true);
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
+        if (!changed || Camera.main is not { } camera)
+        {
+            return;
+        }
 
-        meshes.Draw(camera);
+        parts.Reset(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        AddRepainted(changes, camera, parts);
+        if (parts.Whole)
+        {
+            DrawWhole(null);
+            redrawn.MarkWhole();
+            return;
+        }
 
-        // Texts, sprites and particles are see-through: they test depth but do not write it.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        texts.Draw();
-        billboards.Draw(camera);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-
-        // Pops the projection pushed above and restores the 2D state.
-        Raylib.EndMode3D();
-        smoothing?.End();
+        foreach (var part in parts.Rects)
+        {
+            DrawWhole(part);
+            redrawn.Add(part.X, part.Y, part.Width, part.Height, picture.Spread);
+        }
     }
+
+    /// <summary>Lays the kept picture down over what is being drawn (within the scissor in force).</summary>
+    public void Present() => picture?.Present();
 
     /// <summary>A window's model view, painted in the UI's order (see <see cref="UiModel"/>).</summary>
     public void DrawUiModel(UiModel model) => meshes.DrawUiModel(model, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -89,6 +102,72 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         billboards.Dispose();
-        smoothing?.Dispose();
+        picture?.Dispose();
+    }
+
+    // Where each renderer that changed only its look covers the window: the corners of the unit
+    // cube its primitive fits in, through the camera. One reaching behind the near plane is the whole.
+    private void AddRepainted(DrawChangeTracker changes, Camera camera, DirtyRects parts)
+    {
+        var worldToView = camera.worldToCameraMatrix;
+        var height = Raylib.GetScreenHeight();
+        var list = changes.Repainted;
+        for (var i = 0; i < list.Count && !parts.Whole; i++)
+        {
+            var model = meshes.Centring(list[i].mesh) * list[i].transform.WorldMatrix;
+            float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
+                var world = Vector3.Transform(local, model);
+                if (Vector3.Transform(world, worldToView).Z <= camera.nearClipPlane)
+                {
+                    parts.MarkWhole();
+                    return;
+                }
+
+                var p = camera.WorldToScreenPoint(world);
+                // The engine's screen counts y up from the bottom; the window's down from the top.
+                var y = height - p.Y;
+                left = MathF.Min(left, p.X);
+                right = MathF.Max(right, p.X);
+                top = MathF.Min(top, y);
+                bottom = MathF.Max(bottom, y);
+            }
+
+            parts.Add(left, top, right - left, bottom - top, BoundsMargin);
+        }
+    }
+
+    private void DrawWhole(Rectangle? part)
+    {
+        var camera = Camera.main;
+        picture?.Begin(part);
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.backgroundColor ?? NoCameraColor));
+        if (camera != null)
+        {
+            var projection = ViewMatrices.Projection(camera);
+            var view = ViewMatrices.View(camera);
+            MatrixStack.Load(projection, view, pushProjection: true);
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+
+            meshes.Draw(camera);
+
+            // Texts, sprites and particles are see-through: they test depth but do not write it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            texts.Draw();
+            billboards.Draw(camera);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+
+            // Pops the projection pushed above and restores the 2D state.
+            Raylib.EndMode3D();
+            drawCalls += meshes.DrawCalls;
+        }
+
+        picture?.End(part);
     }
 }

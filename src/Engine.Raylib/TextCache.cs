@@ -84,6 +84,21 @@ internal sealed class TextCache : IDisposable
     /// Paints a cached text aligned inside <paramref name="rect"/> (window pixels, y down), turned
     /// by <paramref name="rotation"/> degrees counter-clockwise about the rectangle's centre.
     /// </summary>
+    /// <summary>The window pixels a text painted upright in <paramref name="rect"/> covers, outline included.</summary>
+    public static Rectangle Placement(Entry entry, TextAnchor alignment, Rectangle rect)
+    {
+        var (x, y) = Corner(entry, alignment, rect);
+        return new Rectangle(x, y, entry.Size.X, entry.Size.Y);
+    }
+
+    private static (float X, float Y) Corner(Entry entry, TextAnchor alignment, Rectangle rect)
+    {
+        var column = (int)alignment % 3;
+        var row = (int)alignment / 3;
+        return (MathF.Round(rect.X + ((rect.Width - entry.Extent.X) * column * 0.5f)) - entry.Pad,
+            MathF.Round(rect.Y + ((rect.Height - entry.Extent.Y) * row * 0.5f)) - entry.Pad);
+    }
+
     public static void Paint(Entry entry, TextAnchor alignment, Rectangle rect, float alpha, float rotation)
     {
         if (entry.Target.Id == 0)
@@ -91,10 +106,7 @@ internal sealed class TextCache : IDisposable
             return;
         }
 
-        var column = (int)alignment % 3;
-        var row = (int)alignment / 3;
-        var x = MathF.Round(rect.X + ((rect.Width - entry.Extent.X) * column * 0.5f)) - entry.Pad;
-        var y = MathF.Round(rect.Y + ((rect.Height - entry.Extent.Y) * row * 0.5f)) - entry.Pad;
+        var (x, y) = Corner(entry, alignment, rect);
         var a = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
         var texture = entry.Target.Texture;
 

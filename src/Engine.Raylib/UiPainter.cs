@@ -14,6 +14,16 @@ internal sealed class UiPainter : IDisposable
     private readonly TextCache texts;
     private readonly List<TextCache.Entry?> textEntries = new(256);
     private Rect? activeClip;
+    private bool clipApplied;
+    private bool activeVisible;
+    private Rectangle? outer;
+
+    // Pixels around a command's rectangle it may still touch (outlines, smoothed edges).
+    private const float CoverMargin = 2f;
+
+    // What the window shows now: the commands last painted and the pixels each covered.
+    private readonly List<UiDrawCommand> painted = new(256);
+    private readonly List<Rectangle> paintedBounds = new(256);
 
     private readonly Action<UiModel>? drawModel;
 
@@ -27,13 +37,13 @@ internal sealed class UiPainter : IDisposable
     /// <summary>Texts laid out and drawn into the cache since the window opened.</summary>
     public long TextsBaked => texts.Baked;
 
-    public void Paint(UiDrawList list)
+    /// <summary>
+    /// Gets this frame's texts ready (those that changed are drawn into their textures, while no
+    /// clip is in force): once per drawn frame, before <see cref="AddChanges"/> and <see cref="Paint"/>.
+    /// </summary>
+    public void Prepare(UiDrawList list)
     {
-        var height = Raylib.GetScreenHeight();
-        activeClip = null;
         var commands = list.Commands;
-
-        // Texts that changed are drawn into their textures first, while no clip is in force.
         texts.BeginFrame();
         textEntries.Clear();
         for (var i = 0; i < commands.Count; i++)
@@ -42,11 +52,56 @@ internal sealed class UiPainter : IDisposable
             var drawn = command.Kind == UiDrawKind.Text && !string.IsNullOrEmpty(command.Text) && command.Color.a > 0f;
             textEntries.Add(drawn ? texts.Get(command) : null);
         }
+    }
 
+    /// <summary>
+    /// Adds to <paramref name="dirty"/> where this frame's commands paint differently from the
+    /// last painted ones: what each changed command covered then and covers now.
+    /// </summary>
+    public void AddChanges(UiDrawList list, DirtyRects dirty)
+    {
+        var commands = list.Commands;
+        var height = Raylib.GetScreenHeight();
+        for (var i = 0; i < commands.Count || i < painted.Count; i++)
+        {
+            var now = i < commands.Count;
+            var was = i < painted.Count;
+            if (now && was && UiDrawCommand.SameDrawing(commands[i], painted[i]))
+            {
+                continue;
+            }
+
+            if (was)
+            {
+                AddCovered(dirty, paintedBounds[i], painted[i].Kind);
+            }
+
+            if (now)
+            {
+                AddCovered(dirty, Covered(commands[i], textEntries[i], height), commands[i].Kind);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Paints the commands in order, only within <paramref name="part"/> when given (the scissor
+    /// is set by the caller), and remembers them as what the window now shows.
+    /// </summary>
+    public void Paint(UiDrawList list, Rectangle? part)
+    {
+        var height = Raylib.GetScreenHeight();
+        outer = part;
+        activeClip = null;
+        clipApplied = false;
+        var commands = list.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            ApplyClip(command.Clip, height);
+            if (!ApplyClip(command.Clip, height))
+            {
+                continue;
+            }
+
             var rect = ToWindow(command.ScreenRect, height);
             if (command.Kind == UiDrawKind.Rect)
             {
@@ -65,29 +120,111 @@ internal sealed class UiPainter : IDisposable
             }
         }
 
-        ApplyClip(null, height);
+        RestoreScissor(height);
+        Remember(commands, height);
+    }
+
+    private void Remember(List<UiDrawCommand> commands, int height)
+    {
+        painted.Clear();
+        paintedBounds.Clear();
+        for (var i = 0; i < commands.Count; i++)
+        {
+            painted.Add(commands[i]);
+            paintedBounds.Add(Covered(commands[i], textEntries[i], height));
+        }
+    }
+
+    private static void AddCovered(DirtyRects dirty, Rectangle covered, UiDrawKind kind)
+    {
+        // A model view's meshes may reach past its element.
+        if (kind == UiDrawKind.Model)
+        {
+            dirty.MarkWhole();
+            return;
+        }
+
+        dirty.Add(covered.X, covered.Y, covered.Width, covered.Height, CoverMargin);
+    }
+
+    // The window pixels a command paints: its rectangle, a text's laid-out texture, and for a
+    // turned one the circle it turns in.
+    private static Rectangle Covered(in UiDrawCommand command, TextCache.Entry? entry, int height)
+    {
+        var rect = ToWindow(command.ScreenRect, height);
+        var covered = command.Kind == UiDrawKind.Text && entry != null ? TextCache.Placement(entry, command.Alignment, rect) : rect;
+        if (command.Rotation != 0f)
+        {
+            var cx = rect.X + (rect.Width / 2f);
+            var cy = rect.Y + (rect.Height / 2f);
+            var dx = MathF.Max(MathF.Abs(covered.X - cx), MathF.Abs(covered.X + covered.Width - cx));
+            var dy = MathF.Max(MathF.Abs(covered.Y - cy), MathF.Abs(covered.Y + covered.Height - cy));
+            var r = MathF.Sqrt((dx * dx) + (dy * dy));
+            covered = new Rectangle(cx - r, cy - r, 2f * r, 2f * r);
+        }
+
+        return covered;
     }
 
     private static Rectangle ToWindow(Rect r, int windowHeight) => new(r.x, windowHeight - r.y - r.height, r.width, r.height);
 
-    private void ApplyClip(Rect? clip, int windowHeight)
+    // The command's own clip, within the part being painted; false when nothing of it is left.
+    private bool ApplyClip(Rect? clip, int windowHeight)
     {
-        if (clip == activeClip)
+        if (clipApplied && clip == activeClip)
         {
-            return;
+            return activeVisible;
         }
 
-        if (activeClip != null)
-        {
-            Raylib.EndScissorMode();
-        }
-
+        clipApplied = true;
         activeClip = clip;
+        Rectangle? area = outer;
         if (clip is { } c)
         {
             var w = ToWindow(c, windowHeight);
-            Raylib.BeginScissorMode((int)MathF.Floor(w.X), (int)MathF.Floor(w.Y), (int)MathF.Ceiling(w.Width), (int)MathF.Ceiling(w.Height));
+            area = outer is { } o ? Intersect(o, w) : w;
         }
+
+        if (area is not { } a)
+        {
+            DirtyRects.EndScissor();
+            activeVisible = true;
+            return true;
+        }
+
+        var x = MathF.Floor(a.X);
+        var y = MathF.Floor(a.Y);
+        var width = MathF.Ceiling(a.X + a.Width) - x;
+        var height = MathF.Ceiling(a.Y + a.Height) - y;
+        activeVisible = width > 0f && height > 0f;
+        if (activeVisible)
+        {
+            DirtyRects.Scissor(new Rectangle(x, y, width, height), windowHeight);
+        }
+
+        return activeVisible;
+    }
+
+    // Leaves the scissor as the caller set it: the part being painted, or none.
+    private void RestoreScissor(int windowHeight)
+    {
+        if (outer is { } o)
+        {
+            DirtyRects.Scissor(o, windowHeight);
+        }
+        else
+        {
+            DirtyRects.EndScissor();
+        }
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var left = MathF.Max(a.X, b.X);
+        var top = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
     }
 
     private void PaintRect(in UiDrawCommand command, Rectangle rect)

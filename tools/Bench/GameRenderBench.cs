@@ -5,6 +5,7 @@ using Engine.RaylibBackend;
 using Engine;
 using Game.Core;
 using Game.Harness;
+using Game.Model;
 using Game.UI;
 using Raylib_cs;
 
@@ -15,7 +16,7 @@ namespace Bench;
 /// real backend, against a bare loop of the native library drawing as many primitives and texts
 /// in the same run: frame median and p95 uncapped, CPU seconds per wall second at the 60 cap
 /// (idle and busy, focused, in the background and minimised), draws per frame, bytes allocated
-/// per frame, and start-up to the first frame and to play (each in a fresh process). Needs a
+/// per frame, and start-up to the first frame and to play; every measurement runs in a fresh process. Needs a
 /// display: run it under xvfb-run on a server, where the GPU is emulated on the CPU.
 /// </summary>
 public sealed class GameRenderBench : IBench
@@ -23,6 +24,7 @@ public sealed class GameRenderBench : IBench
     private const double CappedSeconds = 6;
     private const int UncappedFrames = 240;
     private const int FrameRate = 60;
+    private const int WarmFrames = 150;
 
     public string Name => "game-render";
 
@@ -34,20 +36,12 @@ public sealed class GameRenderBench : IBench
             return;
         }
 
-        var quality = GraphicsQualities.Parse(Environment.GetEnvironmentVariable("STACKWORKS_QUALITY")) ?? GraphicsQuality.Standard;
-        DesktopApp.Quality = quality;
-        Console.WriteLine(Name + ": quality " + quality.Describe());
-
-        // Each part runs in a process of its own: the native library does not take a dozen
-        // windows opened and closed in one process well.
+        Console.WriteLine(Name + ": quality " + QualityOfRun().Describe());
         var only = Environment.GetEnvironmentVariable("STACKWORKS_BENCH_FLOORS");
         if (only == null)
         {
-            foreach (var part in new[] { "idle", "1", "5", "10", "30" })
-            {
-                RunPart(part);
-            }
-
+            Idle(report);
+            Floors(report, [1, 5, 10, 30]);
             StartUps(report);
             return;
         }
@@ -55,37 +49,116 @@ public sealed class GameRenderBench : IBench
         if (only == "soak")
         {
             Soak(report);
-            return;
         }
-
-        if (only != "idle")
+        else if (only == "idle")
+        {
+            Idle(report);
+        }
+        else
         {
             Floors(report, only.Split(',').Select(int.Parse).ToArray());
-            return;
         }
-
-        var bareIdle = BareLoop.CpuPerWallSecond(0, 0, CappedSeconds);
-        foreach (var (state, label) in new[] { (WindowState.Focused, "focused"), (WindowState.Unfocused, "background"), (WindowState.Hidden, "minimised") })
-        {
-            var idle = Capped(0, state);
-            report.Line(Name, "idle, " + label + ": CPU-s per wall-s", idle.Cpu, "s/s");
-        }
-
-        report.Line(Name, "idle: bare loop CPU-s per wall-s", bareIdle, "s/s");
     }
 
-    private static void RunPart(string part)
+    private static GraphicsQuality QualityOfRun() =>
+        GraphicsQualities.Parse(Environment.GetEnvironmentVariable("STACKWORKS_QUALITY")) ?? GraphicsQuality.Standard;
+
+    // A still screen (nothing moving: the first floor's offer, the beginner's hint seen), the
+    // same with the hint's hand pulsing, and the resting screen of a first game (one floor open,
+    // its truck waiting for the player, the belt running).
+    private void Idle(BenchReport report)
     {
-        var info = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
-        AddSelf(info);
-        info.ArgumentList.Add("game-render");
-        info.Environment["STACKWORKS_BENCH_FLOORS"] = part;
-        using var child = Process.Start(info)!;
-        child.WaitForExit();
-        if (child.ExitCode != 0)
+        foreach (var (state, label) in new[] { (WindowState.Focused, "focused"), (WindowState.Unfocused, "background"), (WindowState.Hidden, "minimised") })
         {
-            Console.WriteLine("game-render: the " + part + " part ended with code " + child.ExitCode);
+            var idle = Measure("capped", 0, (int)state);
+            report.Line(Name, "idle, nothing moving, " + label + ": CPU-s per wall-s", idle[0], "s/s");
         }
+
+        report.Line(Name, "idle, the hint's hand pulsing: CPU-s per wall-s", Measure("capped-hint", 0, 0)[0], "s/s");
+        report.Line(Name, "resting, a floor open, its belt running: CPU-s per wall-s", Measure("capped-resting", 1, 0)[0], "s/s");
+        report.Line(Name, "idle: bare loop CPU-s per wall-s", Measure("bare-capped", 0, 0)[0], "s/s");
+    }
+
+    private void Floors(BenchReport report, int[] floorCounts)
+    {
+        foreach (var floors in floorCounts)
+        {
+            var busy = Measure("capped", floors, (int)WindowState.Focused);
+            var background = Measure("capped", floors, (int)WindowState.Unfocused);
+            var uncapped = Measure("uncapped", floors, 0);
+            var (meshes, texts) = ((int)uncapped[2], (int)uncapped[3]);
+            var bareBusy = Measure("bare-capped", meshes, texts);
+            var bare = Measure("bare-frames", meshes, texts);
+            var at = floors + " floors, ";
+            report.Line(Name, at + "fps at the cap", busy[1], "fps");
+            report.Line(Name, at + "CPU-s per wall-s at the cap", busy[0], "s/s");
+            report.Line(Name, at + "bare loop CPU-s per wall-s", bareBusy[0], "s/s");
+            report.Line(Name, at + "background CPU-s per wall-s", background[0], "s/s");
+            report.Line(Name, at + "frame median uncapped", uncapped[0], "ms");
+            report.Line(Name, at + "frame p95 uncapped", uncapped[1], "ms");
+            report.Line(Name, at + "bare loop frame median", bare[0], "ms");
+            report.Line(Name, at + "bare loop frame p95", bare[1], "ms");
+            report.Line(Name, at + "CPU ms per frame uncapped (all threads)", uncapped[6], "ms");
+            report.Line(Name, at + "bare loop CPU ms per frame (all threads)", bare[2], "ms");
+            report.Line(Name, at + "frame ratio to bare loop", uncapped[0] / bare[0], "x");
+            report.Line(Name, at + "meshes / texts drawn", (meshes * 1000) + texts, "1000m+t");
+            report.Line(Name, at + "draws per frame", uncapped[4], "draws");
+            report.Line(Name, at + "bytes allocated per frame", uncapped[5], "B");
+        }
+    }
+
+    /// <summary>
+    /// Runs one measurement in a fresh process and returns the figures it prints: the native
+    /// library does not take a second window opened in one process well (it may crash in its GL
+    /// set-up), and a fresh process keeps one part's caches and heap out of the next one's figures.
+    /// </summary>
+    private static double[] Measure(string kind, int a, int b)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+            AddSelf(info);
+            info.ArgumentList.Add("--measure");
+            info.ArgumentList.Add(kind);
+            info.ArgumentList.Add(a.ToString(CultureInfo.InvariantCulture));
+            info.ArgumentList.Add(b.ToString(CultureInfo.InvariantCulture));
+            using var child = Process.Start(info)!;
+            var output = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            var last = output.Trim().Split('\n')[^1];
+            if (child.ExitCode == 0 && last.StartsWith("figures ", StringComparison.Ordinal))
+            {
+                return last["figures ".Length..].Split(' ').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+            }
+
+            Console.WriteLine("game-render: " + kind + " " + a + " " + b + " ended with code " + child.ExitCode + (attempt < 3 ? "; running it again" : "; giving up"));
+            if (attempt == 3)
+            {
+                return [double.NaN, double.NaN, 0, 0, double.NaN, double.NaN, double.NaN];
+            }
+        }
+    }
+
+    /// <summary>The child's side of <see cref="Measure"/>: one measurement, its figures on the last line.</summary>
+    public static int MeasureChild(string[] args)
+    {
+        DesktopApp.Quality = QualityOfRun();
+        var kind = args[0];
+        var a = int.Parse(args[1], CultureInfo.InvariantCulture);
+        var b = int.Parse(args[2], CultureInfo.InvariantCulture);
+        double[] figures = kind switch
+        {
+            "capped" => Capped(a, (WindowState)b, Setup.Busy),
+            "capped-hint" => Capped(a, (WindowState)b, Setup.Hint),
+            "capped-resting" => Capped(a, (WindowState)b, Setup.Resting),
+            "uncapped" => Uncapped(a),
+            "bare-capped" => [BareLoop.CpuPerWallSecond(a, b, CappedSeconds)],
+            "bare-frames" => BareLoop.Frames(a, b, UncappedFrames),
+            "soak" => SoakFigures(),
+            _ => throw new ArgumentException("unknown measurement " + kind),
+        };
+        Console.WriteLine("figures " + string.Join(' ', figures.Select(f => f.ToString("R", CultureInfo.InvariantCulture))));
+        return 0;
     }
 
     // Under "dotnet Bench.dll" the program is the host's first argument; as an apphost it is the process itself.
@@ -106,33 +179,6 @@ public sealed class GameRenderBench : IBench
         report.Line(Name, "start-up to playable", playable, "ms");
         report.Line(Name, "bare loop start-up to first frame", bareFirst, "ms");
         report.Line(Name, "playable / bare first frame", playable / bareFirst, "x");
-    }
-
-    private void Floors(BenchReport report, int[] floorCounts)
-    {
-        foreach (var floors in floorCounts)
-        {
-            var busy = Capped(floors, WindowState.Focused);
-            var background = Capped(floors, WindowState.Unfocused);
-            var uncapped = Uncapped(floors);
-            var bareBusy = BareLoop.CpuPerWallSecond(uncapped.Meshes, uncapped.Texts, CappedSeconds);
-            var bare = BareLoop.Frames(uncapped.Meshes, uncapped.Texts, UncappedFrames);
-            var at = floors + " floors, ";
-            report.Line(Name, at + "fps at the cap", busy.Fps, "fps");
-            report.Line(Name, at + "CPU-s per wall-s at the cap", busy.Cpu, "s/s");
-            report.Line(Name, at + "bare loop CPU-s per wall-s", bareBusy, "s/s");
-            report.Line(Name, at + "background CPU-s per wall-s", background.Cpu, "s/s");
-            report.Line(Name, at + "frame median uncapped", uncapped.Median, "ms");
-            report.Line(Name, at + "frame p95 uncapped", uncapped.P95, "ms");
-            report.Line(Name, at + "bare loop frame median", bare.Median, "ms");
-            report.Line(Name, at + "bare loop frame p95", bare.P95, "ms");
-            report.Line(Name, at + "CPU ms per frame uncapped (all threads)", uncapped.CpuMs, "ms");
-            report.Line(Name, at + "bare loop CPU ms per frame (all threads)", bare.CpuMs, "ms");
-            report.Line(Name, at + "frame ratio to bare loop", uncapped.Median / bare.Median, "x");
-            report.Line(Name, at + "meshes / texts drawn", uncapped.Meshes * 1000 + uncapped.Texts, "1000m+t");
-            report.Line(Name, at + "draws per frame", uncapped.Draws, "draws");
-            report.Line(Name, at + "bytes allocated per frame", uncapped.Bytes, "B");
-        }
     }
 
     /// <summary>Runs in a fresh process: prints milliseconds from process start to the first frame and to play.</summary>
@@ -201,6 +247,14 @@ public sealed class GameRenderBench : IBench
     /// <summary>Ten floors at the cap for ten minutes: resident memory after the first and the tenth.</summary>
     private void Soak(BenchReport report)
     {
+        var figures = Measure("soak", 10, 0);
+        report.Line(Name, "10 floors: RSS after 1 minute", figures[0], "MB");
+        report.Line(Name, "10 floors: RSS after 10 minutes", figures[1], "MB");
+        report.Line(Name, "10 floors: RSS growth, minute 1 to 10", figures[1] - figures[0], "MB");
+    }
+
+    private static double[] SoakFigures()
+    {
         DesktopApp.TargetFps = FrameRate;
         var process = Process.GetCurrentProcess();
         var watch = Stopwatch.StartNew();
@@ -222,15 +276,12 @@ public sealed class GameRenderBench : IBench
             });
         });
         process.Refresh();
-        var afterTen = process.WorkingSet64;
-        Teardown();
-        report.Line(Name, "10 floors: RSS after 1 minute", afterOne / 1048576.0, "MB");
-        report.Line(Name, "10 floors: RSS after 10 minutes", afterTen / 1048576.0, "MB");
-        report.Line(Name, "10 floors: RSS growth, minute 1 to 10", (afterTen - afterOne) / 1048576.0, "MB");
+        return [afterOne / 1048576.0, process.WorkingSet64 / 1048576.0];
     }
 
-    private static (double Cpu, double Fps) Capped(int floors, WindowState state)
+    private static double[] Capped(int floors, WindowState state, Setup setup)
     {
+        var warmFrames = 0;
         DesktopApp.TargetFps = FrameRate;
         DesktopApp.ForcedWindowState = state;
         var process = Process.GetCurrentProcess();
@@ -240,12 +291,15 @@ public sealed class GameRenderBench : IBench
         var phase = 0;
         DesktopApp.Run(() =>
         {
-            Boot(floors);
+            Boot(floors, setup);
             EngineHost.AddSystem(FramePhase.EndOfFrame, () =>
             {
-                if (phase == 0 && Playable() && Time.unscaledTime > 3f)
+                warmFrames += Playable() ? 1 : 0;
+                if (phase == 0 && warmFrames >= WarmFrames && Time.unscaledTime > 3f)
                 {
-                    // Past start-up and the first seconds of play: shadows settled, pools filled.
+                    // Past start-up and the first seconds of play: shadows settled, pools filled,
+                    // and the methods of a frame compiled to their final form (the runtime
+                    // recompiles a method after some dozens of calls, so a slow loop gets there later).
                     phase = 1;
                     process.Refresh();
                     cpuBefore = process.TotalProcessorTime;
@@ -265,10 +319,10 @@ public sealed class GameRenderBench : IBench
         });
         DesktopApp.ForcedWindowState = null;
         Teardown();
-        return (cpuBefore.TotalSeconds / watch.Elapsed.TotalSeconds, drawsBefore / watch.Elapsed.TotalSeconds);
+        return [cpuBefore.TotalSeconds / watch.Elapsed.TotalSeconds, drawsBefore / watch.Elapsed.TotalSeconds];
     }
 
-    private static (double Median, double P95, int Meshes, int Texts, int Draws, double Bytes, double CpuMs) Uncapped(int floors)
+    private static double[] Uncapped(int floors)
     {
         var process = Process.GetCurrentProcess();
         var cpu = TimeSpan.Zero;
@@ -319,17 +373,37 @@ public sealed class GameRenderBench : IBench
         DesktopApp.TargetFps = FrameRate;
         Teardown();
         Array.Sort(times);
-        return (times[times.Length / 2], times[(int)(times.Length * 0.95)], meshes, texts, draws, (double)bytes / UncappedFrames, cpu.TotalMilliseconds / UncappedFrames);
+        return [times[times.Length / 2], times[(int)(times.Length * 0.95)], meshes, texts, draws, (double)bytes / UncappedFrames, cpu.TotalMilliseconds / UncappedFrames];
     }
 
-    private static void Boot(int floors)
+    private enum Setup
+    {
+        /// <summary>Floors at the top level with their cranes: everything working; with none, a still screen.</summary>
+        Busy,
+
+        /// <summary>A first start: the beginner's hand points at the first floor's offer.</summary>
+        Hint,
+
+        /// <summary>Floors at level 1 without cranes: trucks wait for the player, belts run.</summary>
+        Resting,
+    }
+
+    private static void Boot(int floors, Setup setup = Setup.Busy)
     {
         var store = new MemoryKeyValueStore();
         for (var floorId = 1; floorId <= floors; floorId++)
         {
             var factory = ((floorId - 1) / 10) + 1;
-            store.Set("FLOOR_LEVEL_" + floorId + "_" + factory, StoredValue.FromInt(25));
-            store.Set("CRANE_UNLOCK_" + floorId + "_" + factory, StoredValue.FromInt(0));
+            store.Set("FLOOR_LEVEL_" + floorId + "_" + factory, StoredValue.FromInt(setup == Setup.Resting ? 1 : 25));
+            if (setup != Setup.Resting)
+            {
+                store.Set("CRANE_UNLOCK_" + floorId + "_" + factory, StoredValue.FromInt(0));
+            }
+        }
+
+        if (setup != Setup.Hint)
+        {
+            store.Set(TipMgr.FLOOR_Unlock_Beginner, StoredValue.FromInt(0));
         }
 
         // The real start-up through the one harness, inside the window's loop: the desktop backend
@@ -403,7 +477,7 @@ internal static class BareLoop
         return result;
     }
 
-    public static (double Median, double P95, double CpuMs) Frames(int meshes, int texts, int frames)
+    public static double[] Frames(int meshes, int texts, int frames)
     {
         Open(0);
         var process = Process.GetCurrentProcess();
@@ -429,7 +503,7 @@ internal static class BareLoop
         scene.Dispose();
         Raylib.CloseWindow();
         Array.Sort(times);
-        return (times[frames / 2], times[(int)(frames * 0.95)], cpuMs);
+        return [times[frames / 2], times[(int)(frames * 0.95)], cpuMs];
     }
 
     public static double FirstFrame(DateTime started)

@@ -7,6 +7,12 @@ if (args.Length > 0 && args[0] is "--game-start-up" or "--bare-start-up")
     return GameRenderBench.StartUpChild(args[0]);
 }
 
+if (args.Length >= 4 && args[0] == "--measure")
+{
+    Engine.Debug.ConsoleEnabled = false;
+    return GameRenderBench.MeasureChild(args[1..]);
+}
+
 // Runs every benchmark in this assembly, or those whose names contain the first argument.
 var filter = args.Length > 0 ? args[0] : "";
 var report = new BenchReport();

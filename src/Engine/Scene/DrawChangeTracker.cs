@@ -44,11 +44,17 @@ internal sealed class DrawChangeTracker
     /// </summary>
     public bool Scan(UiDrawList? uiList)
     {
+        changeKind = null;
+        changeWhat = null;
+        changeUi = -1;
         var scene = ScanView();
+        SceneWhole |= scene;
         scene |= ScanMeshes();
-        scene |= ScanTexts();
-        scene |= ScanSprites();
-        scene |= ScanParticles();
+        var others = ScanTexts();
+        others |= ScanSprites();
+        others |= ScanParticles();
+        SceneWhole |= others;
+        scene |= others;
         SceneChanged = scene;
         return ScanUi(uiList) || scene;
     }
@@ -58,6 +64,73 @@ internal sealed class DrawChangeTracker
     /// scene kept from before can stand under the new UI.
     /// </summary>
     public bool SceneChanged { get; private set; }
+
+    private string? changeKind;
+    private object? changeWhat;
+    private int changeUi = -1;
+
+    /// <summary>
+    /// What the last scan found changed first, for finding out why a screen that looks still is
+    /// drawn again (builds a string: for tracing, not for every frame).
+    /// </summary>
+    public string DescribeChange() => changeWhat switch
+    {
+        null => changeKind ?? "nothing",
+        Component c => changeKind + " of " + Describe(c.gameObject),
+        _ => changeKind + " " + changeWhat,
+    } + (changeUi >= 0 && changeUi < ui.Count ? " " + ui[changeUi].Kind + " '" + (ui[changeUi].Text ?? ui[changeUi].Sprite?.name ?? "") + "' at " + ui[changeUi].ScreenRect : "");
+
+    private void NoteUi(int index)
+    {
+        if (changeKind == null)
+        {
+            changeKind = "UI";
+            changeUi = index;
+        }
+    }
+
+    private static string Describe(GameObject gameObject)
+    {
+        var path = gameObject.name;
+        for (var t = gameObject.transform.parent; t != null; t = t.parent)
+        {
+            path = t.gameObject.name + "/" + path;
+        }
+
+        return path;
+    }
+
+    private void Note(string kind, object? what)
+    {
+        if (changeKind == null)
+        {
+            changeKind = kind;
+            changeWhat = what;
+        }
+    }
+
+    private const int MaxRepainted = 256;
+    private readonly List<MeshRenderer> repainted = [];
+
+    /// <summary>
+    /// Since <see cref="SceneDrawn"/>: a change that may show anywhere in the picture of the scene
+    /// (a move, the camera, a renderer come or gone, texts, sprites, particles).
+    /// </summary>
+    public bool SceneWhole { get; private set; } = true;
+
+    /// <summary>
+    /// Since <see cref="SceneDrawn"/>: renderers that changed only how they look, in place; when
+    /// <see cref="SceneWhole"/> is false, drawing the pixels they cover again brings the picture
+    /// up to date. A renderer may appear more than once.
+    /// </summary>
+    public IReadOnlyList<MeshRenderer> Repainted => repainted;
+
+    /// <summary>The backend drew what the scans found: start collecting again.</summary>
+    public void SceneDrawn()
+    {
+        SceneWhole = false;
+        repainted.Clear();
+    }
 
     /// <summary>Forgets everything, so the next scan reports a change (a new window, a lost frame).</summary>
     public void Invalidate()
@@ -69,6 +142,7 @@ internal sealed class DrawChangeTracker
         ui.Clear();
         liveParticles = -1;
         SettledVersion++;
+        SceneWhole = true;
     }
 
     private bool ScanView()
@@ -94,6 +168,7 @@ internal sealed class DrawChangeTracker
             return false;
         }
 
+        Note("camera or light", null);
         view = now;
         return true;
     }
@@ -105,6 +180,12 @@ internal sealed class DrawChangeTracker
         Grow(ref meshes, count);
         Grow(ref stillScans, count);
         var changed = count != meshCount;
+        if (changed)
+        {
+            Note("number of meshes", null);
+            SceneWhole = true;
+        }
+
         castersChanged = false;
         var moving = 0;
         for (var i = 0; i < count; i++)
@@ -133,9 +214,31 @@ internal sealed class DrawChangeTracker
             }
 
             changed = true;
+            Note("mesh", r);
             var wasCasting = known && was.Casts;
             var shadowChanged = !known || !ReferenceEquals(was.Renderer, r) || casts != wasCasting ||
                 (casts && (was.Mesh != now.Mesh || was.World != now.World));
+            // A renderer that only looks different (colour, texture, its scroll) stays within the
+            // pixels it covered: those can be drawn again alone. Anything else may touch any pixel.
+            if (known && ReferenceEquals(was.Renderer, r) && was.World == now.World && was.Mesh == now.Mesh &&
+                was.Enabled == now.Enabled && was.Casts == now.Casts)
+            {
+                // Many frames undrawn (a window in the background) would pile up: past a point the
+                // whole picture is as cheap.
+                if (repainted.Count < MaxRepainted)
+                {
+                    repainted.Add(r);
+                }
+                else
+                {
+                    SceneWhole = true;
+                }
+            }
+            else
+            {
+                SceneWhole = true;
+            }
+
             was = now;
             if (!shadowChanged)
             {
@@ -209,6 +312,11 @@ internal sealed class DrawChangeTracker
         var count = set.Count;
         Grow(ref texts, count);
         var changed = count != textCount;
+        if (changed)
+        {
+            Note("number of 3D texts", null);
+        }
+
         for (var i = 0; i < count; i++)
         {
             var t = set[i];
@@ -222,6 +330,7 @@ internal sealed class DrawChangeTracker
             }
 
             changed = true;
+            Note("3D text", t);
             was = new TextState
             {
                 Mesh = t,
@@ -246,6 +355,11 @@ internal sealed class DrawChangeTracker
         var count = set.Count;
         Grow(ref sprites, count);
         var changed = count != spriteCount;
+        if (changed)
+        {
+            Note("number of sprites", null);
+        }
+
         for (var i = 0; i < count; i++)
         {
             var s = set[i];
@@ -265,6 +379,7 @@ internal sealed class DrawChangeTracker
             }
 
             changed = true;
+            Note("sprite", s);
             was = now;
         }
 
@@ -284,6 +399,11 @@ internal sealed class DrawChangeTracker
 
         // Live particles move every frame; the frame after the last one died must clear it away.
         var changed = live > 0 || liveParticles != 0;
+        if (changed)
+        {
+            Note("particles", null);
+        }
+
         liveParticles = live;
         return changed;
     }
@@ -293,14 +413,20 @@ internal sealed class DrawChangeTracker
         var commands = list?.Commands;
         var count = commands?.Count ?? 0;
         var changed = count != ui.Count;
+        if (changed)
+        {
+            Note("number of UI commands", null);
+        }
+
         for (var i = 0; i < count; i++)
         {
             var command = commands![i];
-            if (!changed && Same(command, ui[i]))
+            if (!changed && UiDrawCommand.SameDrawing(command, ui[i]))
             {
                 continue;
             }
 
+            NoteUi(i);
             if (i < ui.Count)
             {
                 ui[i] = command;
@@ -320,14 +446,6 @@ internal sealed class DrawChangeTracker
 
         return changed;
     }
-
-    private static bool Same(in UiDrawCommand a, in UiDrawCommand b) =>
-        a.Kind == b.Kind && a.ScreenRect == b.ScreenRect && a.Color == b.Color && a.CornerRadius == b.CornerRadius &&
-        ReferenceEquals(a.Sprite, b.Sprite) && a.FillAmount == b.FillAmount && a.FillMethod == b.FillMethod &&
-        string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize == b.FontSize && a.Alignment == b.Alignment &&
-        a.OutlineColor == b.OutlineColor && a.OutlineWidth == b.OutlineWidth && a.Bold == b.Bold && a.Rotation == b.Rotation &&
-        a.Clip == b.Clip && ReferenceEquals(a.Model, b.Model);
-
     private static void Grow<T>(ref T[] array, int count)
     {
         if (array.Length < count)

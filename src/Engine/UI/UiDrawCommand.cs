@@ -72,6 +72,14 @@ public struct UiDrawCommand
 
     /// <summary>The node whose meshes a <see cref="UiDrawKind.Model"/> command draws, with its settings.</summary>
     public UiModel? Model;
+
+    /// <summary>The two commands paint the same pixels.</summary>
+    public static bool SameDrawing(in UiDrawCommand a, in UiDrawCommand b) =>
+        a.Kind == b.Kind && a.ScreenRect == b.ScreenRect && a.Color == b.Color && a.CornerRadius == b.CornerRadius &&
+        ReferenceEquals(a.Sprite, b.Sprite) && a.FillAmount == b.FillAmount && a.FillMethod == b.FillMethod &&
+        string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.FontSize == b.FontSize && a.Alignment == b.Alignment &&
+        a.OutlineColor == b.OutlineColor && a.OutlineWidth == b.OutlineWidth && a.Bold == b.Bold && a.Rotation == b.Rotation &&
+        a.Clip == b.Clip && ReferenceEquals(a.Model, b.Model);
 }
 
 /// <summary>The commands of one frame, in painting order (back to front).</summary>

@@ -58,6 +58,29 @@ public sealed class DrawChangeTrackerTests
         Assert.False(tracker.Scan(UiSystem.DrawList), change + " was seen again on an idle frame");
     }
 
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Only_a_change_of_look_in_place_lets_the_scene_be_drawn_again_in_parts(string change)
+    {
+        Settle();
+        tracker.SceneDrawn();
+
+        Apply(change);
+        Frame();
+        tracker.Scan(UiSystem.DrawList);
+        var inPlace = change is "recoloured renderer" or "scrolled texture";
+        Assert.Equal(!inPlace && change != "changed UI text", tracker.SceneWhole);
+        Assert.Equal(inPlace ? 1 : 0, tracker.Repainted.Count);
+
+        // Kept until the backend has drawn them, through frames it did not draw.
+        Frame();
+        tracker.Scan(UiSystem.DrawList);
+        Assert.Equal(inPlace ? 1 : 0, tracker.Repainted.Count);
+        tracker.SceneDrawn();
+        Assert.False(tracker.SceneWhole);
+        Assert.Empty(tracker.Repainted);
+    }
+
     [Fact]
     public void Assigning_the_same_values_every_frame_is_not_a_change()
     {

@@ -1,0 +1,59 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The finished frame, scene and UI, kept in a texture of the window's size: a frame paints
+/// again only its changed parts there and copies the whole to the window, whose own buffer
+/// holds nothing from one frame to the next.
+/// </summary>
+internal sealed class Compositor : IDisposable
+{
+    private RenderTexture2D frame;
+    private bool painted;
+
+    /// <summary>
+    /// Directs drawing into the kept frame; when it had to be made (first frame, new window
+    /// size) everything must be painted, and <paramref name="dirty"/> says so.
+    /// </summary>
+    public void Begin(DirtyRects dirty)
+    {
+        var width = Math.Max(1, Raylib.GetScreenWidth());
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        if (frame.Id == 0 || frame.Texture.Width != width || frame.Texture.Height != height)
+        {
+            Unload();
+            frame = Raylib.LoadRenderTexture(width, height);
+            painted = false;
+        }
+
+        if (!painted)
+        {
+            dirty.MarkWhole();
+        }
+
+        Raylib.BeginTextureMode(frame);
+    }
+
+    /// <summary>Ends painting the kept frame and copies it to the window.</summary>
+    public void End()
+    {
+        Raylib.EndTextureMode();
+        painted = true;
+        Rlgl.BindFramebuffer(NativeGl.ReadFramebuffer, frame.Id);
+        Rlgl.BindFramebuffer(NativeGl.DrawFramebuffer, 0);
+        NativeGl.BlitFramebuffer(0, 0, frame.Texture.Width, frame.Texture.Height, 0, 0, frame.Texture.Width, frame.Texture.Height, NativeGl.ColorBufferBit);
+        Rlgl.DisableFramebuffer();
+    }
+
+    public void Dispose() => Unload();
+
+    private void Unload()
+    {
+        if (frame.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(frame);
+            frame = default;
+        }
+    }
+}

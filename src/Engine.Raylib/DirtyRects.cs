@@ -1,0 +1,118 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The parts of the window a frame must draw again, in window pixels (y down), or the whole
+/// window. Rectangles that touch are merged, and past a handful they all become one: each costs
+/// a pass over the draw list, so a few generous ones beat many tight ones.
+/// </summary>
+internal sealed class DirtyRects
+{
+    private const int MaxRects = 6;
+
+    private readonly List<Rectangle> rects = new(MaxRects + 1);
+    private int width;
+    private int height;
+
+    public bool Whole { get; private set; }
+
+    public IReadOnlyList<Rectangle> Rects => rects;
+
+    public bool IsEmpty => !Whole && rects.Count == 0;
+
+    /// <summary>Starts a frame over a window of this size with nothing to draw.</summary>
+    public void Reset(int windowWidth, int windowHeight)
+    {
+        width = windowWidth;
+        height = windowHeight;
+        Whole = false;
+        rects.Clear();
+    }
+
+    public void MarkWhole()
+    {
+        Whole = true;
+        rects.Clear();
+    }
+
+    /// <summary>Adds a rectangle grown by <paramref name="margin"/> pixels, clipped to the window; snapped outwards to whole pixels.</summary>
+    public void Add(float x, float y, float w, float h, float margin)
+    {
+        if (Whole || w <= 0f || h <= 0f || float.IsNaN(x + y + w + h))
+        {
+            return;
+        }
+
+        var left = MathF.Max(0f, MathF.Floor(x - margin));
+        var top = MathF.Max(0f, MathF.Floor(y - margin));
+        var right = MathF.Min(width, MathF.Ceiling(x + w + margin));
+        var bottom = MathF.Min(height, MathF.Ceiling(y + h + margin));
+        if (right <= left || bottom <= top)
+        {
+            return;
+        }
+
+        var added = new Rectangle(left, top, right - left, bottom - top);
+        for (var i = 0; i < rects.Count; i++)
+        {
+            if (Touch(rects[i], added))
+            {
+                added = Union(rects[i], added);
+                rects.RemoveAt(i);
+                i = -1;
+            }
+        }
+
+        rects.Add(added);
+        if (rects.Count > MaxRects)
+        {
+            var all = rects[0];
+            for (var i = 1; i < rects.Count; i++)
+            {
+                all = Union(all, rects[i]);
+            }
+
+            rects.Clear();
+            rects.Add(all);
+        }
+
+        // Most of the window: one full pass is cheaper than the scissored ones.
+        var area = 0f;
+        foreach (var r in rects)
+        {
+            area += r.Width * r.Height;
+        }
+
+        if (area >= 0.7f * width * height)
+        {
+            MarkWhole();
+        }
+    }
+
+    private static bool Touch(Rectangle a, Rectangle b) =>
+        a.X <= b.X + b.Width && b.X <= a.X + a.Width && a.Y <= b.Y + b.Height && b.Y <= a.Y + a.Height;
+
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        var left = MathF.Min(a.X, b.X);
+        var top = MathF.Min(a.Y, b.Y);
+        var right = MathF.Max(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Max(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    /// <summary>Limits drawing to <paramref name="rect"/> of a target <paramref name="targetHeight"/> pixels high (GL counts rows from the bottom).</summary>
+    public static void Scissor(Rectangle rect, int targetHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)rect.X, targetHeight - (int)(rect.Y + rect.Height), (int)rect.Width, (int)rect.Height);
+    }
+
+    public static void EndScissor()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+}

@@ -1,0 +1,47 @@
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// With STACKWORKS_TRACE_REDRAW set, logs once a second how many frames were drawn and what made
+/// the last of them necessary: the way to find what keeps a screen that looks still from resting.
+/// </summary>
+internal sealed class RedrawTrace
+{
+    private double windowStart;
+    private int drawn;
+    private int whole;
+    private double pixels;
+    private string last = "";
+
+    public static RedrawTrace? FromEnvironment() =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("STACKWORKS_TRACE_REDRAW")) ? null : new RedrawTrace();
+
+    public void Drawn(DrawChangeTracker changes, DirtyRects dirty, double now)
+    {
+        drawn++;
+        last = changes.DescribeChange();
+        if (dirty.Whole)
+        {
+            whole++;
+        }
+        else
+        {
+            foreach (var r in dirty.Rects)
+            {
+                pixels += r.Width * r.Height;
+            }
+        }
+
+        if (now - windowStart < 1.0)
+        {
+            return;
+        }
+
+        var parts = drawn - whole;
+        Debug.Log("redraw: " + drawn + " frames drawn in the last second, " + whole + " whole, " + parts + " in parts (" +
+            (parts > 0 ? (int)(pixels / parts) : 0) + " pixels a frame); the last for " + last);
+        windowStart = now;
+        drawn = 0;
+        whole = 0;
+        pixels = 0;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The scene drawn into a texture of the window's size and kept, so a frame draws again only the
+/// parts of it that changed. With smoothing, the kept picture is the scene passed through a
+/// filter that finds the steps of an edge by the contrast around each pixel and blends along the
+/// edge: smooth edges without multisampling, one pass over the pixels that changed, a fraction
+/// of what 4x multisampling costs on an emulated GPU. The UI is painted over it and stays sharp.
+/// </summary>
+internal sealed unsafe class ScenePicture : IDisposable
+{
+    /// <summary>How far from a pixel the filter reads: a change reaches this far into the filtered picture.</summary>
+    public const float FilterReach = 9f;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+        void main()
+        {
+            vec3 m = texture(texture0, fragTexCoord).rgb;
+            float lm = dot(m, toLuma);
+            float nw = dot(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb, toLuma);
+            float ne = dot(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb, toLuma);
+            float sw = dot(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb, toLuma);
+            float se = dot(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb, toLuma);
+            float lowest = min(lm, min(min(nw, ne), min(sw, se)));
+            float highest = max(lm, max(max(nw, ne), max(sw, se)));
+            // Flat areas are left alone: most of the picture costs five taps.
+            if (highest - lowest < max(0.0312, highest * 0.125)) { finalColor = vec4(m, 1.0); return; }
+            vec2 across = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(across.x), abs(across.y)) + reduce);
+            vec2 along = clamp(across * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 near = 0.5 * (texture(texture0, fragTexCoord - along / 6.0).rgb + texture(texture0, fragTexCoord + along / 6.0).rgb);
+            vec3 far = near * 0.5 + 0.25 * (texture(texture0, fragTexCoord - along * 0.5).rgb + texture(texture0, fragTexCoord + along * 0.5).rgb);
+            float lf = dot(far, toLuma);
+            finalColor = vec4(lf < lowest || lf > highest ? near : far, 1.0);
+        }
+        """;
+
+    private readonly Shader shader;
+    private readonly int texelLoc;
+    private readonly bool smooth;
+    private RenderTexture2D target;
+
+    // With smoothing: the filtered picture, what the frames lay down.
+    private RenderTexture2D filtered;
+    private bool drawn;
+
+    public ScenePicture(bool smooth)
+    {
+        this.smooth = smooth;
+        if (!smooth)
+        {
+            return;
+        }
+
+        shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
+        texelLoc = Raylib.GetShaderLocation(shader, "texel");
+        if (!Raylib.IsShaderValid(shader))
+        {
+            Debug.LogWarning("edge smoothing shader did not compile; edges are drawn as they fall");
+            this.smooth = false;
+        }
+    }
+
+    /// <summary>A whole picture of the scene at the window's present size is kept.</summary>
+    public bool HasPicture => drawn && target.Id != 0 && target.Texture.Width == WindowWidth && target.Texture.Height == WindowHeight;
+
+    /// <summary>How far a change spreads in the kept picture beyond the pixels drawn again.</summary>
+    public float Spread => smooth ? FilterReach : 0f;
+
+    private static int WindowWidth => Math.Max(1, Raylib.GetScreenWidth());
+
+    private static int WindowHeight => Math.Max(1, Raylib.GetScreenHeight());
+
+    /// <summary>
+    /// Directs the drawing into the scene texture (made again when the window's size changed),
+    /// all of it, or only <paramref name="part"/> of it.
+    /// </summary>
+    public void Begin(Rectangle? part)
+    {
+        var width = WindowWidth;
+        var height = WindowHeight;
+        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            Unload();
+            target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+            if (smooth)
+            {
+                filtered = Raylib.LoadRenderTexture(width, height);
+            }
+
+            drawn = false;
+        }
+
+        Raylib.BeginTextureMode(target);
+        if (part is { } rect)
+        {
+            DirtyRects.Scissor(rect, height);
+        }
+    }
+
+    /// <summary>Ends drawing into the scene texture and, with smoothing, filters what was drawn into the kept picture.</summary>
+    public void End(Rectangle? part)
+    {
+        if (part != null)
+        {
+            DirtyRects.EndScissor();
+        }
+
+        Raylib.EndTextureMode();
+        drawn |= part == null;
+        if (!smooth)
+        {
+            return;
+        }
+
+        var size = new Vector2(target.Texture.Width, target.Texture.Height);
+        var texel = new Vector2(1f / size.X, 1f / size.Y);
+        Raylib.SetShaderValue(shader, texelLoc, &texel, ShaderUniformDataType.Vec2);
+        Raylib.BeginTextureMode(filtered);
+        if (part is { } rect)
+        {
+            DirtyRects.Scissor(rect, target.Texture.Height);
+        }
+
+        Raylib.BeginShaderMode(shader);
+        // Render targets are stored bottom-up: a negative source height keeps the picture upright
+        // from one target to the next, as on the way to the window.
+        Raylib.DrawTextureRec(target.Texture, new Rectangle(0f, 0f, size.X, -size.Y), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        if (part != null)
+        {
+            DirtyRects.EndScissor();
+        }
+
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Lays the kept picture down over the target being drawn (within its scissor, if one is set).</summary>
+    public void Present()
+    {
+        var picture = smooth ? filtered.Texture : target.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTextureRec(picture, new Rectangle(0f, 0f, picture.Width, -picture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        Unload();
+        if (smooth)
+        {
+            Raylib.UnloadShader(shader);
+        }
+    }
+
+    private void Unload()
+    {
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+            target = default;
+        }
+
+        if (filtered.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(filtered);
+            filtered = default;
+        }
+    }
+}
