@@ -57,15 +57,25 @@ public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
         return template;
     }
 
+    // Icons change with what a button offers (a tip, a price): each found sprite is looked up on disk once.
+    private readonly Dictionary<(string Pack, string Name), Sprite> sprites = [];
+
     public Sprite? Load_UISprite(string pack, string name)
     {
+        if (sprites.TryGetValue((pack, name), out var known))
+        {
+            return known;
+        }
+
         var path = string.Format("Atlas/{0}/{1}", pack, name);
         var sprite = Resources.Load<Sprite>(path);
         if (sprite == null)
         {
             Debug.LogError("Load_UISprite: sprite = " + path + ", failed!");
+            return null;
         }
 
+        sprites[(pack, name)] = sprite;
         return sprite;
     }
 
