@@ -25,19 +25,35 @@ internal static class Culling
         private readonly Matrix4x4 worldToView;
         private readonly float near;
         private readonly float far;
-        private readonly float tanX;
-        private readonly float tanY;
+        private readonly float minX;
+        private readonly float maxX;
+        private readonly float minY;
+        private readonly float maxY;
         private readonly float slackX;
         private readonly float slackY;
 
         public ViewVolume(Camera camera)
+            : this(camera, -1f, 1f, -1f, 1f)
+        {
+        }
+
+        /// <summary>
+        /// The part of the view pyramid through a rectangle of the screen, given in the screen's
+        /// -1..1 extents (y up): what a frame drawing only that part of the window must draw.
+        /// </summary>
+        public ViewVolume(Camera camera, float left, float right, float bottom, float top)
         {
             worldToView = camera.worldToCameraMatrix;
             near = camera.nearClipPlane;
             far = camera.farClipPlane;
-            tanY = MathF.Tan(Mathf.Clamp(camera.fieldOfView, 0.01f, 179f) * 0.5f * Mathf.Deg2Rad);
-            tanX = tanY * camera.aspect;
-            // A sphere touches a side plane when its centre is within radius x secant of the slope.
+            var tanY = MathF.Tan(Mathf.Clamp(camera.fieldOfView, 0.01f, 179f) * 0.5f * Mathf.Deg2Rad);
+            var tanX = tanY * camera.aspect;
+            minX = left * tanX;
+            maxX = right * tanX;
+            minY = bottom * tanY;
+            maxY = top * tanY;
+            // A sphere touches a side plane when its centre is within radius x secant of the
+            // slope; the whole pyramid's steepest slopes bound those of any part of it.
             slackX = MathF.Sqrt(1f + (tanX * tanX));
             slackY = MathF.Sqrt(1f + (tanY * tanY));
         }
@@ -46,8 +62,8 @@ internal static class Culling
         {
             var v = Vector3.Transform(centre, worldToView);
             return v.Z + radius >= near && v.Z - radius <= far
-                && MathF.Abs(v.X) <= (v.Z * tanX) + (radius * slackX)
-                && MathF.Abs(v.Y) <= (v.Z * tanY) + (radius * slackY);
+                && v.X >= (v.Z * minX) - (radius * slackX) && v.X <= (v.Z * maxX) + (radius * slackX)
+                && v.Y >= (v.Z * minY) - (radius * slackY) && v.Y <= (v.Z * maxY) + (radius * slackY);
         }
     }
 }

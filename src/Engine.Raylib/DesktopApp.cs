@@ -57,6 +57,9 @@ public static class DesktopApp
     {
         ArgumentNullException.ThrowIfNull(boot);
         NativeLog.Route();
+        // The font's glyphs are rasterised and the sound device opened on workers while the window and its GL context open.
+        var fontAtlases = FontSet.Rasterise();
+        var startingAudio = RaylibAudioBackend.StartInBackground();
         Raylib.SetConfigFlags(Quality.Multisampled() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Debug.Log("graphics quality: " + Quality.Describe());
         Screenshots.InitWindowInFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
@@ -68,16 +71,19 @@ public static class DesktopApp
         drawn = 0;
         UpdateScreenSize();
 
+        // The loop runs the engine behind other windows and minimised (more slowly): the game
+        // goes on there, so losing the focus is not leaving it.
+        EngineHost.RunsInBackground = true;
         Platform.Haptics = new DesktopHaptics();
         Platform.Rating = new DesktopRatingFlow();
-        var audio = RaylibAudioBackend.TryStart();
+        var audio = startingAudio.GetAwaiter().GetResult();
         if (audio != null)
         {
             AudioOutput.Backend = audio;
         }
 
         var textures = new TextureCache();
-        var fonts = new FontSet();
+        var fonts = new FontSet(fontAtlases);
         // Texts wrap by the widths of the font they are drawn in.
         TextMetrics.Measure = (run, size) => fonts.Measure(run, size).X;
         var scene = new SceneRenderer(textures, fonts, Quality);

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
+using RlImage = Raylib_cs.Image;
 
 namespace Engine.RaylibBackend;
 
 /// <summary>
 /// The machine's bold font rasterised at a few sizes, so small UI text and large headings both
-/// stay sharp; the library's own font stands in when no font file is found.
+/// stay sharp; the library's own font stands in when no font file is found. The glyphs are
+/// rasterised and their atlases mipmapped on the CPU while the window opens (<see cref="Rasterise"/>);
+/// only the uploads need the GL context.
 /// </summary>
-internal sealed class FontSet : IDisposable
+internal sealed unsafe class FontSet : IDisposable
 {
     private static readonly int[] Sizes = [20, 40, 80];
 
@@ -15,45 +18,81 @@ internal sealed class FontSet : IDisposable
     // arrows a game's texts use.
     private const string ExtraCharacters = "€–—‘’“”•…←↑→↓★☆✓✔×÷";
 
+    // The padding the library's own font loader leaves around each glyph in the atlas.
+    private const int GlyphPadding = 4;
+
     private readonly Font[] fonts;
     private readonly bool owned;
 
-    public FontSet()
+    /// <summary>Uploads the atlases <paramref name="rasterised"/> made; call it on the thread that owns the GL context.</summary>
+    public FontSet(Task<Rasterised> rasterised)
     {
-        var file = FontLocator.Find();
-        if (file == null)
+        ArgumentNullException.ThrowIfNull(rasterised);
+        var ready = rasterised.GetAwaiter().GetResult();
+        if (ready.File == null)
         {
             Debug.LogWarning("no TrueType font found on this machine; using the built-in font");
             fonts = [Raylib.GetFontDefault()];
             return;
         }
 
-        var codepoints = Codepoints();
         var loaded = new List<Font>();
-        foreach (var size in Sizes)
+        foreach (var (font, atlas) in ready.Sizes)
         {
-            var font = Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            var uploaded = font;
+            uploaded.Texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            if (!Raylib.IsTextureValid(uploaded.Texture))
             {
+                Raylib.UnloadFont(uploaded);
                 continue;
             }
 
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            loaded.Add(font);
+            Raylib.SetTextureFilter(uploaded.Texture, TextureFilter.Trilinear);
+            loaded.Add(uploaded);
         }
 
         if (loaded.Count == 0)
         {
-            Debug.LogWarning("font " + file + " could not be loaded; using the built-in font");
+            Debug.LogWarning("font " + ready.File + " could not be loaded; using the built-in font");
             fonts = [Raylib.GetFontDefault()];
             return;
         }
 
-        Debug.Log("font: " + file);
+        Debug.Log("font: " + ready.File);
         fonts = [.. loaded];
         owned = true;
     }
+
+    /// <summary>
+    /// Finds the font and rasterises every size into an atlas with its mipmaps, each size on a
+    /// worker of its own: CPU work only, so it runs before and while the window opens. The mip
+    /// levels are made here rather than by the GL: an emulated GPU compiles a program of its own
+    /// for that, the first time for each pixel format, which costs more than the whole atlas.
+    /// </summary>
+    public static Task<Rasterised> Rasterise() => Task.Run(() =>
+    {
+        var file = FontLocator.Find();
+        if (file == null)
+        {
+            return new Rasterised(null, []);
+        }
+
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file);
+        }
+        catch (IOException e)
+        {
+            Debug.LogWarning("font " + file + " could not be read: " + e.Message);
+            return new Rasterised(file, []);
+        }
+
+        var codepoints = Codepoints();
+        var sizes = Task.WhenAll(Sizes.Select(size => Task.Run(() => RasteriseSize(data, size, codepoints)))).GetAwaiter().GetResult();
+        return new Rasterised(file, [.. sizes.Where(s => s.HasValue).Select(s => s!.Value)]);
+    });
 
     /// <summary>The smallest loaded size that is not smaller than <paramref name="pixelSize"/>, else the largest.</summary>
     public Font For(float pixelSize)
@@ -86,6 +125,40 @@ internal sealed class FontSet : IDisposable
         }
     }
 
+    // The library's own loader, less the upload: glyphs rasterised, packed into one atlas, and the
+    // atlas's mip levels made.
+    private static (Font Font, RlImage Atlas)? RasteriseSize(byte[] data, int size, int[] codepoints)
+    {
+        fixed (byte* file = data)
+        fixed (int* wanted = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(file, data.Length, size, wanted, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return null;
+            }
+
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            if (atlas.Data == null || recs == null)
+            {
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                return null;
+            }
+
+            Raylib.ImageMipmaps(ref atlas);
+            var font = new Font
+            {
+                BaseSize = size,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+            return (font, atlas);
+        }
+    }
+
     private static int[] Codepoints()
     {
         var list = new List<int>();
@@ -106,4 +179,7 @@ internal sealed class FontSet : IDisposable
 
         return [.. list];
     }
+
+    /// <summary>The font file found (null: none) and each size's glyphs with its atlas, not yet uploaded.</summary>
+    public sealed record Rasterised(string? File, (Font Font, RlImage Atlas)[] Sizes);
 }

@@ -76,7 +76,8 @@ internal sealed unsafe class MeshPass : IDisposable
         }
     }
 
-    public void Draw(Camera camera)
+    /// <summary>Draws what the camera sees, or with <paramref name="part"/> (window pixels) only what shows through that part of the window.</summary>
+    public void Draw(Camera camera, Rectangle? part)
     {
         var light = Light.main;
         var direction = light != null ? LightDirection(light) : DefaultLightDirection;
@@ -88,7 +89,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
         // Opaque untextured renderers go by mesh and colour, one instanced draw each; textured
         // and see-through ones one by one after them, in scene order.
-        var view = new Culling.ViewVolume(camera);
+        var view = part is { } r ? PartVolume(camera, r) : new Culling.ViewVolume(camera);
         var renderers = SceneRegistry.MeshRenderers;
         groups.Clear();
         oneByOne.Clear();
@@ -149,6 +150,18 @@ internal sealed unsafe class MeshPass : IDisposable
         }
 
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+    }
+
+    private static Culling.ViewVolume PartVolume(Camera camera, Rectangle part)
+    {
+        var width = Math.Max(1f, Raylib.GetScreenWidth());
+        var height = Math.Max(1f, Raylib.GetScreenHeight());
+        return new Culling.ViewVolume(
+            camera,
+            (2f * part.X / width) - 1f,
+            (2f * (part.X + part.Width) / width) - 1f,
+            1f - (2f * (part.Y + part.Height) / height),
+            1f - (2f * part.Y / height));
     }
 
     private void DrawOne(PrimitiveType mesh, Color color, Texture2D texture, Vector2 uvOffset, Vector2 uvScale, Matrix4x4 nativeTransform)

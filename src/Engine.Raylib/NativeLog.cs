@@ -9,7 +9,9 @@ internal static unsafe class NativeLog
 {
     private const string Prefix = "graphics library: ";
 
-    private static readonly object Gate = new();
+    // Held per thread: the sound device starts on a worker while the window opens, and the
+    // window's lines are not the sound device's to hold back.
+    [ThreadStatic]
     private static List<(TraceLogLevel Level, string Message)>? held;
 
     public static void Route()
@@ -26,11 +28,7 @@ internal static unsafe class NativeLog
     public static bool Quietly(Func<bool> attempt, string failure)
     {
         ArgumentNullException.ThrowIfNull(attempt);
-        lock (Gate)
-        {
-            held = [];
-        }
-
+        held = [];
         var succeeded = false;
         try
         {
@@ -38,12 +36,8 @@ internal static unsafe class NativeLog
         }
         finally
         {
-            List<(TraceLogLevel Level, string Message)> lines;
-            lock (Gate)
-            {
-                lines = held ?? [];
-                held = null;
-            }
+            var lines = held ?? [];
+            held = null;
 
             if (succeeded)
             {
@@ -68,13 +62,10 @@ internal static unsafe class NativeLog
         try
         {
             var message = Prefix + Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
-            lock (Gate)
+            if (held != null)
             {
-                if (held != null)
-                {
-                    held.Add(((TraceLogLevel)level, message));
-                    return;
-                }
+                held.Add(((TraceLogLevel)level, message));
+                return;
             }
 
             Emit((TraceLogLevel)level, message);

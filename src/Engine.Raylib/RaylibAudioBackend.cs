@@ -26,6 +26,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return new RaylibAudioBackend();
     }
 
+    /// <summary>
+    /// <see cref="TryStart"/> on a worker: opening the device needs neither the window nor the GL
+    /// context, so it runs while they open. The backend is used from the main thread once the
+    /// task is done.
+    /// </summary>
+    public static Task<RaylibAudioBackend?> StartInBackground() => Task.Run(TryStart);
+
     private static bool StartDevice()
     {
         Raylib.InitAudioDevice();

@@ -5,10 +5,10 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// The scene drawn into a texture of the window's size and kept, so a frame draws again only the
-/// parts of it that changed. With smoothing, the kept picture is the scene passed through a
-/// filter that finds the steps of an edge by the contrast around each pixel and blends along the
-/// edge: smooth edges without multisampling, one pass over the pixels that changed, a fraction
-/// of what 4x multisampling costs on an emulated GPU. The UI is painted over it and stays sharp.
+/// parts of it that changed. With smoothing, the picture is laid down through a filter that finds
+/// the steps of an edge by the contrast around each pixel and blends along the edge: smooth
+/// edges without multisampling, one pass over the pixels being painted, a fraction of what 4x
+/// multisampling costs on an emulated GPU. The UI is painted over it and stays sharp.
 /// </summary>
 internal sealed unsafe class ScenePicture : IDisposable
 {
@@ -49,9 +49,6 @@ internal sealed unsafe class ScenePicture : IDisposable
     private readonly int texelLoc;
     private readonly bool smooth;
     private RenderTexture2D target;
-
-    // With smoothing: the filtered picture, what the frames lay down.
-    private RenderTexture2D filtered;
     private bool drawn;
 
     public ScenePicture(bool smooth)
@@ -95,11 +92,6 @@ internal sealed unsafe class ScenePicture : IDisposable
             target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-            if (smooth)
-            {
-                filtered = Raylib.LoadRenderTexture(width, height);
-            }
-
             drawn = false;
         }
 
@@ -110,7 +102,7 @@ internal sealed unsafe class ScenePicture : IDisposable
         }
     }
 
-    /// <summary>Ends drawing into the scene texture and, with smoothing, filters what was drawn into the kept picture.</summary>
+    /// <summary>Ends drawing into the scene texture.</summary>
     public void End(Rectangle? part)
     {
         if (part != null)
@@ -120,40 +112,30 @@ internal sealed unsafe class ScenePicture : IDisposable
 
         Raylib.EndTextureMode();
         drawn |= part == null;
-        if (!smooth)
-        {
-            return;
-        }
-
-        var size = new Vector2(target.Texture.Width, target.Texture.Height);
-        var texel = new Vector2(1f / size.X, 1f / size.Y);
-        Raylib.SetShaderValue(shader, texelLoc, &texel, ShaderUniformDataType.Vec2);
-        Raylib.BeginTextureMode(filtered);
-        if (part is { } rect)
-        {
-            DirtyRects.Scissor(rect, target.Texture.Height);
-        }
-
-        Raylib.BeginShaderMode(shader);
-        // Render targets are stored bottom-up: a negative source height keeps the picture upright
-        // from one target to the next, as on the way to the window.
-        Raylib.DrawTextureRec(target.Texture, new Rectangle(0f, 0f, size.X, -size.Y), Vector2.Zero, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
-        if (part != null)
-        {
-            DirtyRects.EndScissor();
-        }
-
-        Raylib.EndTextureMode();
     }
 
-    /// <summary>Lays the kept picture down over the target being drawn (within its scissor, if one is set).</summary>
+    /// <summary>
+    /// Lays the kept picture down over the target being drawn, through the smoothing filter when
+    /// there is one; only the scissor's pixels, if one is set, cost anything.
+    /// </summary>
     public void Present()
     {
-        var picture = smooth ? filtered.Texture : target.Texture;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(picture, new Rectangle(0f, 0f, picture.Width, -picture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        if (smooth)
+        {
+            var texel = new Vector2(1f / target.Texture.Width, 1f / target.Texture.Height);
+            Raylib.SetShaderValue(shader, texelLoc, &texel, ShaderUniformDataType.Vec2);
+            Raylib.BeginShaderMode(shader);
+        }
+
+        // Render targets are stored bottom-up: a negative source height turns the picture upright.
+        Raylib.DrawTextureRec(target.Texture, new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        if (smooth)
+        {
+            Raylib.EndShaderMode();
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -173,12 +155,6 @@ internal sealed unsafe class ScenePicture : IDisposable
         {
             Raylib.UnloadRenderTexture(target);
             target = default;
-        }
-
-        if (filtered.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(filtered);
-            filtered = default;
         }
     }
 }

@@ -152,7 +152,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthTest();
             Rlgl.DisableBackfaceCulling();
 
-            meshes.Draw(camera);
+            meshes.Draw(camera, part);
 
             // Texts, sprites and particles are see-through: they test depth but do not write it.
             Rlgl.DrawRenderBatchActive();

@@ -16,9 +16,8 @@ internal sealed class TextCache : IDisposable
     private const int UnusedFramesBeforeRelease = 120;
     private const int MaxPooledTargets = 64;
 
-    private static readonly (int X, int Y)[] OutlineDirections = [(-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (1, -1), (-1, 1), (1, 1)];
-
     private readonly FontSet fonts;
+    private readonly TextOutliner outliner = new();
     private readonly Dictionary<Key, Entry> entries = [];
     private readonly Stack<Entry> spareEntries = new();
     private readonly List<RenderTexture2D> spareTargets = [];
@@ -147,6 +146,7 @@ internal sealed class TextCache : IDisposable
 
         entries.Clear();
         spareTargets.Clear();
+        outliner.Dispose();
     }
 
     private static Color Opaque(Color c) => new(c.r, c.g, c.b, 1f);
@@ -185,30 +185,29 @@ internal sealed class TextCache : IDisposable
             return;
         }
 
-        var color = RaylibConvert.ToRaylib(key.Color);
-        var outline = RaylibConvert.ToRaylib(key.Outline);
+        var outlined = key.OutlineWidth > 0f && outliner.Valid;
         var column = (int)key.Alignment % 3;
-        Raylib.BeginTextureMode(entry.Target);
+        // An outlined text is drawn once, white, into a scratch texture that the outline pass
+        // turns into fill over outline; a plain one straight in its colour.
+        var into = outlined ? outliner.Scratch(width, height) : entry.Target;
+        Raylib.BeginTextureMode(into);
         Raylib.ClearBackground(RlColor.Blank);
         // Colour blends as usual, coverage adds up: the texture ends up premultiplied.
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var ink = outlined ? RlColor.White : RaylibConvert.ToRaylib(key.Color);
         for (var i = 0; i < lines; i++)
         {
             var at = new Vector2(pad + MathF.Round((block.X - lineWidths[i]) * column * 0.5f), pad + (i * key.Size));
-            if (key.OutlineWidth > 0f)
-            {
-                foreach (var (dx, dy) in OutlineDirections)
-                {
-                    Draw(font, i, at + (new Vector2(dx, dy) * key.OutlineWidth), key.Size, spacing, outline);
-                }
-            }
-
-            Draw(font, i, at, key.Size, spacing, color);
+            Draw(font, i, at, key.Size, spacing, ink);
         }
 
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        if (outlined)
+        {
+            outliner.Outline(entry.Target, width, height, key.Color, key.Outline, key.OutlineWidth);
+        }
     }
 
     /// <summary>Encodes the lines of <paramref name="text"/> into <see cref="utf8"/>, each ended by a zero; returns how many there are.</summary>

@@ -61,14 +61,24 @@ internal sealed class TextureCache : IDisposable
             return default;
         }
 
-        var texture = Raylib.LoadTexture(file);
-        if (!Raylib.IsTextureValid(texture))
+        // The mip levels are made on the CPU: an emulated GPU would compile a program of its own
+        // to make them, the first time for each pixel format, at a cost far above the decoding.
+        var image = Raylib.LoadImage(file);
+        if (!Raylib.IsImageValid(image))
         {
             Debug.LogError("texture file could not be read: " + file);
             return default;
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            Debug.LogError("texture file could not be uploaded: " + file);
+            return default;
+        }
+
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

@@ -25,6 +25,9 @@ internal sealed class UiPainter : IDisposable
     private readonly List<UiDrawCommand> painted = new(256);
     private readonly List<Rectangle> paintedBounds = new(256);
 
+    // The pixels each of this frame's commands covers, from Prepare.
+    private readonly List<Rectangle> bounds = new(256);
+
     private readonly Action<UiModel>? drawModel;
 
     public UiPainter(TextureCache textures, FontSet fonts, Action<UiModel>? drawModel = null)
@@ -52,6 +55,13 @@ internal sealed class UiPainter : IDisposable
             var drawn = command.Kind == UiDrawKind.Text && !string.IsNullOrEmpty(command.Text) && command.Color.a > 0f;
             textEntries.Add(drawn ? texts.Get(command) : null);
         }
+
+        var height = Raylib.GetScreenHeight();
+        bounds.Clear();
+        for (var i = 0; i < commands.Count; i++)
+        {
+            bounds.Add(Covered(commands[i], textEntries[i], height));
+        }
     }
 
     /// <summary>
@@ -61,7 +71,6 @@ internal sealed class UiPainter : IDisposable
     public void AddChanges(UiDrawList list, DirtyRects dirty)
     {
         var commands = list.Commands;
-        var height = Raylib.GetScreenHeight();
         for (var i = 0; i < commands.Count || i < painted.Count; i++)
         {
             var now = i < commands.Count;
@@ -78,7 +87,7 @@ internal sealed class UiPainter : IDisposable
 
             if (now)
             {
-                AddCovered(dirty, Covered(commands[i], textEntries[i], height), commands[i].Kind);
+                AddCovered(dirty, bounds[i], commands[i].Kind);
             }
         }
     }
@@ -97,6 +106,12 @@ internal sealed class UiPainter : IDisposable
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
+            // Outside the part being painted it would draw nothing: skip its draw altogether.
+            if (part is { } p && command.Kind != UiDrawKind.Model && !Touches(bounds[i], p))
+            {
+                continue;
+            }
+
             if (!ApplyClip(command.Clip, height))
             {
                 continue;
@@ -121,19 +136,15 @@ internal sealed class UiPainter : IDisposable
         }
 
         RestoreScissor(height);
-        Remember(commands, height);
+        painted.Clear();
+        painted.AddRange(commands);
+        paintedBounds.Clear();
+        paintedBounds.AddRange(bounds);
     }
 
-    private void Remember(List<UiDrawCommand> commands, int height)
-    {
-        painted.Clear();
-        paintedBounds.Clear();
-        for (var i = 0; i < commands.Count; i++)
-        {
-            painted.Add(commands[i]);
-            paintedBounds.Add(Covered(commands[i], textEntries[i], height));
-        }
-    }
+    private static bool Touches(Rectangle a, Rectangle b) =>
+        a.X - CoverMargin <= b.X + b.Width && b.X <= a.X + a.Width + CoverMargin &&
+        a.Y - CoverMargin <= b.Y + b.Height && b.Y <= a.Y + a.Height + CoverMargin;
 
     private static void AddCovered(DirtyRects dirty, Rectangle covered, UiDrawKind kind)
     {

@@ -15,6 +15,9 @@ if (folderLock == null)
 
 Debug.AddSink(new FileLogSink(Path.Combine(DataFolder.Path, "stackworks.log")));
 Debug.Log("Stackworks desktop, data folder " + DataFolder.Path);
+// Templates and settings are parsed and the save store opened on workers while the window opens.
+GameBoot.Prepare();
+var store = KeyValueStoreHost.OpenInBackground(DataFolder.Path);
 
 // Logout, shutdown, kill's default signal, Ctrl+C and closing the console (SIGHUP on Windows)
 // end the game as its window's close button does, so the quit save runs.
@@ -47,10 +50,10 @@ if (quality != null)
     }
 }
 
-// The save store opens before anything reads a stored value.
+// The save store is in use before anything reads a stored value.
 DesktopApp.Run(() =>
 {
-    KeyValueStoreHost.Open(DataFolder.Path);
+    KeyValueStoreHost.Use(store.GetAwaiter().GetResult());
     GameBoot.Boot();
 });
 GC.KeepAlive(signals);

@@ -186,7 +186,14 @@ public sealed class GameRenderBench : IBench
         report.Line(Name, "playable / bare first frame", playable / bareFirst, "x");
     }
 
-    /// <summary>Runs in a fresh process: prints milliseconds from process start to the first frame and to play.</summary>
+    /// <summary>
+    /// Runs in a fresh process: prints milliseconds from process start to the first frame and to
+    /// play. The game starts here as the desktop program starts it, not through the harness: a
+    /// first run on an empty save in a scratch data folder, the store on disk opened and the
+    /// templates parsed on workers while the window opens. The Release build of this program is
+    /// self-contained and compiled ahead of time with the runtime's libraries, as the published
+    /// game is (see Bench.csproj), so the figure is the machine code a player starts, not the JIT.
+    /// </summary>
     public static int StartUpChild(string mode)
     {
         var started = Process.GetCurrentProcess().StartTime;
@@ -198,9 +205,14 @@ public sealed class GameRenderBench : IBench
         }
         else
         {
+            Directory.CreateDirectory(GameHarness.DataFolderPath);
+            DataFolder.Override(GameHarness.DataFolderPath);
+            GameBoot.Prepare();
+            var store = KeyValueStoreHost.OpenInBackground(DataFolder.Path);
             DesktopApp.Run(() =>
             {
-                Boot(0);
+                KeyValueStoreHost.Use(store.GetAwaiter().GetResult());
+                GameBoot.Boot();
                 EngineHost.AddSystem(FramePhase.EndOfFrame, () =>
                 {
                     if (first == 0 && DesktopApp.DrawCount > 0)

@@ -29,6 +29,25 @@ public static class ComponentRegistry
         }
     }
 
+    /// <summary>
+    /// Scans the assemblies loaded now and lists the template members of every component class
+    /// found: a start-up runs it on a worker, so the first templates the boot builds find both ready.
+    /// </summary>
+    public static void Prepare()
+    {
+        List<Type> types;
+        lock (gate)
+        {
+            ScanNewAssemblies();
+            types = [.. byFullName.Values];
+        }
+
+        foreach (var type in types)
+        {
+            ComponentMembers.Find(type, "");
+        }
+    }
+
     private static bool TryFind(string name, out Type? type, out string? error)
     {
         type = null;

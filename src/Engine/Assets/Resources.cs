@@ -98,6 +98,17 @@ public static class Resources
         return paths;
     }
 
+    /// <summary>
+    /// Reads and parses every template and lists the component classes they may name, on the
+    /// calling thread: a start-up hands it to a worker while the window opens. Loads work the same
+    /// without it; they only find the work done.
+    /// </summary>
+    public static void PrepareTemplates()
+    {
+        ComponentRegistry.Prepare();
+        TemplateLoader.Prefetch(root);
+    }
+
     private static Object? TryLoad(IResourceLoader loader, string file, string path)
     {
         try

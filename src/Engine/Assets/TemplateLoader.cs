@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Engine;
@@ -39,6 +40,10 @@ internal sealed class TemplateLoader : IResourceLoader
 {
     private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
+    // Files a start-up worker reads and parses ahead (Prefetch), each once: a load takes a parse
+    // that is done, waits for one under way, and parses a file the worker has not reached itself.
+    private static readonly ConcurrentDictionary<string, Lazy<Parsed>> prefetched = new(StringComparer.Ordinal);
+
     private readonly Dictionary<string, GameObject> cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
 
@@ -76,25 +81,52 @@ internal sealed class TemplateLoader : IResourceLoader
         }
     }
 
+    /// <summary>Reads and parses every template file under <paramref name="folder"/> on the calling thread, for the loads to come.</summary>
+    internal static void Prefetch(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        var ahead = new List<Lazy<Parsed>>();
+        foreach (var file in Directory.EnumerateFiles(folder, "*.prefab.json", SearchOption.AllDirectories))
+        {
+            var lazy = new Lazy<Parsed>(() => Parse(file));
+            if (prefetched.TryAdd(Path.GetFullPath(file), lazy))
+            {
+                ahead.Add(lazy);
+            }
+        }
+
+        foreach (var lazy in ahead)
+        {
+            try
+            {
+                _ = lazy.Value;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The load of that template meets the same fault and logs it.
+            }
+        }
+    }
+
     private static GameObject? Read(string file, string path)
     {
-        JsonDocument document;
-        try
+        var parsed = prefetched.TryRemove(Path.GetFullPath(file), out var ahead) ? ahead.Value : Parse(file);
+        if (parsed.Document == null)
         {
-            document = JsonDocument.Parse(File.ReadAllText(file), JsonOptions);
-        }
-        catch (JsonException e)
-        {
-            Debug.LogError("template " + path + ": not valid JSON: " + e.Message);
+            Debug.LogError("template " + path + ": not valid JSON: " + parsed.Error);
             return null;
         }
 
-        using (document)
+        using (parsed.Document)
         {
             var fileName = Path.GetFileName(file);
             var rootName = fileName[..^".prefab.json".Length];
             var build = new TemplateBuild(path);
-            var template = build.Build(document.RootElement, rootName);
+            var template = build.Build(parsed.Document.RootElement, rootName);
             foreach (var error in build.Errors)
             {
                 Debug.LogError(error);
@@ -103,4 +135,18 @@ internal sealed class TemplateLoader : IResourceLoader
             return template;
         }
     }
+
+    private static Parsed Parse(string file)
+    {
+        try
+        {
+            return new Parsed(JsonDocument.Parse(File.ReadAllText(file), JsonOptions), null);
+        }
+        catch (JsonException e)
+        {
+            return new Parsed(null, e.Message);
+        }
+    }
+
+    private sealed record Parsed(JsonDocument? Document, string? Error);
 }

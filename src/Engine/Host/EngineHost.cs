@@ -18,6 +18,12 @@ public static class EngineHost
 
     public static bool HasFocus { get; private set; } = true;
 
+    /// <summary>
+    /// The host keeps running frames while its window has no focus or is minimised (the desktop
+    /// does; a phone suspends the app): losing the focus is then not leaving.
+    /// </summary>
+    public static bool RunsInBackground { get; set; }
+
     public static bool IsQuitting => quitting;
 
     public static void AddSystem(FramePhase phase, Action tick) => systems[(int)phase].Add(tick);
@@ -103,6 +109,7 @@ public static class EngineHost
         Quitting = null;
         quitting = false;
         HasFocus = true;
+        RunsInBackground = false;
         Clock.Current = new SystemClock();
     }
 

@@ -36,8 +36,23 @@ public static class KeyValueStoreHost
     /// <summary>Opens the store in <paramref name="folder"/> (the game passes <see cref="DataFolder.Path"/>) and makes it the one <see cref="PlayerPrefs"/> uses.</summary>
     public static SqliteKeyValueStore Open(string folder)
     {
+        // The store open before stays shut while the new one opens: both may be the same file.
         Close();
-        var store = SqliteKeyValueStore.Open(folder);
+        return Use(SqliteKeyValueStore.Open(folder));
+    }
+
+    /// <summary>
+    /// Opens the store in <paramref name="folder"/> on a worker: loading the database library and
+    /// reading the save need nothing of the main thread, so a start-up runs them while its window
+    /// opens and hands the store to <see cref="Use"/>. For a process that has no store open yet.
+    /// </summary>
+    public static Task<SqliteKeyValueStore> OpenInBackground(string folder) => Task.Run(() => SqliteKeyValueStore.Open(folder));
+
+    /// <summary>Makes an opened store the one <see cref="PlayerPrefs"/> uses and keeps it on disk from now on.</summary>
+    public static SqliteKeyValueStore Use(SqliteKeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        Close();
         Current = store;
         PlayerPrefs.Store = store;
         EngineHost.AddSystem(FramePhase.EndOfFrame, tick);

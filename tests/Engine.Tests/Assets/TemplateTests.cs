@@ -124,4 +124,18 @@ public sealed class TemplateTests : HostFixture
         Assert.Null(Resources.Load<GameObject>("Prefab/Ping"));
         Assert.Contains("template Prefab/Ping: refers to itself through its own members", Log.Errors);
     }
+
+    [Fact]
+    public async Task Templates_parsed_ahead_by_a_worker_build_as_usual_and_a_broken_one_still_says_why()
+    {
+        using var folder = new TempAssets();
+        folder.Write("Prefab/Crate.prefab.json", """{ "components": [{ "type": "CargoProbe", "count": 7 }] }""");
+        folder.Write("Prefab/Torn.prefab.json", """{ "components": [""");
+
+        await Task.Run(Resources.PrepareTemplates);
+
+        Assert.Equal(7, Resources.Load<GameObject>("Prefab/Crate")!.GetComponent<CargoProbe>()!.count);
+        Assert.Null(Resources.Load<GameObject>("Prefab/Torn"));
+        Assert.Single(Log.Errors, e => e.StartsWith("template Prefab/Torn: not valid JSON: ", StringComparison.Ordinal));
+    }
 }

@@ -85,4 +85,21 @@ public sealed class KeyValueStoreHostTests : IDisposable
         second.WaitForWrites();
         Assert.False(second.HasPendingChanges);
     }
+
+    [Fact]
+    public async Task A_store_opened_on_a_worker_reads_the_save_and_keeps_it_once_in_use()
+    {
+        KeyValueStoreHost.Open(folder.Path);
+        PlayerPrefs.SetInt("level", 3);
+        KeyValueStoreHost.Close();
+
+        var store = KeyValueStoreHost.Use(await KeyValueStoreHost.OpenInBackground(folder.Path));
+
+        Assert.Same(store, PlayerPrefs.Store);
+        Assert.Same(store, KeyValueStoreHost.Current);
+        Assert.Equal(3, PlayerPrefs.GetInt("level"));
+        PlayerPrefs.SetInt("level", 4);
+        EngineHost.Quit();
+        Assert.Equal(4, StoreProbe.Reopen(folder.Path)["level"].IntValue);
+    }
 }

@@ -121,6 +121,27 @@ public sealed class OfflineTests
     }
 
     [Fact]
+    public void WhereTheGameRunsBehindOtherWindowsLosingTheFocusIsNotTimeAway()
+    {
+        using var game = Economy.Play(Economy.Store((Economy.LevelKey(1), 1)));
+        EngineHost.RunsInBackground = true;
+        var opened = new List<long>();
+        ProductionWindows.UseOpenOffline(opened.Add);
+        var gains = new BusRecorder(SendType.OfflineTimeGain);
+        var saves = new BusRecorder(SendType.SaveGame);
+
+        EngineHost.SetFocus(false);
+        game.Clock.AdvanceSeconds(600);
+        EngineHost.SetFocus(true);
+
+        // The ten minutes were played live, behind another window: nothing is paid for them again.
+        Assert.Empty(gains.Heard);
+        Assert.Empty(opened);
+        Assert.Equal(0, Economy.Factory(1).Coin);
+        Assert.Single(saves.Heard);
+    }
+
+    [Fact]
     public void FocusEventsBeforeStartUpLeaveTheLeavingTimeAlone()
     {
         using var game = GameHarness.Boot();

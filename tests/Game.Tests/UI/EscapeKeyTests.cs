@@ -1,4 +1,5 @@
 using Engine;
+using Game.Bridge;
 using Game.Harness;
 using Game.UI;
 
@@ -42,6 +43,29 @@ public sealed class EscapeKeyTests
         // Nothing closable is left; the strip stays.
         game.PressKey(KeyCode.Escape);
         Assert.True(WindowPlay.IsOpen(nameof(TopDataWindow)));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void During_a_sponsor_break_Escape_is_the_breaks_and_never_closes_the_window_under_it()
+    {
+        using var game = WindowPlay.PlayWithIncome(diamonds: 0);
+        game.PressOpen(WindowPlay.SpinButton, nameof(SpinWindow));
+        game.Until(() => AdManager.Instance.IsRewardADReady(), 600, "a rewarded ad loads");
+        game.Press("Win_SpinWindow/Root/BG/btnHire");
+        game.Until(() => SponsorBreak.OnScreen != null, 60, "the sponsor break shows");
+
+        // Halfway through: Escape closes the break as its close button would (no reward), and
+        // only the break.
+        game.Frames(60);
+        game.PressKey(KeyCode.Escape);
+        game.Until(() => SponsorBreak.OnScreen == null, 30, "the break goes");
+        game.Frames(10);
+        Assert.True(WindowPlay.IsOpen(nameof(SpinWindow)));
+        Assert.False(SpinWindow.Instance!.IsSpinning);
+
+        game.PressKey(KeyCode.Escape);
+        game.UntilClosed(nameof(SpinWindow));
         Assert.Empty(game.Log.Errors);
     }
 }

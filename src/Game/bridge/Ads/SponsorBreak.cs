@@ -11,6 +11,9 @@ public sealed class SponsorBreak : MonoBehaviour
 {
     private Action<bool>? finished;
 
+    /// <summary>The break on screen, if one is: it covers the game, so the keys are its own.</summary>
+    public static SponsorBreak? OnScreen { get; private set; }
+
     public AdFormat format { get; private set; }
 
     /// <summary>Seconds the ad must stay up: the video length, or the interstitial's close delay.</summary>
@@ -33,6 +36,7 @@ public sealed class SponsorBreak : MonoBehaviour
         format = adFormat;
         length = seconds;
         finished = onFinished;
+        OnScreen = this;
     }
 
     /// <summary>The player closes the ad; ignored while it cannot be closed yet.</summary>
@@ -44,10 +48,28 @@ public sealed class SponsorBreak : MonoBehaviour
         }
 
         IsOver = true;
+        Leave();
         var done = finished;
         finished = null;
         Destroy(gameObject);
         done?.Invoke(WatchedToEnd);
+    }
+
+    /// <summary>Escape closes the break as its close button does (and only when that is shown).</summary>
+    public void OnEscape() => Close();
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Leave();
+    }
+
+    private void Leave()
+    {
+        if (ReferenceEquals(OnScreen, this))
+        {
+            OnScreen = null;
+        }
     }
 
     protected override void Update()

@@ -12,14 +12,6 @@ public sealed class SDKBundleSettings
 {
     public const string ResourcePath = "SDKBundle/Settings";
 
-    private static readonly JsonSerializerOptions options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>Draws the frame rate on screen.</summary>
     public bool showFps { get; set; }
 
@@ -55,12 +47,29 @@ public sealed class SDKBundleSettings
         return Parse(asset.text, ResourcePath);
     }
 
+    /// <summary>
+    /// Reads the asset once on the calling thread so that the serializer's metadata for these
+    /// classes is built before the boot asks for them; the result is dropped, and a fault is left
+    /// to <see cref="Load"/> to report.
+    /// </summary>
+    public static void Warm()
+    {
+        try
+        {
+            Parse(File.ReadAllText(Path.Combine(Resources.Root, ResourcePath + ".json")), ResourcePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            // Load meets the same fault on the main thread and says so there.
+        }
+    }
+
     public static SDKBundleSettings Parse(string json, string source)
     {
         SDKBundleSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize<SDKBundleSettings>(json, options);
+            settings = JsonSerializer.Deserialize(json, SDKBundleSettingsJson.Default.SDKBundleSettings);
         }
         catch (JsonException e)
         {
@@ -95,3 +104,15 @@ public sealed class SDKBundleSettings
         }
     }
 }
+
+/// <summary>
+/// The reader of the settings, generated at build time: the serializer's reflection would spend
+/// tens of milliseconds of every start-up working out the same classes.
+/// </summary>
+[JsonSourceGenerationOptions(
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    UseStringEnumConverter = true)]
+[JsonSerializable(typeof(SDKBundleSettings))]
+internal sealed partial class SDKBundleSettingsJson : JsonSerializerContext;

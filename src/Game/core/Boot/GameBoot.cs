@@ -12,6 +12,31 @@ namespace Game.Core;
 /// </summary>
 public static class GameBoot
 {
+    /// <summary>
+    /// Starts on workers what the boot would otherwise do first on the main thread: the templates
+    /// read and parsed with the component classes they name, and the reader of the bundle's
+    /// settings made. A program calls it before its window opens, which takes the main thread a
+    /// while; the boot does not depend on it.
+    /// </summary>
+    public static void Prepare()
+    {
+        _ = Task.Run(() => Ahead(Resources.PrepareTemplates));
+        _ = Task.Run(() => Ahead(SDKBundleSettings.Warm));
+    }
+
+    // The boot redoes whatever did not get done ahead, so a fault here costs time, not the start.
+    private static void Ahead(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("start-up work on a worker failed: " + e);
+        }
+    }
+
     /// <summary>Puts the start-up object into the scene; the host's frames then run the boot.</summary>
     public static Launch Boot()
     {

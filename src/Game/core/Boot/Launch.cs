@@ -65,7 +65,13 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        OfflineMgr.Instance.OnPause(!hasFocus);
+        // Where frames go on without the focus the factories keep earning live: counting that
+        // time as away as well would pay it twice.
+        if (!EngineHost.RunsInBackground)
+        {
+            OfflineMgr.Instance.OnPause(!hasFocus);
+        }
+
         if (!hasFocus)
         {
             SaveData();

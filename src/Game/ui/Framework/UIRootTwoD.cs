@@ -1,4 +1,5 @@
 using Engine;
+using Game.Bridge;
 using Game.Core;
 
 namespace Game.UI;
@@ -54,7 +55,17 @@ public sealed class UIRootTwoD : MonoBehaviour
     // The desktop's back key: the root lives for the whole game, so it listens for every window.
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && WindowMgr.HasInstance)
+        if (!Input.GetKeyDown(KeyCode.Escape))
+        {
+            return;
+        }
+
+        // A sponsor break covers every window: the key is its own, never the windows' under it.
+        if (SponsorBreak.OnScreen is { destroyed: false } sponsorBreak)
+        {
+            sponsorBreak.OnEscape();
+        }
+        else if (WindowMgr.HasInstance)
         {
             WindowMgr.Instance.OnEscape();
         }
