@@ -258,8 +258,11 @@ public sealed class GameRenderBench : IBench
         return (Median(firsts), Median(playables));
     }
 
+    // Play starts when the player's touches reach the game: the loading window has gone, or is
+    // fading away and lets them through.
     private static bool Playable() =>
-        BattleMgr.Instance.state == BattleState.Game && LoadingWindow.Instance?.gameObject.activeInHierarchy != true;
+        BattleMgr.Instance.state == BattleState.Game &&
+        (LoadingWindow.Instance is not { } loading || !loading.gameObject.activeInHierarchy || !loading.hasOpen);
 
     /// <summary>Ten floors at the cap for ten minutes: resident memory after the first and the tenth.</summary>
     private void Soak(BenchReport report)

@@ -59,15 +59,27 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void TheFirstTouchReachesTheGameWhileTheLoadingScreenFadesAway()
+    {
+        using var game = GameHarness.Play();
+        Assert.True(LoadingWindow.Instance!.gameObject.activeInHierarchy, "the loading screen is still fading");
+
+        game.Run(Steps.Press(() => FactoryViewMgr.Instance.CurrentFactoryView!.FactoryUI.Trans.Find("Lock/btnUpgrade")!, "the Free offer"));
+        game.Until(() => WindowPlay.IsOpen(nameof(NewFloorWindow)), 120, "the first floor opens");
+    }
+
+    [Fact]
     public void PressingACoveredOrHiddenElementFailsWithWhatCoversIt()
     {
         using var game = GameHarness.Play();
 
-        // The loading screen lies over everything while play begins.
+        // A window over the factory covers its offers.
+        WindowMgr.Instance.OpenWindow<SettingWindow>();
+        game.Frames(60);
         var covered = Assert.Throws<HarnessException>(() => game.Run(Steps.Press(() => FactoryViewMgr.Instance.CurrentFactoryView!.FactoryUI.Trans.Find("Lock/btnUpgrade")!, "the Free offer")));
         var missing = Assert.Throws<HarnessException>(() => game.Press("Win_TopDataWindow/Root/no-such-child"));
 
-        Assert.Contains("covered by Win_LoadingWindow", covered.Message, StringComparison.Ordinal);
+        Assert.Contains("covered by Win_SettingWindow", covered.Message, StringComparison.Ordinal);
         Assert.Contains("no such child", missing.Message, StringComparison.Ordinal);
     }
 }

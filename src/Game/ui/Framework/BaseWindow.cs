@@ -88,6 +88,9 @@ public abstract class BaseWindow : MonoBehaviour
         OnPreClose();
         if (needPlay)
         {
+            // A window on its way out takes no more touches: they go to what it uncovers (the
+            // game under the fading loading screen), not to buttons whose bindings are gone.
+            CanvasGroup.blocksRaycasts = false;
             PlayCloseAnim();
         }
         else
@@ -246,6 +249,7 @@ public abstract class BaseWindow : MonoBehaviour
         transform.localPosition = windowInfo.openPos;
         transform.localScale = Vector3.One;
         CanvasGroup.alpha = 1f;
+        CanvasGroup.blocksRaycasts = true;
     }
 
     private void PlayOpenAnim()
