@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -21,6 +22,9 @@ internal sealed class TextCache : IDisposable
     private readonly Stack<Entry> spareEntries = new();
     private readonly List<RenderTexture2D> spareTargets = [];
     private readonly List<Key> stale = [];
+    private readonly List<int> lineStarts = [];
+    private readonly List<float> lineWidths = [];
+    private byte[] utf8 = new byte[256];
     private long frame;
 
     public TextCache(FontSet fonts) => this.fonts = fonts;
@@ -156,18 +160,19 @@ internal sealed class TextCache : IDisposable
         Baked++;
         var font = fonts.For(key.Size);
         var spacing = FontSet.Spacing(key.Size);
-        var lines = key.Text.Split('\n');
-        var widths = new float[lines.Length];
+        // A cash figure is baked again at every change: its lines are handed to the library from
+        // one reused buffer instead of a string each.
+        var lines = SplitLines(key.Text);
         var block = Vector2.Zero;
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < lines; i++)
         {
-            var extent = Raylib.MeasureTextEx(font, lines[i], key.Size, spacing);
-            widths[i] = extent.X;
+            var extent = Measure(font, i, key.Size, spacing);
+            lineWidths[i] = extent.X;
             block.X = MathF.Max(block.X, extent.X);
         }
 
         // One line is as high as the font measures it; several lines stand one size apart.
-        block.Y = lines.Length == 1 ? Raylib.MeasureTextEx(font, lines[0], key.Size, spacing).Y : key.Size * lines.Length;
+        block.Y = lines == 1 ? Measure(font, 0, key.Size, spacing).Y : key.Size * lines;
         var pad = (int)MathF.Ceiling(key.OutlineWidth) + 1;
         var width = (int)MathF.Ceiling(block.X) + (2 * pad);
         var height = (int)MathF.Ceiling(block.Y) + (2 * pad);
@@ -191,10 +196,10 @@ internal sealed class TextCache : IDisposable
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         var ink = outlined ? RlColor.White : RaylibConvert.ToRaylib(key.Color);
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < lines; i++)
         {
-            var at = new Vector2(pad + MathF.Round((block.X - widths[i]) * column * 0.5f), pad + (i * key.Size));
-            Raylib.DrawTextEx(font, lines[i], at, key.Size, spacing, ink);
+            var at = new Vector2(pad + MathF.Round((block.X - lineWidths[i]) * column * 0.5f), pad + (i * key.Size));
+            Draw(font, i, at, key.Size, spacing, ink);
         }
 
         Raylib.EndBlendMode();
@@ -202,6 +207,57 @@ internal sealed class TextCache : IDisposable
         if (outlined)
         {
             outliner.Outline(entry.Target, width, height, key.Color, key.Outline, key.OutlineWidth);
+        }
+    }
+
+    /// <summary>Encodes the lines of <paramref name="text"/> into <see cref="utf8"/>, each ended by a zero; returns how many there are.</summary>
+    private int SplitLines(string text)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < needed)
+        {
+            utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
+        }
+
+        lineStarts.Clear();
+        var written = 0;
+        var rest = text.AsSpan();
+        while (true)
+        {
+            var end = rest.IndexOf('\n');
+            var line = end < 0 ? rest : rest[..end];
+            lineStarts.Add(written);
+            written += Encoding.UTF8.GetBytes(line, utf8.AsSpan(written));
+            utf8[written++] = 0;
+            if (end < 0)
+            {
+                break;
+            }
+
+            rest = rest[(end + 1)..];
+        }
+
+        while (lineWidths.Count < lineStarts.Count)
+        {
+            lineWidths.Add(0f);
+        }
+
+        return lineStarts.Count;
+    }
+
+    private unsafe Vector2 Measure(Font font, int line, float size, float spacing)
+    {
+        fixed (byte* text = &utf8[lineStarts[line]])
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)text, size, spacing);
+        }
+    }
+
+    private unsafe void Draw(Font font, int line, Vector2 at, float size, float spacing, RlColor tint)
+    {
+        fixed (byte* text = &utf8[lineStarts[line]])
+        {
+            Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, tint);
         }
     }
 

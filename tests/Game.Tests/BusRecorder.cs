@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Game.Core;
 
 namespace Game.Tests;
@@ -11,7 +12,7 @@ public sealed class BusRecorder
     {
         foreach (var type in types)
         {
-            Send.RegisterMsg(type, objs => heard.Add((type, objs)));
+            Send.RegisterMsg(type, objs => heard.Add((type, Kept(objs))));
         }
     }
 
@@ -23,6 +24,11 @@ public sealed class BusRecorder
     public IEnumerable<string> Lines => heard.Select(h => h.Type + ": " + string.Join(", ", h.Payload.Select(Describe)));
 
     public void Clear() => heard.Clear();
+
+    // A sender may reuse its payload, boxes included, for the next message: one with values is
+    // copied as it was heard; one of references alone is kept as sent, so its identity can be checked.
+    private static object[] Kept(object[] objs) =>
+        Array.Exists(objs, static o => o is ValueType) ? Array.ConvertAll(objs, static o => RuntimeHelpers.GetObjectValue(o)!) : objs;
 
     private static string Describe(object value) =>
         Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) + " (" + value.GetType().Name + ")";

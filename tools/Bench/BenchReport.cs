@@ -18,8 +18,10 @@ public sealed class BenchReport
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        // The watch is made before the count starts, so the figure is the action's own.
+        var watch = new Stopwatch();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        watch.Start();
         for (var i = 0; i < iterations; i++)
         {
             action();

@@ -23,6 +23,11 @@ public sealed class GameRenderBench : IBench
 {
     private const double CappedSeconds = 6;
     private const int UncappedFrames = 240;
+
+    // Bytes are counted over frames of their own once every floor has been through its first
+    // deliveries: the first sales fill the pools (floating cash texts, product records, texts
+    // baked for the first time), which is start-up, not steady play.
+    private const float SteadyAfterSeconds = 20f;
     private const int FrameRate = 60;
     private const int WarmFrames = 150;
 
@@ -350,6 +355,7 @@ public sealed class GameRenderBench : IBench
         var watch = new Stopwatch();
         var bytesBefore = 0L;
         var bytes = 0L;
+        var bytesFrames = -1;
         var meshes = 0;
         var texts = 0;
         var draws = 0;
@@ -363,7 +369,6 @@ public sealed class GameRenderBench : IBench
                     if (Playable() && Time.unscaledTime > 3f)
                     {
                         count = 0;
-                        bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                         process.Refresh();
                         cpu = process.TotalProcessorTime;
                         watch.Restart();
@@ -372,16 +377,36 @@ public sealed class GameRenderBench : IBench
                     return;
                 }
 
-                times[count++] = watch.Elapsed.TotalMilliseconds;
-                watch.Restart();
-                if (count == UncappedFrames)
+                if (count < UncappedFrames)
+                {
+                    times[count++] = watch.Elapsed.TotalMilliseconds;
+                    watch.Restart();
+                    if (count == UncappedFrames)
+                    {
+                        process.Refresh();
+                        cpu = process.TotalProcessorTime - cpu;
+                        meshes = Visible.Meshes();
+                        texts = Visible.Texts();
+                        draws = DesktopApp.LastDrawCalls;
+                    }
+
+                    return;
+                }
+
+                if (bytesFrames < 0)
+                {
+                    if (Time.unscaledTime >= SteadyAfterSeconds)
+                    {
+                        bytesFrames = 0;
+                        bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                    }
+
+                    return;
+                }
+
+                if (++bytesFrames == UncappedFrames)
                 {
                     bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-                    process.Refresh();
-                    cpu = process.TotalProcessorTime - cpu;
-                    meshes = Visible.Meshes();
-                    texts = Visible.Texts();
-                    draws = DesktopApp.LastDrawCalls;
                     EngineHost.Quit();
                 }
             });

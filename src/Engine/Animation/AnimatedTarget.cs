@@ -12,14 +12,14 @@ internal sealed class AnimatedTarget
     private const int PositionBit = 1, RotationBit = 2, ScaleBit = 4, ActiveBit = 8, ColorBit = 16, OffsetBit = 32;
 
     private readonly Transform transform;
-    private readonly IColorTarget? colorTarget;
-    private readonly ITextureOffsetTarget? offsetTarget;
-    private readonly Vector3 restPosition;
-    private readonly Quaternion restRotation;
-    private readonly Vector3 restScale;
-    private readonly bool restActive;
-    private readonly Color restColor;
-    private readonly Vector2 restOffset;
+    private IColorTarget? colorTarget;
+    private ITextureOffsetTarget? offsetTarget;
+    private Vector3 restPosition;
+    private Quaternion restRotation;
+    private Vector3 restScale;
+    private bool restActive;
+    private Color restColor;
+    private Vector2 restOffset;
 
     private int touched;
     private int everTouched;
@@ -38,6 +38,17 @@ internal sealed class AnimatedTarget
     internal AnimatedTarget(Transform transform)
     {
         this.transform = transform;
+        Capture();
+    }
+
+    /// <summary>True while this still stands for <paramref name="found"/>, so a Rebind may take it back.</summary>
+    internal bool Drives(Transform found) => ReferenceEquals(found, transform) && !transform.destroyed;
+
+    /// <summary>Reads the resting values (and what takes colours and offsets) as they are now, as a new target would.</summary>
+    internal void Capture()
+    {
+        touched = 0;
+        everTouched = 0;
         colorTarget = transform.gameObject.GetComponent<IColorTarget>();
         offsetTarget = transform.gameObject.GetComponent<ITextureOffsetTarget>();
         restPosition = transform.localPosition;

@@ -35,6 +35,23 @@ public sealed class Animator : Behaviour
     [NonSerialized]
     private Dictionary<string, AnimatedTarget?>? targets;
 
+    // What the last Rebind let go of: the same children bound again take their objects back, so
+    // a pooled effect rebound on every use builds nothing new.
+    [NonSerialized]
+    private StateBinding?[]? formerBindings;
+
+    [NonSerialized]
+    private Dictionary<string, AnimatedTarget?>? formerTargets;
+
+    [ThreadStatic]
+    private static List<StateBinding.BoundCurve>? scratchCurves;
+
+    [ThreadStatic]
+    private static List<AnimatedTarget>? scratchUsed;
+
+    [ThreadStatic]
+    private static List<string>? scratchMissing;
+
     [NonSerialized]
     private Dictionary<string, bool>? parameterValues;
 
@@ -144,7 +161,7 @@ public sealed class Animator : Behaviour
     /// <summary>Puts every driven property back as it was found, looks the children up again and restarts the default state.</summary>
     public void Rebind()
     {
-        ForgetBindings();
+        ForgetBindings(keepForReuse: true);
         stateIndex = -1;
         playAskedWhileStopped = false;
         if (running && controller != null)
@@ -280,21 +297,26 @@ public sealed class Animator : Behaviour
     private StateBinding Bind(int index)
     {
         bindings ??= new StateBinding?[controller!.states.Count];
-        return bindings[index] ??= BuildBinding(controller!.states[index]);
+        return bindings[index] ??= BuildBinding(index, controller!.states[index]);
     }
 
-    private StateBinding BuildBinding(AnimatorControllerState state)
+    private StateBinding BuildBinding(int index, AnimatorControllerState state)
     {
         targets ??= new Dictionary<string, AnimatedTarget?>(StringComparer.Ordinal);
-        var curves = new List<StateBinding.BoundCurve>();
-        var used = new List<AnimatedTarget>();
-        var missing = new List<string>();
-        foreach (var curve in state.clip.curves)
+        var curves = scratchCurves ??= [];
+        var used = scratchUsed ??= [];
+        var missing = scratchMissing ??= [];
+        curves.Clear();
+        used.Clear();
+        missing.Clear();
+        var clipCurves = state.clip.curves;
+        for (var c = 0; c < clipCurves.Count; c++)
         {
+            var curve = clipCurves[c];
             if (!targets.TryGetValue(curve.path, out var target))
             {
                 var transformOfTarget = curve.path.Length == 0 ? transform : transform.Find(curve.path);
-                target = transformOfTarget == null ? null : new AnimatedTarget(transformOfTarget);
+                target = transformOfTarget == null ? null : FormerTarget(curve.path, transformOfTarget) ?? new AnimatedTarget(transformOfTarget);
                 targets[curve.path] = target;
             }
 
@@ -323,10 +345,31 @@ public sealed class Animator : Behaviour
             }
         }
 
-        return new StateBinding([.. curves], [.. used]);
+        var former = formerBindings?[index];
+        var binding = former != null && former.Matches(curves, used) ? former : new StateBinding([.. curves], [.. used]);
+        curves.Clear();
+        used.Clear();
+        missing.Clear();
+        return binding;
     }
 
-    private void ForgetBindings()
+    /// <summary>The object a Rebind let go of for <paramref name="path"/>, taken back when it still drives <paramref name="found"/>; it reads its resting values anew, as a new one would.</summary>
+    private AnimatedTarget? FormerTarget(string path, Transform found)
+    {
+        if (formerTargets == null || !formerTargets.Remove(path, out var former) || former == null || !former.Drives(found))
+        {
+            return null;
+        }
+
+        former.Capture();
+        return former;
+    }
+
+    /// <summary>
+    /// Puts every driven property back and drops the bindings. With <paramref name="keepForReuse"/>
+    /// the dropped objects are kept aside for the next binding (the controller stays the same).
+    /// </summary>
+    private void ForgetBindings(bool keepForReuse = false)
     {
         if (targets != null)
         {
@@ -336,7 +379,22 @@ public sealed class Animator : Behaviour
             }
         }
 
-        targets = null;
-        bindings = null;
+        if (!keepForReuse || controller == null)
+        {
+            targets = null;
+            bindings = null;
+            formerTargets = null;
+            formerBindings = null;
+            return;
+        }
+
+        // The two dictionaries and the two binding arrays trade places; nothing is allocated.
+        (formerTargets, targets) = (targets, formerTargets);
+        targets?.Clear();
+        (formerBindings, bindings) = (bindings, formerBindings);
+        if (bindings != null)
+        {
+            Array.Clear(bindings);
+        }
     }
 }

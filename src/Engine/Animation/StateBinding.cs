@@ -16,5 +16,32 @@ internal sealed class StateBinding(StateBinding.BoundCurve[] curves, AnimatedTar
         }
     }
 
+    /// <summary>True when this binding drives exactly <paramref name="boundCurves"/> on <paramref name="boundTargets"/>, in that order.</summary>
+    internal bool Matches(List<BoundCurve> boundCurves, List<AnimatedTarget> boundTargets)
+    {
+        if (boundCurves.Count != curves.Length || boundTargets.Count != targets.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < curves.Length; i++)
+        {
+            if (!ReferenceEquals(curves[i].Curve, boundCurves[i].Curve) || !ReferenceEquals(curves[i].Target, boundCurves[i].Target))
+            {
+                return false;
+            }
+        }
+
+        for (var i = 0; i < targets.Length; i++)
+        {
+            if (!ReferenceEquals(targets[i], boundTargets[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     internal readonly record struct BoundCurve(ClipCurve Curve, AnimatedTarget Target);
 }

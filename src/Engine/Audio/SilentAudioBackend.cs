@@ -11,7 +11,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     public const int HistoryLimit = 256;
 
     private readonly Dictionary<AudioSource, ChannelState> channels = [];
-    private readonly Queue<AudioPlay> history = new();
+    // Sized for the whole history at once, so a long silent run never grows it.
+    private readonly Queue<AudioPlay> history = new(HistoryLimit);
 
     /// <summary>The latest play requests, oldest first.</summary>
     public IReadOnlyCollection<AudioPlay> History => history;

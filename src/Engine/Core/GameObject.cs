@@ -238,9 +238,10 @@ public sealed class GameObject : Object
             World.OnActiveChanged(this, now);
         }
 
-        foreach (var child in transform.children.ToArray())
+        using var children = new Snapshot<Transform>(transform.children);
+        for (var i = 0; i < children.Count; i++)
         {
-            child.gameObject.RefreshActiveInHierarchy();
+            children[i].gameObject.RefreshActiveInHierarchy();
         }
     }
 

@@ -181,9 +181,11 @@ public class Transform : Component, IEnumerable<Transform>
             return null;
         }
 
+        // Walked in place, without splitting the path into strings: views look children up as they play.
         var current = this;
-        foreach (var part in path.Split('/'))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan()[range];
             if (part.Length == 0)
             {
                 continue;
@@ -192,7 +194,7 @@ public class Transform : Component, IEnumerable<Transform>
             Transform? next = null;
             foreach (var child in current.children)
             {
-                if (child.gameObject.name == part)
+                if (part.SequenceEqual(child.gameObject.name))
                 {
                     next = child;
                     break;

@@ -55,8 +55,10 @@ internal static class World
 
     internal static void OnActiveChanged(GameObject go, bool active)
     {
-        foreach (var component in go.components.ToArray())
+        using var components = new Snapshot<Component>(go.components);
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.destroyed)
             {
                 continue;
@@ -86,17 +88,21 @@ internal static class World
             return;
         }
 
-        foreach (var component in root.components.ToArray())
+        using (var components = new Snapshot<Component>(root.components))
         {
-            if (!component.destroyed && root.activeInHierarchy)
+            for (var i = 0; i < components.Count; i++)
             {
-                ActivateComponent(component);
+                if (!components[i].destroyed && root.activeInHierarchy)
+                {
+                    ActivateComponent(components[i]);
+                }
             }
         }
 
-        foreach (var child in root.transform.children.ToArray())
+        using var children = new Snapshot<Transform>(root.transform.children);
+        for (var i = 0; i < children.Count; i++)
         {
-            ActivateTree(child.gameObject);
+            ActivateTree(children[i].gameObject);
         }
     }
 
@@ -122,18 +128,20 @@ internal static class World
     {
         while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
         {
-            var objects = pendingDestroy.ToArray();
-            pendingDestroy.Clear();
-            foreach (var go in objects)
+            using (var objects = new Snapshot<GameObject>(pendingDestroy))
             {
-                DestroyNow(go);
+                pendingDestroy.Clear();
+                for (var i = 0; i < objects.Count; i++)
+                {
+                    DestroyNow(objects[i]);
+                }
             }
 
-            var components = pendingComponentDestroy.ToArray();
+            using var components = new Snapshot<Component>(pendingComponentDestroy);
             pendingComponentDestroy.Clear();
-            foreach (var c in components)
+            for (var i = 0; i < components.Count; i++)
             {
-                DestroyNow(c);
+                DestroyNow(components[i]);
             }
         }
     }
@@ -166,16 +174,22 @@ internal static class World
             return;
         }
 
-        foreach (var child in go.transform.children.ToArray())
+        using (var children = new Snapshot<Transform>(go.transform.children))
         {
-            DestroyGameObject(child.gameObject);
+            for (var i = 0; i < children.Count; i++)
+            {
+                DestroyGameObject(children[i].gameObject);
+            }
         }
 
-        foreach (var component in go.components.ToArray())
+        using (var components = new Snapshot<Component>(go.components))
         {
-            if (component is not Transform)
+            for (var i = 0; i < components.Count; i++)
             {
-                DestroyComponent(component);
+                if (components[i] is not Transform)
+                {
+                    DestroyComponent(components[i]);
+                }
             }
         }
 

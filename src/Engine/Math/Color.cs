@@ -38,10 +38,15 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
             return false;
         }
 
-        var hex = text.Trim().TrimStart('#');
+        // Read in place: price buttons parse their tint whenever the balance changes.
+        Span<char> expanded = stackalloc char[6];
+        scoped var hex = text.AsSpan().Trim().TrimStart('#');
         if (hex.Length == 3)
         {
-            hex = string.Concat(hex[0], hex[0], hex[1], hex[1], hex[2], hex[2]);
+            expanded[0] = expanded[1] = hex[0];
+            expanded[2] = expanded[3] = hex[1];
+            expanded[4] = expanded[5] = hex[2];
+            hex = expanded;
         }
 
         if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value))

@@ -56,9 +56,13 @@ internal static class Routines
         active.RemoveAll(c => c.IsDone);
         if (lastStepFrame.Count > active.Count * 2)
         {
-            foreach (var key in lastStepFrame.Keys.Where(k => k.IsDone).ToArray())
+            // Removing while walking a dictionary is allowed since .NET Core 3.0 and needs no copy of the keys.
+            foreach (var key in lastStepFrame.Keys)
             {
-                lastStepFrame.Remove(key);
+                if (key.IsDone)
+                {
+                    lastStepFrame.Remove(key);
+                }
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Runtime.ExceptionServices;
 
 namespace Engine;
 
@@ -24,22 +25,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private List<PendingEntry> batch = [];
     private List<PendingEntry> spare = [];
     private bool batchClearsAll;
-    private Task<WriteOutcome>? writing;
+    private readonly BackgroundWrite writing;
     private (string What, string Reason) writeFailure;
     private int failedAttempts;
-
-    private readonly Func<WriteOutcome> writeBatch;
 
     private SqliteKeyValueStore(string filePath)
     {
         FilePath = filePath;
-        writeBatch = WriteBatch;
+        writing = new BackgroundWrite(WriteBatch);
     }
 
     public string FilePath { get; }
 
     /// <summary>Changes not yet on disk: marked ones, and those a write under way is still putting there.</summary>
-    public bool HasPendingChanges => clearAll || dirty.Count > 0 || writing != null;
+    public bool HasPendingChanges => clearAll || dirty.Count > 0 || writing.Running;
 
     /// <summary>
     /// Why nothing is saved in this run, or null while saving works. Set when a save exists that is
@@ -149,7 +148,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             return;
         }
 
-        writing = Task.Run(writeBatch);
+        writing.Start();
     }
 
     /// <summary>Waits for a write under way; tests and the quit save read the file only after it.</summary>
@@ -158,7 +157,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     // True when no write is under way any more; its outcome has then been taken in.
     private bool FinishWrite(bool wait)
     {
-        if (writing == null)
+        if (!writing.Running)
         {
             return true;
         }
@@ -168,9 +167,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             return false;
         }
 
-        var outcome = writing.GetAwaiter().GetResult();
-        writing = null;
-        Settle(outcome);
+        Settle(writing.Take());
         return true;
     }
 
@@ -280,6 +277,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
 
         CloseFile();
+        writing.Dispose();
         disposed = true;
     }
 
@@ -339,6 +337,59 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         Debug.Log("Save store " + FilePath + " saved again after " + failedAttempts + (failedAttempts == 1 ? " failed attempt." : " failed attempts."));
         failedAttempts = 0;
         failingReason = null;
+    }
+
+    /// <summary>
+    /// The one write that may run beside the frame thread, the same object for every commit:
+    /// queuing it allocates nothing, where a task per commit (two a second) would.
+    /// </summary>
+    private sealed class BackgroundWrite(Func<WriteOutcome> write) : IThreadPoolWorkItem, IDisposable
+    {
+        private readonly ManualResetEventSlim finished = new(initialState: true);
+        private WriteOutcome outcome;
+        private ExceptionDispatchInfo? fault;
+
+        /// <summary>Started and not yet taken in; read and written on the frame thread only.</summary>
+        public bool Running { get; private set; }
+
+        public bool IsCompleted => finished.IsSet;
+
+        public void Start()
+        {
+            Running = true;
+            finished.Reset();
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        void IThreadPoolWorkItem.Execute()
+        {
+            try
+            {
+                outcome = write();
+            }
+            catch (Exception e)
+            {
+                // Raised again on the frame thread when the outcome is taken, as a task would.
+                fault = ExceptionDispatchInfo.Capture(e);
+            }
+            finally
+            {
+                finished.Set();
+            }
+        }
+
+        /// <summary>Waits for the write to end and takes its outcome in.</summary>
+        public WriteOutcome Take()
+        {
+            finished.Wait();
+            Running = false;
+            var thrown = fault;
+            fault = null;
+            thrown?.Throw();
+            return outcome;
+        }
+
+        public void Dispose() => finished.Dispose();
     }
 
     private enum WriteOutcome

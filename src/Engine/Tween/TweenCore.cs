@@ -32,8 +32,8 @@ internal sealed class TweenCore
     internal Action<float>? setter;
     private TweenPath? pathValue;
 
-    /// <summary>The curve of a path tween, made on first use and kept with the pooled core.</summary>
-    internal TweenPath path => pathValue ??= new TweenPath();
+    /// <summary>The curve of a path tween, lent from the curves' own pool until the core goes back to its pool.</summary>
+    internal TweenPath path => pathValue ??= TweenPath.Rent();
 
     internal void Setup(TweenKind tweenKind, object? tweenTarget, Vector3 end, float seconds)
     {
@@ -61,6 +61,12 @@ internal sealed class TweenCore
     /// <summary>Drops every reference so a pooled core keeps nothing alive.</summary>
     internal void Clear()
     {
+        if (pathValue != null)
+        {
+            TweenPath.Return(pathValue);
+            pathValue = null;
+        }
+
         target = null;
         id = null;
         onComplete = null;

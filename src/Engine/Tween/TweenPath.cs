@@ -10,9 +10,17 @@ internal sealed class TweenPath
 {
     private const int SamplesPerSegment = 10;
 
+    // Few paths run at once while many cores come and go: curves kept apart from the cores are
+    // reused whole, instead of every core growing lists of its own the first time it follows a path.
+    private static readonly Stack<TweenPath> spare = new();
+
     private readonly List<Vector3> waypoints = [];
     private readonly List<Vector3> samples = [];
     private readonly List<float> distances = [];
+
+    internal static TweenPath Rent() => spare.Count > 0 ? spare.Pop() : new TweenPath();
+
+    internal static void Return(TweenPath path) => spare.Push(path);
 
     internal void SetWaypoints(IReadOnlyList<Vector3> points)
     {

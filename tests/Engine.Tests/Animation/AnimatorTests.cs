@@ -100,6 +100,35 @@ public sealed class AnimatorTests : HostFixture
     }
 
     [Fact]
+    public void A_rebind_again_takes_the_values_standing_then_and_drives_a_child_put_in_place_since()
+    {
+        lamp.localEulerAngles = new Vector3(0, 30, 0);
+        animator.Play("spin");
+        Host.Step(30);
+        animator.Rebind();
+        Assert.Equal(30f, Round(lamp.localEulerAngles.Y), 1);
+
+        // Turned by the game between two uses: the next rebind puts back this angle, not the first one.
+        lamp.localEulerAngles = new Vector3(0, 60, 0);
+        animator.Play("spin");
+        Host.Step(30);
+        Assert.NotEqual(60f, Round(lamp.localEulerAngles.Y), 1);
+        animator.Rebind();
+        Assert.Equal(60f, Round(lamp.localEulerAngles.Y), 1);
+
+        // The child at the driven path replaced: the new one turns, the old one is let go.
+        Object.DestroyImmediate(lamp.gameObject);
+        var newLamp = new GameObject("Lamp", typeof(TintProbe)).transform;
+        newLamp.SetParent(animator.transform, false);
+        animator.Rebind();
+        animator.Play("spin");
+        Host.Step(30);
+        Assert.NotEqual(0f, Round(newLamp.localEulerAngles.Y), 1);
+        animator.Rebind();
+        Assert.Equal(0f, Round(newLamp.localEulerAngles.Y), 1);
+    }
+
+    [Fact]
     public void Reactivation_starts_the_default_state_again_unless_a_state_was_asked_for()
     {
         animator.Play("spin");

@@ -25,6 +25,25 @@ public sealed class BusTests
     }
 
     [Fact]
+    public void AReusedPayloadSentFromItsOwnDeliveryLeavesTheOtherHandlersTheirValues()
+    {
+        var payload = new ReusedPayload<double, double>();
+        Send.RegisterMsg(SendType.GoldChange, objs =>
+        {
+            if ((double)objs[0] == 1)
+            {
+                payload.Send(SendType.GoldChange, 2, 20);
+            }
+        });
+        Send.RegisterMsg(SendType.GoldChange, objs => calls.Add(objs[0] + "/" + objs[1]));
+
+        payload.Send(SendType.GoldChange, 1, 10);
+        payload.Send(SendType.GoldChange, 3, 30);
+
+        Assert.Equal(["2/20", "1/10", "3/30"], calls);
+    }
+
+    [Fact]
     public void TheSameObjectAndOperationRegisterOnce()
     {
         Send.RegisterMsg(SendType.FloorUnlock, OnFloorUnlock);

@@ -83,6 +83,22 @@ public sealed class CompactNumberTests
         Assert.Equal(text, Tool.ACNumToRound(amount, 3));
     }
 
+    [Fact]
+    public void A_shown_amount_always_reads_as_printed_however_it_changes()
+    {
+        // The figure is formatted in place and only a changed reading replaces the text: no step may leave an old one.
+        var text = new GameObject("cash").AddComponent<Text>();
+        double[] amounts = [0, 1234, 1235, 1239, 999.6, -0.4, 12500, 12500, 123456, 1e15, double.NaN, 7];
+        foreach (var amount in amounts)
+        {
+            Tool.ShowACNum(text, amount, false, 3);
+            Assert.Equal(Tool.ACNum(amount, false, 3), text.text);
+        }
+
+        Tool.ShowACNum(text, 5, true, 3);
+        Assert.Equal("5.0", text.text);
+    }
+
     [Theory]
     [InlineData(1000, "")]
     [InlineData(1000.5, "S1")]

@@ -37,7 +37,8 @@ public sealed class JsonLinesFile
         {
             path = FilePath;
             RotateIfFull(path, bytes.Length);
-            using (var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+            // One whole line per write: the stream needs no buffer of its own.
+            using (var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0))
             {
                 stream.Write(bytes);
             }

@@ -57,27 +57,47 @@ public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
         return template;
     }
 
+    // Icons change with what a button offers (a tip, a price): each found sprite is looked up on disk once.
+    private readonly Dictionary<(string Pack, string Name), Sprite> sprites = [];
+
     public Sprite? Load_UISprite(string pack, string name)
     {
+        if (sprites.TryGetValue((pack, name), out var known))
+        {
+            return known;
+        }
+
         var path = string.Format("Atlas/{0}/{1}", pack, name);
         var sprite = Resources.Load<Sprite>(path);
         if (sprite == null)
         {
             Debug.LogError("Load_UISprite: sprite = " + path + ", failed!");
+            return null;
         }
 
+        sprites[(pack, name)] = sprite;
         return sprite;
     }
 
+    // Effects are asked for by name on every sale; each found clip is looked up on disk once.
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
     public AudioClip? Load_Music(string name)
     {
+        if (clips.TryGetValue(name, out var known))
+        {
+            return known;
+        }
+
         var path = basic_music + name;
         var clip = Resources.Load<AudioClip>(path);
         if (clip == null)
         {
             Debug.LogError("Failed Load_Music from " + path);
+            return null;
         }
 
+        clips[name] = clip;
         return clip;
     }
 }

@@ -11,18 +11,58 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
 {
     private const double Step = 1000d;
 
+    // Room for any amount of the units the tables hold; a longer one goes through a heap buffer.
+    private const int AmountChars = 64;
+
     public string ACNum(double num, bool getFloat, int unitCount)
     {
+        Span<char> buffer = stackalloc char[AmountChars];
+        var length = FormatACNum(num, getFloat, unitCount, buffer);
+        if (length >= 0)
+        {
+            return new string(buffer[..length]);
+        }
+
+        // Every finite double has at most 309 digits before the point.
+        var large = new char[400 + MaxUnitLength()];
+        return new string(large, 0, FormatACNum(num, getFloat, unitCount, large));
+    }
+
+    /// <summary>
+    /// Shows <see cref="ACNum"/> of <paramref name="num"/> in <paramref name="text"/>. The amount is
+    /// formatted in place and a new string is made only when what the text shows changes: a cash
+    /// figure is told of every sale, but reads the same for many of them.
+    /// </summary>
+    public void ShowACNum(Engine.Text text, double num, bool getFloat, int unitCount)
+    {
+        Span<char> buffer = stackalloc char[AmountChars];
+        var length = FormatACNum(num, getFloat, unitCount, buffer);
+        if (length < 0)
+        {
+            text.text = ACNum(num, getFloat, unitCount);
+        }
+        else if (!text.text.AsSpan().SequenceEqual(buffer[..length]))
+        {
+            text.text = new string(buffer[..length]);
+        }
+    }
+
+    /// <summary>Writes <see cref="ACNum"/> of <paramref name="num"/> into <paramref name="destination"/>; the length written, or -1 when it does not fit.</summary>
+    public int FormatACNum(double num, bool getFloat, int unitCount, Span<char> destination)
+    {
         var threshold = Math.Pow(10d, unitCount);
+        int written;
         if (num < threshold)
         {
-            return WithoutNegativeZero(num.ToString(getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture));
+            return num.TryFormat(destination, out written, getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture)
+                ? WithoutNegativeZero(destination, written)
+                : -1;
         }
 
         if (!double.IsFinite(num))
         {
             // Dividing infinity never gets below the threshold; show it rather than hang.
-            return num.ToString(CultureInfo.InvariantCulture);
+            return num.TryFormat(destination, out written, default, CultureInfo.InvariantCulture) ? written : -1;
         }
 
         var divisions = 0;
@@ -44,13 +84,24 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
             format = firstDecimal > 0 ? "#0.0" : "#0";
         }
 
-        var text = num.ToString(format, CultureInfo.InvariantCulture);
-        if (format != "#0")
+        if (!num.TryFormat(destination, out written, format, CultureInfo.InvariantCulture))
         {
-            text = TrimTrailingZeros(text);
+            return -1;
         }
 
-        return text + GetUnit(divisions);
+        if (format != "#0")
+        {
+            written = TrimTrailingZeros(destination[..written]);
+        }
+
+        var unit = GetUnit(divisions);
+        if (written + unit.Length > destination.Length)
+        {
+            return -1;
+        }
+
+        unit.CopyTo(destination[written..]);
+        return written + unit.Length;
     }
 
     public string ACNumToRound(double num, int unitCount)
@@ -102,10 +153,35 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
 
     /// <summary>Amounts that round to zero print as "0", never as "-0".</summary>
     private static string WithoutNegativeZero(string text) =>
-        text.Length > 1 && text[0] == '-' && text.AsSpan(1).TrimStart('0').TrimStart('.').TrimStart('0').IsEmpty ? text[1..] : text;
+        IsNegativeZero(text) ? text[1..] : text;
 
-    /// <summary>"12.50" → "12.5", "10.00" → "10", "1000.0" → "1000": zeros after the point, then the point.</summary>
-    private static string TrimTrailingZeros(string text)
+    private static int WithoutNegativeZero(Span<char> text, int length)
+    {
+        if (!IsNegativeZero(text[..length]))
+        {
+            return length;
+        }
+
+        text[1..length].CopyTo(text);
+        return length - 1;
+    }
+
+    private static bool IsNegativeZero(ReadOnlySpan<char> text) =>
+        text.Length > 1 && text[0] == '-' && text[1..].TrimStart('0').TrimStart('.').TrimStart('0').IsEmpty;
+
+    private static int MaxUnitLength()
+    {
+        var longest = 0;
+        foreach (var row in RefUnits.cacheMap.Values)
+        {
+            longest = Math.Max(longest, row.Part.Length);
+        }
+
+        return longest;
+    }
+
+    /// <summary>"12.50" → "12.5", "10.00" → "10", "1000.0" → "1000": zeros after the point, then the point; the length kept.</summary>
+    private static int TrimTrailingZeros(ReadOnlySpan<char> text)
     {
         var end = text.Length;
         while (end > 1)
@@ -125,6 +201,6 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
             break;
         }
 
-        return text[..end];
+        return end;
     }
 }

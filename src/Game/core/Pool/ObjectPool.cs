@@ -63,7 +63,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     private GameObject? GetGO(string? path, string prefabName, Transform? parentTrans, bool isResetPos)
     {
-        var key = prefabName + CloneSuffix;
+        var key = CloneName(prefabName);
         var go = TakeIdle(key);
         if (go != null)
         {
@@ -90,6 +90,20 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
         go.SetActive(true);
         return go;
+    }
+
+    // Spawned objects are named after their template; the names are made once per template.
+    private readonly Dictionary<string, string> cloneNames = [];
+
+    private string CloneName(string prefabName)
+    {
+        if (!cloneNames.TryGetValue(prefabName, out var name))
+        {
+            name = prefabName + CloneSuffix;
+            cloneNames[prefabName] = name;
+        }
+
+        return name;
     }
 
     private GameObject? TakeIdle(string key)

@@ -16,6 +16,10 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     private readonly StoredField<double> m_gold = new(GOLD, StoredKinds.Amount, 0, 0, double.MaxValue);
     private readonly StoredField<double> m_diamond = new(DIAMOND_KEY, StoredKinds.Amount, 0, 0, double.MaxValue);
 
+    // Every sale announces the new balance and reports the earning: those payloads are reused.
+    private readonly ReusedPayload<double, double> goldChange = new();
+    private readonly ReusedPayload<MissionType, double, int> missionValue = new();
+
     public double Gold
     {
         get => m_gold.Value;
@@ -24,7 +28,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
             var old = m_gold.Value;
             m_gold.Value = Math.Round(value, MidpointRounding.ToEven);
             // Listeners get the change as asked for, before rounding, and the balance as kept.
-            Send.SendMsg(SendType.GoldChange, value - old, m_gold.Value);
+            goldChange.Send(SendType.GoldChange, value - old, m_gold.Value);
         }
     }
 
@@ -60,13 +64,13 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public void AddCoin(double value)
     {
         Gold += value;
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.Earn, value, 0);
+        missionValue.Send(SendType.MissionValueAdd, MissionType.Earn, value, 0);
     }
 
     public void MinusCoin(double value)
     {
         Gold -= value;
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.Spend, Math.Abs(value), 0);
+        missionValue.Send(SendType.MissionValueAdd, MissionType.Spend, Math.Abs(value), 0);
     }
 
     public void AddDiamond(double value) => Diamond += value;

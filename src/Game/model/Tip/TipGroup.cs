@@ -35,13 +35,23 @@ public class TipGroup
     /// <summary>Shows one of the tips that may be offered, drawn uniformly; nothing when none may.</summary>
     public virtual void RandomTip()
     {
-        var candidates = infoList.FindAll(static tip => tip.canUse);
+        var candidates = Candidates;
+        candidates.Clear();
+        foreach (var info in infoList)
+        {
+            if (info.canUse)
+            {
+                candidates.Add(info);
+            }
+        }
+
         if (candidates.Count == 0)
         {
             return;
         }
 
         var tip = candidates[ToolMgr.Instance.Range(0, candidates.Count)];
+        candidates.Clear();
         tip.Use();
         tip.MarkOnShow();
         ChangeShowCount(1);
@@ -49,6 +59,9 @@ public class TipGroup
     }
 
     public virtual void ChangeShowCount(int count) => curShowCount += count;
+
+    /// <summary>A list the draws fill and empty again, so drawing a tip makes no list of its own.</summary>
+    protected List<TipInfo> Candidates { get; } = [];
 
     public void Clear() => ClearMsg();
 

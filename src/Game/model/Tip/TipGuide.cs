@@ -41,10 +41,21 @@ public sealed class TipGuide : TipGroup
         }
 
         curRandomTime = 0f;
-        var candidates = infoList.FindAll(static tip => tip.canUse && tip is TipGuideInfo guide && guide.CheckCanUse());
+        var candidates = Candidates;
+        candidates.Clear();
+        foreach (var tip in infoList)
+        {
+            if (tip.canUse && tip is TipGuideInfo guide && guide.CheckCanUse())
+            {
+                candidates.Add(tip);
+            }
+        }
+
         if (candidates.Count > 0)
         {
             candidates[ToolMgr.Instance.Range(0, candidates.Count)].Use();
         }
+
+        candidates.Clear();
     }
 }

@@ -105,7 +105,7 @@ public sealed class FactoryView
             return;
         }
 
-        foreach (var floorInfo in FactoryInfo.FloorDic.Values)
+        foreach (var floorInfo in FactoryInfo.Floors)
         {
             if (floorInfo.State != FloorState.Unlock)
             {
@@ -159,7 +159,7 @@ public sealed class FactoryView
         }
 
         FactoryUI.RefreshUI();
-        foreach (var floorInfo in FactoryInfo.FloorDic.Values)
+        foreach (var floorInfo in FactoryInfo.Floors)
         {
             if (floorInfo.State == FloorState.Unlock)
             {

@@ -29,5 +29,23 @@ public sealed partial class FloorView
         }
     }
 
+    // A floor pays the same amount sale after sale: its text is made again only when the amount or the boost changes.
+    private double earnTextGain = double.NaN;
+    private float earnTextMul;
+    private string earnText = "";
+
+    /// <summary>The floating text for <paramref name="gain"/> under the multiplier <paramref name="mul"/>.</summary>
+    public string EarnText(double gain, float mul)
+    {
+        if (!gain.Equals(earnTextGain) || mul != earnTextMul)
+        {
+            earnTextGain = gain;
+            earnTextMul = mul;
+            earnText = FxEarnProxy.Format(gain, mul);
+        }
+
+        return earnText;
+    }
+
     public void HideEarn(FxEarnProxy fxEarnProxy) => earnProxyList.Remove(fxEarnProxy);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Engine;
 using Game.Core;
@@ -12,6 +11,7 @@ public sealed class FxEarnProxy : MonoBehaviour
     private const float ShowSeconds = 2f;
     private Animator animEarn = null!;
     private TextMesh txtEarn = null!;
+    private float hideAt;
 
     public ItemState State { get; private set; }
 
@@ -30,17 +30,26 @@ public sealed class FxEarnProxy : MonoBehaviour
         FloorView = _floorView;
         State = ItemState.InUse;
         animEarn.Rebind();
-        var text = "+" + ToolMgr.Instance.ACNumToRound(gain, 3);
-        var mul = BoostMgr.Instance.TotalMul;
-        if (mul > 1.0f)
-        {
-            text += "\nx" + mul.ToString(CultureInfo.InvariantCulture);
-        }
-
-        txtEarn.text = text;
+        txtEarn.text = _floorView.EarnText(gain, BoostMgr.Instance.TotalMul);
 
         gameObject.SetActive(true);
-        StartCoroutine(HideLater());
+        hideAt = Time.time + ShowSeconds;
+    }
+
+    /// <summary>"+12K", with the running multiplier on a second line while a boost runs.</summary>
+    public static string Format(double gain, float mul)
+    {
+        var text = "+" + ToolMgr.Instance.ACNumToRound(gain, 3);
+        return mul > 1.0f ? text + "\nx" + mul.ToString(CultureInfo.InvariantCulture) : text;
+    }
+
+    // A timer rather than a routine: a floor pays every few seconds, and a routine is built anew each time.
+    protected override void Update()
+    {
+        if (State == ItemState.InUse && Time.time >= hideAt)
+        {
+            ClearData();
+        }
     }
 
     public void ClearData()
@@ -48,12 +57,6 @@ public sealed class FxEarnProxy : MonoBehaviour
         State = ItemState.None;
         ObjectPool.Instance.Recycle(gameObject, false);
         FloorView?.HideEarn(this);
-    }
-
-    private IEnumerator HideLater()
-    {
-        yield return new WaitForSeconds(ShowSeconds);
-        ClearData();
     }
 
     [LayoutPaths("Prefab/Particle/coinCount")]

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Core;
@@ -62,7 +61,9 @@ public sealed class FlyRewardProxy
     private Vector3 repePos;
     private Tween moveTW;
     private Tween repeTW;
-    private Coroutine? coDelay;
+    // When the pause at a side ends and the next swing starts; 0 while none is due. A timer
+    // rather than a routine, which would be built anew for every swing.
+    private float nextSwingAt;
 
     public FlyRewardProxy(GameObject go)
     {
@@ -127,6 +128,12 @@ public sealed class FlyRewardProxy
 
     public void Update()
     {
+        if (nextSwingAt > 0f && Time.time >= nextSwingAt)
+        {
+            nextSwingAt = 0f;
+            RepeMove();
+        }
+
         if (!ItemGO.activeSelf || isRecycle || Time.time - startTime < REWARD_DISAPPEAR_TIME)
         {
             return;
@@ -210,15 +217,7 @@ public sealed class FlyRewardProxy
         dir = -dir;
         var target = new Vector3(repePos.X * dir, repePos.Y, repePos.Z);
         repeTW = FollowPath(GetMovePath(HoverPosition, target, PathPoints), ANIM_TIME);
-        StopDelay();
-        coDelay = CoDelegator.Coroutine(NextSwing());
-    }
-
-    private IEnumerator NextSwing()
-    {
-        yield return new WaitForSeconds(ANIM_TIME + WAIT_TIME);
-        coDelay = null;
-        RepeMove();
+        nextSwingAt = Time.time + ANIM_TIME + WAIT_TIME;
     }
 
     private void OnRewardClick()
@@ -243,14 +242,7 @@ public sealed class FlyRewardProxy
         StopDelay();
     }
 
-    private void StopDelay()
-    {
-        if (coDelay != null)
-        {
-            CoDelegator.StopCoroutineEx(coDelay);
-            coDelay = null;
-        }
-    }
+    private void StopDelay() => nextSwingAt = 0f;
 
     private void PickHoverPoint()
     {

@@ -56,8 +56,8 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     private void RefreshCurrency()
     {
         var format = ToolMgr.Instance;
-        txtCurrency.text = format.ACNum(CurrencyMgr.Instance.Gold, false, 3);
-        txtDiamond.text = format.ACNum(CurrencyMgr.Instance.Diamond, false, 3);
+        format.ShowACNum(txtCurrency, CurrencyMgr.Instance.Gold, false, 3);
+        format.ShowACNum(txtDiamond, CurrencyMgr.Instance.Diamond, false, 3);
     }
 
     private void OnCurrencyChange(object[] _objs) => RefreshCurrency();

@@ -71,6 +71,9 @@ public sealed class FactoryInfo
 
     public IReadOnlyDictionary<int, FloorInfo> FloorDic => floorDic;
 
+    /// <summary>The floors in table order, walked without an enumerator object (every sale counts the open ones).</summary>
+    public Dictionary<int, FloorInfo>.ValueCollection Floors => floorDic.Values;
+
     /// <summary>Every product record ever made for this factory, in creation order.</summary>
     public IReadOnlyList<ProductInfo> TotalProductList => totalProductList;
 

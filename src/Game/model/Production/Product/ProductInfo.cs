@@ -69,9 +69,22 @@ public sealed class ProductInfo
             return;
         }
 
-        Send.SendMsg(SendType.ProductMoveComplete, FloorInfo.BoxedFloorID, SID, this);
+        Send.SendMsg(SendType.ProductMoveComplete, MoveCompletePayload(FloorInfo));
         ClearData();
     }
 
     public void Complete() => FloorInfo?.AddCoin();
+
+    // A record is lent to the same floor delivery after delivery: its payload is built once per floor.
+    private object[]? moveCompletePayload;
+
+    private object[] MoveCompletePayload(FloorInfo floor)
+    {
+        if (moveCompletePayload == null || moveCompletePayload[0] != floor.BoxedFloorID || !ReferenceEquals(moveCompletePayload[1], SID))
+        {
+            moveCompletePayload = [floor.BoxedFloorID, SID, this];
+        }
+
+        return moveCompletePayload;
+    }
 }

@@ -78,7 +78,7 @@ public sealed partial class FactoryMgr
         }
 
         var count = 0;
-        foreach (var floor in factory.FloorDic.Values)
+        foreach (var floor in factory.Floors)
         {
             if (floor.State == FloorState.Unlock)
             {
