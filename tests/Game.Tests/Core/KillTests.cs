@@ -54,7 +54,7 @@ public sealed class KillTests : IDisposable
 
             if (run == Kills)
             {
-                runner.Kill();
+                Kill(runner);
                 break;
             }
 
@@ -65,10 +65,28 @@ public sealed class KillTests : IDisposable
                 states.Add(Snapshot.Parse(ReadLine(runner, "state")));
             }
 
-            runner.Kill();
-            runner.WaitForExit();
+            Kill(runner);
             killTicks = DateTime.UtcNow.Ticks;
             last = states.Last(state => state.Ticks <= states[^1].Ticks - MostLost.Ticks);
+        }
+    }
+
+    // A killed runner cannot remove its scratch data folder on the way out: it is removed here.
+    private static void Kill(Process runner)
+    {
+        runner.Kill();
+        runner.WaitForExit();
+        try
+        {
+            Directory.Delete(Path.Combine(Path.GetTempPath(), "stackworks-harness-" + runner.Id), true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // It never made one.
+        }
+        catch (IOException)
+        {
+            // The temp folder's own clean-up takes it later.
         }
     }
 
