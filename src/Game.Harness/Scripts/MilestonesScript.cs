@@ -19,6 +19,9 @@ public static class MilestonesScript
     /// <summary>How long each window stays in view, in frames.</summary>
     private const int Hold = 150;
 
+    private static bool RateOpen() =>
+        WindowMgr.Instance.allList.TryGetValue(RateMgr.RateWindowName, out var window) && window != null && (window.hasOpen || window.IsAnimating);
+
     public static IEnumerable<PointerFrame> Play()
     {
         foreach (var frame in Steps.Until(PlayOnScreen, "the loading screen gives way to play", 1200))
@@ -70,6 +73,25 @@ public static class MilestonesScript
         foreach (var frame in Steps.Wait(10))
         {
             yield return frame;
+        }
+
+        // Passing level 15 asks for a rating, as it does a player: "Later".
+        if (RateOpen())
+        {
+            foreach (var frame in Steps.Wait(Hold))
+            {
+                yield return frame;
+            }
+
+            foreach (var frame in Steps.Press("Win_RateWindow/" + RatePaths.No))
+            {
+                yield return frame;
+            }
+
+            foreach (var frame in Steps.Until(() => !RateOpen(), "the rating prompt goes", 120))
+            {
+                yield return frame;
+            }
         }
 
         foreach (var frame in Steps.Press(() => Factory.GetFloorViewWithID(1)!.FloorUI.Trans.Find("btnReset")!, "the floor's prestige button"))

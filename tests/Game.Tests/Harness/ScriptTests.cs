@@ -35,6 +35,17 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void MilestonesScriptPlaysToItsEndPastTheRatingPrompt()
+    {
+        using var game = GameHarness.Boot();
+
+        game.Run(Scripts.Named(MilestonesScript.Name)!);
+
+        Assert.DoesNotContain(RateMgr.RateWindowName, WindowMgr.Instance.openList);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
     public void ShopWindowsScriptOpensEachWindowAndClosesItAgain()
     {
         using var game = GameHarness.Boot();
