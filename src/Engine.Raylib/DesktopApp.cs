@@ -227,6 +227,10 @@ public static class DesktopApp
             }
 
             compositor.End();
+            if (list != null)
+            {
+                ui.Remember(list);
+            }
         }
         else if (list != null)
         {

@@ -59,14 +59,14 @@ internal sealed class SceneRenderer : IDisposable
 
         if (picture == null)
         {
-            DrawWhole(null);
+            DrawScene(null);
             redrawn.MarkWhole();
             return;
         }
 
         if (whole)
         {
-            DrawWhole(null);
+            DrawScene(null);
             redrawn.MarkWhole();
             return;
         }
@@ -80,14 +80,14 @@ internal sealed class SceneRenderer : IDisposable
         AddRepainted(changes, camera, parts);
         if (parts.Whole)
         {
-            DrawWhole(null);
+            DrawScene(null);
             redrawn.MarkWhole();
             return;
         }
 
         foreach (var part in parts.Rects)
         {
-            DrawWhole(part);
+            DrawScene(part);
             redrawn.Add(part.X, part.Y, part.Width, part.Height, picture.Spread);
         }
     }
@@ -139,7 +139,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawWhole(Rectangle? part)
+    private void DrawScene(Rectangle? part)
     {
         var camera = Camera.main;
         picture?.Begin(part);

@@ -94,7 +94,7 @@ internal sealed class UiPainter : IDisposable
 
     /// <summary>
     /// Paints the commands in order, only within <paramref name="part"/> when given (the scissor
-    /// is set by the caller), and remembers them as what the window now shows.
+    /// is set by the caller).
     /// </summary>
     public void Paint(UiDrawList list, Rectangle? part)
     {
@@ -136,8 +136,13 @@ internal sealed class UiPainter : IDisposable
         }
 
         RestoreScissor(height);
+    }
+
+    /// <summary>Takes this frame's commands as what the window now shows, once all its parts are painted.</summary>
+    public void Remember(UiDrawList list)
+    {
         painted.Clear();
-        painted.AddRange(commands);
+        painted.AddRange(list.Commands);
         paintedBounds.Clear();
         paintedBounds.AddRange(bounds);
     }
