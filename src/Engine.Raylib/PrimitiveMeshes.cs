@@ -16,10 +16,10 @@ internal sealed class PrimitiveMeshes : IDisposable
     {
         // Few segments on purpose: the faceted look is the style.
         Put(PrimitiveType.Cube, FaceMeshBuilder.Box(), Matrix4x4.Identity);
-        Put(PrimitiveType.Sphere, Raylib.GenMeshSphere(0.5f, 10, 14), Matrix4x4.Identity);
-        // The native cylinder and cone stand on y = 0; the engine's are centred.
-        Put(PrimitiveType.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-        Put(PrimitiveType.Cone, Raylib.GenMeshCone(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        Put(PrimitiveType.Sphere, Upload(RoundGeometry.Sphere(10, 14)), Matrix4x4.Identity);
+        // The cylinder and cone stand on y = 0; the engine's are centred.
+        Put(PrimitiveType.Cylinder, Upload(RoundGeometry.Cylinder(16)), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        Put(PrimitiveType.Cone, Upload(RoundGeometry.Cone(16)), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Put(PrimitiveType.Plane, FaceMeshBuilder.Plane(), Matrix4x4.Identity);
     }
 
@@ -33,6 +33,21 @@ internal sealed class PrimitiveMeshes : IDisposable
         {
             Raylib.UnloadMesh(mesh);
         }
+    }
+
+    private static Mesh Upload(Geometry geometry)
+    {
+        var mesh = new Mesh(geometry.Positions.Length, geometry.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        geometry.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        geometry.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
+        geometry.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        geometry.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     private void Put(PrimitiveType kind, Mesh mesh, Matrix4x4 local)
