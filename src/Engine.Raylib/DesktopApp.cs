@@ -18,7 +18,7 @@ public static class DesktopApp
     /// <summary>How the scene is drawn; read once when the window opens.</summary>
     public static GraphicsQuality Quality { get; set; } = GraphicsQuality.Standard;
 
-    /// <summary>Draws every frame even when nothing changed: benchmarks that measure the drawing itself.</summary>
+    /// <summary>Draws every frame whole even when nothing changed, for benchmarks that measure the drawing itself; what stayed valid (the still shadows) is kept.</summary>
     public static bool RedrawEveryFrame { get; set; }
 
     /// <summary>Benchmarks set this to run the loop as if the window were in that state.</summary>
@@ -192,7 +192,7 @@ public static class DesktopApp
         dirty.Reset(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         if (RedrawEveryFrame)
         {
-            changes.Invalidate();
+            changes.RedrawWhole();
         }
 
         scene.Draw(changes, sceneChanged, dirty);

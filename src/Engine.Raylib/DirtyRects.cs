@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
@@ -17,7 +18,8 @@ internal sealed class DirtyRects
 
     public bool Whole { get; private set; }
 
-    public IReadOnlyList<Rectangle> Rects => rects;
+    /// <summary>The parts to draw (none when <see cref="Whole"/>); a view over the list, so going through them allocates nothing.</summary>
+    public ReadOnlySpan<Rectangle> Rects => CollectionsMarshal.AsSpan(rects);
 
     public bool IsEmpty => !Whole && rects.Count == 0;
 

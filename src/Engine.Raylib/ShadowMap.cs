@@ -12,6 +12,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const float LightDistance = 60f;
     private const float Depth = 150f;
 
+    // Texels beyond a caster's bounds that its rasterised edges may still cover.
+    private const float FootprintMargin = 2f;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -42,7 +45,10 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly Shader instancedDepthShader;
     private readonly Material instancedDepthMaterial;
     private readonly InstanceGroups groups = new();
+    private readonly DirtyRects copied = new();
     private readonly int size;
+    private DirtyRects underMoving = new();
+    private DirtyRects underMovingBefore = new();
     private Matrix4x4 settledLightViewProjection;
     private int settledVersion = -1;
     private bool movingDrawn;
@@ -81,7 +87,8 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>
     /// Brings the maps up to date: the still casters are drawn again only when one of them or the
-    /// light's view changed, the moving ones only when one of them changed.
+    /// light's view changed, the moving ones only when one of them changed. Of the still casters'
+    /// depth, only what lies under the moving ones, now and last time, is copied again.
     /// </summary>
     public void Render(Camera camera, Vector3 lightDirection, PrimitiveMeshes meshes, PrimitiveMeshes instancedMeshes, DrawChangeTracker changes)
     {
@@ -95,8 +102,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             settledVersion = changes.SettledVersion;
             settledLightViewProjection = LightViewProjection;
+            Gather(view, halfExtent, meshes, changes, settledOnes: true, null);
             Begin(settled, projection, view);
-            DrawCasters(view, halfExtent, meshes, instancedMeshes, changes, settledOnes: true);
+            Submit(meshes, instancedMeshes);
             End();
             settledRedrawn = true;
         }
@@ -112,13 +120,38 @@ internal sealed unsafe class ShadowMap : IDisposable
             return;
         }
 
+        (underMoving, underMovingBefore) = (underMovingBefore, underMoving);
+        underMoving.Reset(size, size);
+        Gather(view, halfExtent, meshes, changes, settledOnes: false, underMoving);
+
+        // The moving map is the still one where no moving caster has been since it was copied whole.
+        copied.Reset(size, size);
+        if (settledRedrawn || !movingDrawn)
+        {
+            copied.MarkWhole();
+        }
+
+        AddAll(copied, underMovingBefore);
+        AddAll(copied, underMoving);
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(NativeGl.ReadFramebuffer, settled.Id);
         Rlgl.BindFramebuffer(NativeGl.DrawFramebuffer, withMoving.Id);
-        NativeGl.BlitFramebuffer(0, 0, size, size, 0, 0, size, size, NativeGl.DepthBufferBit);
+        if (copied.Whole)
+        {
+            NativeGl.BlitFramebuffer(0, 0, size, size, 0, 0, size, size, NativeGl.DepthBufferBit);
+        }
+        else
+        {
+            foreach (var r in copied.Rects)
+            {
+                var (x0, y0, x1, y1) = ((int)r.X, (int)r.Y, (int)(r.X + r.Width), (int)(r.Y + r.Height));
+                NativeGl.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, NativeGl.DepthBufferBit);
+            }
+        }
+
         Rlgl.DisableFramebuffer();
         Begin(withMoving, projection, view, clear: false);
-        DrawCasters(view, halfExtent, meshes, instancedMeshes, changes, settledOnes: false);
+        Submit(meshes, instancedMeshes);
         End();
         movingDrawn = true;
     }
@@ -169,14 +202,17 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawCasters(Matrix4x4 view, float halfExtent, PrimitiveMeshes meshes, PrimitiveMeshes instancedMeshes, DrawChangeTracker changes, bool settledOnes)
+    // Groups the casters to draw; with footprints, also where each lands in the map (texels,
+    // rows from the bottom), grown by the texels its rasterised edges may reach.
+    private void Gather(Matrix4x4 view, float halfExtent, PrimitiveMeshes meshes, DrawChangeTracker changes, bool settledOnes, DirtyRects? footprints)
     {
         var renderers = SceneRegistry.MeshRenderers;
+        var texelsPerUnit = size / (2f * halfExtent);
         groups.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.enabled || !renderer.castShadows || renderer.color.a <= 0f || renderer.gameObject.layer == LayerMask.UILayer || changes.IsSettled(i) != settledOnes)
+            if (!renderer.enabled || !renderer.castShadows || renderer.color.a <= 0f || renderer.gameObject.layer == LayerMask.UILayer || changes.IsSettled(renderer) != settledOnes)
             {
                 continue;
             }
@@ -188,9 +224,13 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (MathF.Abs(inLight.X) - radius <= halfExtent && MathF.Abs(inLight.Y) - radius <= halfExtent)
             {
                 groups.Add(renderer.mesh, default, RaylibConvert.ToRaylib(model));
+                footprints?.Add((inLight.X - radius + halfExtent) * texelsPerUnit, (inLight.Y - radius + halfExtent) * texelsPerUnit, 2f * radius * texelsPerUnit, 2f * radius * texelsPerUnit, FootprintMargin);
             }
         }
+    }
 
+    private void Submit(PrimitiveMeshes meshes, PrimitiveMeshes instancedMeshes)
+    {
         var list = groups.Groups;
         for (var g = 0; g < list.Count; g++)
         {
@@ -204,6 +244,20 @@ internal sealed unsafe class ShadowMap : IDisposable
             {
                 Raylib.DrawMeshInstanced(instancedMeshes.Get(group.Mesh), instancedDepthMaterial, group.Transforms, group.Count);
             }
+        }
+    }
+
+    private static void AddAll(DirtyRects into, DirtyRects from)
+    {
+        if (from.Whole)
+        {
+            into.MarkWhole();
+            return;
+        }
+
+        foreach (var r in from.Rects)
+        {
+            into.Add(r.X, r.Y, r.Width, r.Height, 0f);
         }
     }
 

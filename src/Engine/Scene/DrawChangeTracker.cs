@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -14,9 +15,9 @@ internal sealed class DrawChangeTracker
     /// <summary>Scans a caster must stand still before its shadow joins the ones drawn once.</summary>
     public const int SettleScans = 30;
 
-    private MeshState[] meshes = [];
-    private int[] stillScans = [];
+    private readonly Dictionary<MeshRenderer, MeshTrack> tracks = new(ReferenceEqualityComparer.Instance);
     private int meshCount;
+    private int scan;
     private TextState[] texts = [];
     private int textCount;
     private SpriteState[] sprites = [];
@@ -35,8 +36,8 @@ internal sealed class DrawChangeTracker
     /// <summary>Casters that cast and have not yet stood still long enough, as of the last scan.</summary>
     public int MovingCasters { get; private set; }
 
-    /// <summary>The mesh renderer in this scene slot has cast the same shadow for <see cref="SettleScans"/> scans.</summary>
-    public bool IsSettled(int slot) => slot < meshCount && stillScans[slot] >= SettleScans;
+    /// <summary>The mesh renderer has cast the same shadow for <see cref="SettleScans"/> scans, up to the last.</summary>
+    public bool IsSettled(MeshRenderer renderer) => tracks.TryGetValue(renderer, out var track) && track.Scan == scan && track.StillScans >= SettleScans;
 
     /// <summary>
     /// Compares the scene and <paramref name="uiList"/> with the last scan and remembers them; true
@@ -132,11 +133,15 @@ internal sealed class DrawChangeTracker
         repainted.Clear();
     }
 
+    /// <summary>The whole picture is to be drawn again, as of now; the still shadows, which did not change, are kept.</summary>
+    public void RedrawWhole() => SceneWhole = true;
+
     /// <summary>Forgets everything, so the next scan reports a change (a new window, a lost frame).</summary>
     public void Invalidate()
     {
         view = default;
         meshCount = 0;
+        tracks.Clear();
         textCount = 0;
         spriteCount = 0;
         ui.Clear();
@@ -177,8 +182,7 @@ internal sealed class DrawChangeTracker
     {
         var set = SceneRegistry.MeshRenderers;
         var count = set.Count;
-        Grow(ref meshes, count);
-        Grow(ref stillScans, count);
+        scan++;
         var changed = count != meshCount;
         if (changed)
         {
@@ -194,7 +198,6 @@ internal sealed class DrawChangeTracker
             var casts = r.enabled && r.castShadows && r.color.a > 0f;
             var now = new MeshState
             {
-                Renderer = r,
                 World = r.transform.WorldMatrix,
                 Color = r.color,
                 Texture = r.texture,
@@ -205,23 +208,25 @@ internal sealed class DrawChangeTracker
                 Casts = casts,
             };
 
-            ref var was = ref meshes[i];
-            var known = i < meshCount;
+            // By renderer, not by slot: the set moves its last member into a freed slot, and a
+            // still caster moved so must not look new (that would draw all still shadows again
+            // whenever anything leaves the scene).
+            ref var track = ref CollectionsMarshal.GetValueRefOrAddDefault(tracks, r, out var known);
+            track.Scan = scan;
+            ref var was = ref track.State;
             if (known && now.Equals(was))
             {
-                NoteStill(i, casts, ref moving);
+                NoteStill(ref track.StillScans, casts, ref moving);
                 continue;
             }
 
             changed = true;
             Note("mesh", r);
             var wasCasting = known && was.Casts;
-            var shadowChanged = !known || !ReferenceEquals(was.Renderer, r) || casts != wasCasting ||
-                (casts && (was.Mesh != now.Mesh || was.World != now.World));
+            var shadowChanged = !known || casts != wasCasting || (casts && (was.Mesh != now.Mesh || was.World != now.World));
             // A renderer that only looks different (colour, texture, its scroll) stays within the
             // pixels it covered: those can be drawn again alone. Anything else may touch any pixel.
-            if (known && ReferenceEquals(was.Renderer, r) && was.World == now.World && was.Mesh == now.Mesh &&
-                was.Enabled == now.Enabled && was.Casts == now.Casts)
+            if (known && was.World == now.World && was.Mesh == now.Mesh && was.Enabled == now.Enabled && was.Casts == now.Casts)
             {
                 // Many frames undrawn (a window in the background) would pile up: past a point the
                 // whole picture is as cheap.
@@ -242,36 +247,44 @@ internal sealed class DrawChangeTracker
             was = now;
             if (!shadowChanged)
             {
-                NoteStill(i, casts, ref moving);
+                NoteStill(ref track.StillScans, casts, ref moving);
                 continue;
             }
 
             castersChanged |= casts || wasCasting;
-            if (known && stillScans[i] >= SettleScans && wasCasting)
+            if (known && track.StillScans >= SettleScans && wasCasting)
             {
                 SettledVersion++;
             }
 
-            stillScans[i] = 0;
+            track.StillScans = 0;
             if (casts)
             {
                 moving++;
             }
         }
 
-        // Slots past the new end were casters that left the scene (or were moved to a freed slot).
-        for (var i = count; i < meshCount; i++)
+        // Renderers not met in this scan have left the scene; a still caster among them takes its shadow along.
+        if (tracks.Count > count)
         {
-            if (meshes[i].Casts)
+            foreach (var (r, track) in tracks)
             {
-                castersChanged = true;
-                if (stillScans[i] >= SettleScans)
+                if (track.Scan == scan)
                 {
-                    SettledVersion++;
+                    continue;
                 }
-            }
 
-            meshes[i] = default;
+                if (track.State.Casts)
+                {
+                    castersChanged = true;
+                    if (track.StillScans >= SettleScans)
+                    {
+                        SettledVersion++;
+                    }
+                }
+
+                tracks.Remove(r);
+            }
         }
 
         meshCount = count;
@@ -280,9 +293,8 @@ internal sealed class DrawChangeTracker
         return changed;
     }
 
-    private void NoteStill(int slot, bool casts, ref int moving)
+    private void NoteStill(ref int still, bool casts, ref int moving)
     {
-        ref var still = ref stillScans[slot];
         if (still >= SettleScans)
         {
             return;
@@ -476,8 +488,14 @@ internal sealed class DrawChangeTracker
         int ScreenWidth,
         int ScreenHeight);
 
+    private struct MeshTrack
+    {
+        public MeshState State;
+        public int StillScans;
+        public int Scan;
+    }
+
     private record struct MeshState(
-        MeshRenderer? Renderer,
         Matrix4x4 World,
         Color Color,
         Sprite? Texture,

@@ -118,7 +118,7 @@ public sealed class DrawChangeTrackerTests
     {
         Settle();
         var version = tracker.SettledVersion;
-        Assert.True(tracker.IsSettled(Slot(floor)));
+        Assert.True(tracker.IsSettled(floor));
 
         // Moving the cube takes it out of the still set once; moving on keeps the still shadows as they are.
         cube.transform.position += Vector3.UnitX;
@@ -135,7 +135,7 @@ public sealed class DrawChangeTrackerTests
         }
 
         Assert.Equal(version + 1, tracker.SettledVersion);
-        Assert.False(tracker.IsSettled(Slot(cube)));
+        Assert.False(tracker.IsSettled(cube));
 
         // Recolouring changes the picture but not the shadow.
         floor.color = new Color(0.2f, 0.3f, 0.4f);
@@ -152,7 +152,7 @@ public sealed class DrawChangeTrackerTests
 
         Assert.Equal(version + 2, tracker.SettledVersion);
         Assert.Equal(0, tracker.MovingCasters);
-        Assert.True(tracker.IsSettled(Slot(cube)));
+        Assert.True(tracker.IsSettled(cube));
 
         // A still caster that goes away must leave the still shadows.
         cube.enabled = false;
@@ -161,7 +161,43 @@ public sealed class DrawChangeTrackerTests
         Assert.Equal(version + 3, tracker.SettledVersion);
     }
 
-    private static int Slot(MeshRenderer renderer) => ((ISceneMember)renderer).SceneSlot;
+    // The scene's set moves its last member into a freed slot: a still caster moved so keeps its
+    // place with the shadows drawn once, and a moving one that leaves takes nothing from them.
+    [Fact]
+    public void Renderers_leaving_the_scene_leave_the_still_shadows_alone_but_for_their_own()
+    {
+        var product = new GameObject("product").AddComponent<MeshRenderer>();
+        var crate = new GameObject("crate").AddComponent<MeshRenderer>();
+        for (var i = 0; i <= DrawChangeTracker.SettleScans; i++)
+        {
+            product.transform.position += Vector3.UnitX;
+            Frame();
+            tracker.Scan(UiSystem.DrawList);
+        }
+
+        var version = tracker.SettledVersion;
+        Assert.True(tracker.IsSettled(crate));
+        Assert.False(tracker.IsSettled(product));
+
+        Object.Destroy(product.gameObject);
+        for (var i = 0; i <= DrawChangeTracker.SettleScans; i++)
+        {
+            Frame();
+            tracker.Scan(UiSystem.DrawList);
+        }
+
+        Assert.Equal(version, tracker.SettledVersion);
+        Assert.True(tracker.IsSettled(crate));
+        Assert.Equal(0, tracker.MovingCasters);
+
+        // A still caster that leaves does take its shadow along, once.
+        Object.Destroy(cube.gameObject);
+        Frame();
+        tracker.Scan(UiSystem.DrawList);
+        Assert.Equal(version + 1, tracker.SettledVersion);
+        Assert.True(tracker.IsSettled(crate));
+        Assert.True(tracker.CastersChanged);
+    }
 
     private static void Frame() => EngineHost.Frame(UiScene.Frame);
 
