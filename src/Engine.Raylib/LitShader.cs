@@ -10,48 +10,53 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Where the light sees each vertex is worked out here, not per pixel: its view is an
+    // orthographic (affine) one, so the interpolated position is exact.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
+        uniform mat4 lightViewProjection;
         uniform vec2 uvOffset;
         uniform vec2 uvScale;
         out vec2 fragTexCoord;
         out vec3 fragPosition;
+        out vec3 fragLight;
         void main()
         {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragTexCoord = vertexTexCoord * uvScale + uvOffset;
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragPosition = world.xyz;
+            fragLight = (lightViewProjection * world).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // The same with the model matrix per instance: one draw for every renderer sharing a mesh and a colour.
+    // The same with the model matrix per instance: one draw for every renderer sharing a mesh
+    // and a colour. Those are never textured, so their pixels take the colour alone.
     private const string InstancedVertexSource = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec2 uvOffset;
-        uniform vec2 uvScale;
-        out vec2 fragTexCoord;
+        uniform mat4 lightViewProjection;
         out vec3 fragPosition;
+        out vec3 fragLight;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragTexCoord = vertexTexCoord * uvScale + uvOffset;
             fragPosition = world.xyz;
+            fragLight = (lightViewProjection * world).xyz;
             gl_Position = mvp * world;
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec2 fragTexCoord;
         in vec3 fragPosition;
+        in vec3 fragLight;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
@@ -67,8 +72,7 @@ internal sealed unsafe class LitShader : IDisposable
         float Lit(vec3 n)
         {
             // Offsetting along the normal keeps surfaces from shadowing themselves.
-            vec4 p = lightViewProjection * vec4(fragPosition + n * 0.04, 1.0);
-            vec3 uvz = p.xyz / p.w * 0.5 + 0.5;
+            vec3 uvz = (fragLight + mat3(lightViewProjection) * (n * 0.04)) * 0.5 + 0.5;
             if (uvz.x <= 0.0 || uvz.x >= 1.0 || uvz.y <= 0.0 || uvz.y >= 1.0 || uvz.z >= 1.0) return 1.0;
             // Four taps weighted by where the point falls between texel centres: edges as soft
             // as a wider filter gives, at under half the samples.
@@ -85,7 +89,11 @@ internal sealed unsafe class LitShader : IDisposable
 
         void main()
         {
+        #ifdef UNTEXTURED
+            vec4 albedo = colDiffuse;
+        #else
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+        #endif
             vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
             if (dot(n, cameraPosition - fragPosition) < 0.0) n = -n;
             float hemisphere = mix(0.8, 1.05, n.y * 0.5 + 0.5);
@@ -111,7 +119,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        // The fragment stage shares the vertex stage's opening (its version and what it defines).
+        var fragment = (instanced ? "#version 330\n#define UNTEXTURED\n" : "#version 330\n") + FragmentSource;
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, fragment);
         uvOffsetLoc = Raylib.GetShaderLocation(Shader, "uvOffset");
         uvScaleLoc = Raylib.GetShaderLocation(Shader, "uvScale");
         lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");

@@ -42,8 +42,6 @@ internal sealed unsafe class MeshPass : IDisposable
         {
             instancedMaterial.Shader = instancedShader.Shader;
         }
-
-        instancedShader.SetTextureTransform(Vector2.Zero, Vector2.One);
     }
 
     /// <summary>Places a primitive's mesh in the unit cube about the origin, as every renderer's transform expects.</summary>
