@@ -169,7 +169,7 @@ public static class DesktopApp
             if (pacing.ShouldDraw(state, pending, now - lastDrawn) || screenshot)
             {
                 Draw(scene, ui, compositor, list, changes, pendingScene, screenshot);
-                trace?.Drawn(changes, dirty, now);
+                trace?.Drawn(changes, dirty, ui.TextsBaked, now);
                 pending = false;
                 pendingScene = false;
                 lastDrawn = now;

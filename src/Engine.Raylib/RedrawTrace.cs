@@ -11,11 +11,13 @@ internal sealed class RedrawTrace
     private int whole;
     private double pixels;
     private string last = "";
+    private long bakedBefore;
 
     public static RedrawTrace? FromEnvironment() =>
         string.IsNullOrEmpty(Environment.GetEnvironmentVariable("STACKWORKS_TRACE_REDRAW")) ? null : new RedrawTrace();
 
-    public void Drawn(DrawChangeTracker changes, DirtyRects dirty, double now)
+    /// <summary>A frame was drawn; <paramref name="textsBaked"/> counts the texts laid out and baked since start.</summary>
+    public void Drawn(DrawChangeTracker changes, DirtyRects dirty, long textsBaked, double now)
     {
         drawn++;
         last = changes.DescribeChange();
@@ -38,7 +40,8 @@ internal sealed class RedrawTrace
 
         var parts = drawn - whole;
         Debug.Log("redraw: " + drawn + " frames drawn in the last second, " + whole + " whole, " + parts + " in parts (" +
-            (parts > 0 ? (int)(pixels / parts) : 0) + " pixels a frame); the last for " + last);
+            (parts > 0 ? (int)(pixels / parts) : 0) + " pixels a frame), " + (textsBaked - bakedBefore) + " texts baked; the last for " + last);
+        bakedBefore = textsBaked;
         windowStart = now;
         drawn = 0;
         whole = 0;
