@@ -12,6 +12,9 @@ internal sealed class Compositor : IDisposable
     private RenderTexture2D frame;
     private bool painted;
 
+    /// <summary>The UI's own kept picture, laid over the scene.</summary>
+    public UiLayer Ui { get; } = new();
+
     /// <summary>
     /// Directs drawing into the kept frame; when it had to be made (first frame, new window
     /// size) everything must be painted, and <paramref name="dirty"/> says so.
@@ -46,7 +49,11 @@ internal sealed class Compositor : IDisposable
         Rlgl.DisableFramebuffer();
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        Ui.Dispose();
+    }
 
     private void Unload()
     {

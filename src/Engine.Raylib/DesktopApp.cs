@@ -32,6 +32,7 @@ public static class DesktopApp
 
     private static long drawn;
     private static readonly DirtyRects dirty = new();
+    private static readonly DirtyRects uiChanged = new();
 
     private static readonly string[] StateNames = ["window focused: drawn at full rate", "window in the background: drawn slowly", "window minimised: not drawn"];
 
@@ -207,22 +208,36 @@ public static class DesktopApp
         if (scene.Kept)
         {
             // The scene's changed parts, and the UI's, painted again in the kept frame; the
-            // rest of it stands as it was.
+            // rest of it stands as it was. Unless all of the UI changed, it is laid down from its
+            // own kept picture, painted again only where it changed.
+            uiChanged.Reset(dirty.Width, dirty.Height);
+            var layer = compositor.Ui;
             if (list != null)
             {
-                ui.AddChanges(list, dirty);
+                ui.AddChanges(list, uiChanged);
             }
 
+            if (list != null && !uiChanged.Whole)
+            {
+                layer.Update(ui, list, uiChanged);
+            }
+            else
+            {
+                layer.Forget();
+                layer = null;
+            }
+
+            dirty.Add(uiChanged);
             compositor.Begin(dirty);
             if (dirty.Whole)
             {
-                PaintPart(scene, ui, list, null);
+                PaintPart(scene, ui, list, layer, null);
             }
             else
             {
                 foreach (var part in dirty.Rects)
                 {
-                    PaintPart(scene, ui, list, part);
+                    PaintPart(scene, ui, list, layer, part);
                 }
             }
 
@@ -249,7 +264,7 @@ public static class DesktopApp
         }
     }
 
-    private static void PaintPart(SceneRenderer scene, UiPainter ui, UiDrawList? list, Rectangle? part)
+    private static void PaintPart(SceneRenderer scene, UiPainter ui, UiDrawList? list, UiLayer? layer, Rectangle? part)
     {
         var height = Math.Max(1, Raylib.GetScreenHeight());
         if (part is { } rect)
@@ -260,7 +275,11 @@ public static class DesktopApp
         // Depth too: a window's model view tests against what is in front of it in this frame only.
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         scene.Present();
-        if (list != null)
+        if (layer != null)
+        {
+            layer.Present();
+        }
+        else if (list != null)
         {
             ui.Paint(list, part);
         }

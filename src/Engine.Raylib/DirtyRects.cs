@@ -18,6 +18,10 @@ internal sealed class DirtyRects
 
     public bool Whole { get; private set; }
 
+    public int Width => width;
+
+    public int Height => height;
+
     /// <summary>The parts to draw (none when <see cref="Whole"/>); a view over the list, so going through them allocates nothing.</summary>
     public ReadOnlySpan<Rectangle> Rects => CollectionsMarshal.AsSpan(rects);
 
@@ -102,6 +106,21 @@ internal sealed class DirtyRects
         var right = MathF.Max(a.X + a.Width, b.X + b.Width);
         var bottom = MathF.Max(a.Y + a.Height, b.Y + b.Height);
         return new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    /// <summary>Adds all of <paramref name="other"/>'s parts (or the whole).</summary>
+    public void Add(DirtyRects other)
+    {
+        if (other.Whole)
+        {
+            MarkWhole();
+            return;
+        }
+
+        foreach (var r in other.Rects)
+        {
+            Add(r.X, r.Y, r.Width, r.Height, 0f);
+        }
     }
 
     /// <summary>Limits drawing to <paramref name="rect"/> of a target <paramref name="targetHeight"/> pixels high (GL counts rows from the bottom).</summary>

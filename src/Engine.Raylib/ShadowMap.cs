@@ -131,8 +131,8 @@ internal sealed unsafe class ShadowMap : IDisposable
             copied.MarkWhole();
         }
 
-        AddAll(copied, underMovingBefore);
-        AddAll(copied, underMoving);
+        copied.Add(underMovingBefore);
+        copied.Add(underMoving);
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(NativeGl.ReadFramebuffer, settled.Id);
         Rlgl.BindFramebuffer(NativeGl.DrawFramebuffer, withMoving.Id);
@@ -244,20 +244,6 @@ internal sealed unsafe class ShadowMap : IDisposable
             {
                 Raylib.DrawMeshInstanced(instancedMeshes.Get(group.Mesh), instancedDepthMaterial, group.Transforms, group.Count);
             }
-        }
-    }
-
-    private static void AddAll(DirtyRects into, DirtyRects from)
-    {
-        if (from.Whole)
-        {
-            into.MarkWhole();
-            return;
-        }
-
-        foreach (var r in from.Rects)
-        {
-            into.Add(r.X, r.Y, r.Width, r.Height, 0f);
         }
     }
 

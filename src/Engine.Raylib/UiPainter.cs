@@ -94,9 +94,9 @@ internal sealed class UiPainter : IDisposable
 
     /// <summary>
     /// Paints the commands in order, only within <paramref name="part"/> when given (the scissor
-    /// is set by the caller).
+    /// is set by the caller); <paramref name="layered"/> when painting into a <see cref="UiLayer"/>.
     /// </summary>
-    public void Paint(UiDrawList list, Rectangle? part)
+    public void Paint(UiDrawList list, Rectangle? part, bool layered = false)
     {
         var height = Raylib.GetScreenHeight();
         outer = part;
@@ -132,6 +132,10 @@ internal sealed class UiPainter : IDisposable
             else if (textEntries[i] is { } entry)
             {
                 TextCache.Paint(entry, command.Alignment, rect, command.Color.a, command.Rotation);
+                if (layered)
+                {
+                    UiLayer.Blend();
+                }
             }
         }
 
