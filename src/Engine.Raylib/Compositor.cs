@@ -38,6 +38,9 @@ internal sealed class Compositor : IDisposable
         Raylib.BeginTextureMode(frame);
     }
 
+    /// <summary>The window now shows a frame painted elsewhere: the kept one is out of date.</summary>
+    public void Forget() => painted = false;
+
     /// <summary>Ends painting the kept frame and copies it to the window.</summary>
     public void End()
     {

@@ -228,20 +228,31 @@ public static class DesktopApp
             }
 
             dirty.Add(uiChanged);
-            compositor.Begin(dirty);
             if (dirty.Whole)
             {
+                // A frame drawn whole goes straight to the window: the kept frame is needed only
+                // by the frames drawn in parts, and the first of those after it draws it whole.
+                compositor.Forget();
                 PaintPart(scene, ui, list, layer, null);
             }
             else
             {
-                foreach (var part in dirty.Rects)
+                compositor.Begin(dirty);
+                if (dirty.Whole)
                 {
-                    PaintPart(scene, ui, list, layer, part);
+                    PaintPart(scene, ui, list, layer, null);
                 }
+                else
+                {
+                    foreach (var part in dirty.Rects)
+                    {
+                        PaintPart(scene, ui, list, layer, part);
+                    }
+                }
+
+                compositor.End();
             }
 
-            compositor.End();
             if (list != null)
             {
                 ui.Remember(list);
