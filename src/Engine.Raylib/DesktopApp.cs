@@ -285,14 +285,21 @@ public static class DesktopApp
 
         // Depth too: a window's model view tests against what is in front of it in this frame only.
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        scene.Present();
-        if (layer != null)
+        if (layer != null && scene.TakesOverlay)
         {
-            layer.Present();
+            scene.Present(layer.Texture);
         }
-        else if (list != null)
+        else
         {
-            ui.Paint(list, part);
+            scene.Present();
+            if (layer != null)
+            {
+                layer.Present();
+            }
+            else if (list != null)
+            {
+                ui.Paint(list, part);
+            }
         }
 
         if (part != null)

@@ -15,14 +15,26 @@ internal sealed unsafe class ScenePicture : IDisposable
     /// <summary>How far from a pixel the filter reads: a change reaches this far into the filtered picture.</summary>
     public const float FilterReach = 9f;
 
+    // With OVERLAY, the kept UI (premultiplied) is laid over the filtered scene in the same pass.
     private const string FragmentSource = """
-        #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        uniform sampler2D overlay;
         uniform vec2 texel;
         out vec4 finalColor;
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+        vec3 Smoothed();
         void main()
+        {
+            vec3 scene = Smoothed();
+        #ifdef OVERLAY
+            vec4 ui = texture(overlay, fragTexCoord);
+            scene = ui.rgb + scene * (1.0 - ui.a);
+        #endif
+            finalColor = vec4(scene, 1.0);
+        }
+
+        vec3 Smoothed()
         {
             vec3 m = texture(texture0, fragTexCoord).rgb;
             float lm = dot(m, toLuma);
@@ -33,7 +45,7 @@ internal sealed unsafe class ScenePicture : IDisposable
             float lowest = min(lm, min(min(nw, ne), min(sw, se)));
             float highest = max(lm, max(max(nw, ne), max(sw, se)));
             // Flat areas are left alone: most of the picture costs five taps.
-            if (highest - lowest < max(0.0312, highest * 0.125)) { finalColor = vec4(m, 1.0); return; }
+            if (highest - lowest < max(0.0312, highest * 0.125)) return m;
             vec2 across = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(across.x), abs(across.y)) + reduce);
@@ -41,12 +53,15 @@ internal sealed unsafe class ScenePicture : IDisposable
             vec3 near = 0.5 * (texture(texture0, fragTexCoord - along / 6.0).rgb + texture(texture0, fragTexCoord + along / 6.0).rgb);
             vec3 far = near * 0.5 + 0.25 * (texture(texture0, fragTexCoord - along * 0.5).rgb + texture(texture0, fragTexCoord + along * 0.5).rgb);
             float lf = dot(far, toLuma);
-            finalColor = vec4(lf < lowest || lf > highest ? near : far, 1.0);
+            return lf < lowest || lf > highest ? near : far;
         }
         """;
 
     private readonly Shader shader;
     private readonly int texelLoc;
+    private readonly Shader overlaidShader;
+    private readonly int overlaidTexelLoc;
+    private readonly int overlayLoc;
     private readonly bool smooth;
     private RenderTexture2D target;
     private bool drawn;
@@ -59,9 +74,12 @@ internal sealed unsafe class ScenePicture : IDisposable
             return;
         }
 
-        shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
+        shader = Raylib.LoadShaderFromMemory(null, "#version 330\n" + FragmentSource);
         texelLoc = Raylib.GetShaderLocation(shader, "texel");
-        if (!Raylib.IsShaderValid(shader))
+        overlaidShader = Raylib.LoadShaderFromMemory(null, "#version 330\n#define OVERLAY\n" + FragmentSource);
+        overlaidTexelLoc = Raylib.GetShaderLocation(overlaidShader, "texel");
+        overlayLoc = Raylib.GetShaderLocation(overlaidShader, "overlay");
+        if (!Raylib.IsShaderValid(shader) || !Raylib.IsShaderValid(overlaidShader))
         {
             Debug.LogWarning("edge smoothing shader did not compile; edges are drawn as they fall");
             this.smooth = false;
@@ -114,19 +132,28 @@ internal sealed unsafe class ScenePicture : IDisposable
         drawn |= part == null;
     }
 
+    /// <summary>Through the smoothing filter, the kept UI can be laid over the picture in the same pass.</summary>
+    public bool TakesOverlay => smooth;
+
     /// <summary>
     /// Lays the kept picture down over the target being drawn, through the smoothing filter when
-    /// there is one; only the scissor's pixels, if one is set, cost anything.
+    /// there is one, and with <paramref name="overlay"/> (premultiplied, of the window's size; only
+    /// when <see cref="TakesOverlay"/>) over it; only the scissor's pixels, if one is set, cost anything.
     /// </summary>
-    public void Present()
+    public void Present(Texture2D? overlay = null)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         if (smooth)
         {
             var texel = new Vector2(1f / target.Texture.Width, 1f / target.Texture.Height);
-            Raylib.SetShaderValue(shader, texelLoc, &texel, ShaderUniformDataType.Vec2);
-            Raylib.BeginShaderMode(shader);
+            var filter = overlay != null ? overlaidShader : shader;
+            Raylib.SetShaderValue(filter, overlay != null ? overlaidTexelLoc : texelLoc, &texel, ShaderUniformDataType.Vec2);
+            Raylib.BeginShaderMode(filter);
+            if (overlay is { } ui)
+            {
+                Raylib.SetShaderValueTexture(filter, overlayLoc, ui);
+            }
         }
 
         // Render targets are stored bottom-up: a negative source height turns the picture upright.
@@ -146,6 +173,7 @@ internal sealed unsafe class ScenePicture : IDisposable
         if (smooth)
         {
             Raylib.UnloadShader(shader);
+            Raylib.UnloadShader(overlaidShader);
         }
     }
 

@@ -92,8 +92,11 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Lays the kept picture down over what is being drawn (within the scissor in force).</summary>
-    public void Present() => picture?.Present();
+    /// <summary>The kept picture can be laid down with the UI's kept picture over it in one pass.</summary>
+    public bool TakesOverlay => picture?.TakesOverlay == true;
+
+    /// <summary>Lays the kept picture down over what is being drawn (within the scissor in force), with <paramref name="overlay"/> over it when given.</summary>
+    public void Present(Texture2D? overlay = null) => picture?.Present(overlay);
 
     /// <summary>A window's model view, painted in the UI's order (see <see cref="UiModel"/>).</summary>
     public void DrawUiModel(UiModel model) => meshes.DrawUiModel(model, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

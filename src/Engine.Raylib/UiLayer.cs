@@ -73,6 +73,9 @@ internal sealed class UiLayer : IDisposable
     /// <summary>The kept picture is no longer what the UI shows; the next <see cref="Update"/> paints all of it.</summary>
     public void Forget() => painted = false;
 
+    /// <summary>The kept picture, premultiplied, stored bottom-up as render targets are.</summary>
+    public Texture2D Texture => target.Texture;
+
     /// <summary>Lays the kept UI over what is being drawn (within the scissor in force).</summary>
     public void Present()
     {
