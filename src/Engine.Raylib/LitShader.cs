@@ -58,7 +58,11 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragPosition;
         in vec3 fragLight;
         uniform sampler2D texture0;
+        #ifdef COMPARED
+        uniform sampler2DShadow texture1;
+        #else
         uniform sampler2D texture1;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -74,17 +78,21 @@ internal sealed unsafe class LitShader : IDisposable
             // Offsetting along the normal keeps surfaces from shadowing themselves.
             vec3 uvz = (fragLight + mat3(lightViewProjection) * (n * 0.04)) * 0.5 + 0.5;
             if (uvz.x <= 0.0 || uvz.x >= 1.0 || uvz.y <= 0.0 || uvz.y >= 1.0 || uvz.z >= 1.0) return 1.0;
+            float z = uvz.z - 0.0005;
+        #ifdef COMPARED
+            return texture(texture1, vec3(uvz.xy, z));
+        #else
             // Four taps weighted by where the point falls between texel centres: edges as soft
             // as a wider filter gives, at under half the samples.
             vec2 texel = uvz.xy / shadowTexel - 0.5;
             vec2 f = fract(texel);
             vec2 base = (floor(texel) + 0.5) * shadowTexel;
-            float z = uvz.z - 0.0005;
             float s00 = z > texture(texture1, base).r ? 0.0 : 1.0;
             float s10 = z > texture(texture1, base + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
             float s01 = z > texture(texture1, base + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
             float s11 = z > texture(texture1, base + vec2(shadowTexel)).r ? 0.0 : 1.0;
             return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+        #endif
         }
 
         void main()
@@ -117,10 +125,11 @@ internal sealed unsafe class LitShader : IDisposable
     private Vector2 uvOffset = new(float.NaN);
     private Vector2 uvScale = new(float.NaN);
 
-    public LitShader(bool instanced)
+    /// <summary><paramref name="compared"/>: the shadow maps answer filtered comparison lookups.</summary>
+    public LitShader(bool instanced, bool compared)
     {
         // The fragment stage shares the vertex stage's opening (its version and what it defines).
-        var fragment = (instanced ? "#version 330\n#define UNTEXTURED\n" : "#version 330\n") + FragmentSource;
+        var fragment = "#version 330\n" + (instanced ? "#define UNTEXTURED\n" : "") + (compared ? "#define COMPARED\n" : "") + FragmentSource;
         Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, fragment);
         uvOffsetLoc = Raylib.GetShaderLocation(Shader, "uvOffset");
         uvScaleLoc = Raylib.GetShaderLocation(Shader, "uvScale");

@@ -13,8 +13,8 @@ internal sealed unsafe class MeshPass : IDisposable
     // Instanced draws change their mesh's vertex layout (per-instance matrices); their own copies
     // keep that away from the meshes drawn one by one.
     private readonly PrimitiveMeshes instancedMeshes = new();
-    private readonly LitShader shader = new(instanced: false);
-    private readonly LitShader instancedShader = new(instanced: true);
+    private readonly LitShader shader;
+    private readonly LitShader instancedShader;
     private readonly InstanceGroups groups = new();
     private readonly List<int> oneByOne = [];
     private readonly ShadowMap shadows;
@@ -30,6 +30,13 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         this.textures = textures;
         shadows = new ShadowMap(shadowMapSize);
+        if (shadows.Valid)
+        {
+            Debug.Log(shadows.Compared ? "shadows: filtered comparison lookups" : "shadows: four compared taps (comparison lookups unavailable)");
+        }
+
+        shader = new LitShader(instanced: false, shadows.Compared);
+        instancedShader = new LitShader(instanced: true, shadows.Compared);
         material = Raylib.LoadMaterialDefault();
         if (Raylib.IsShaderValid(shader.Shader))
         {

@@ -3,12 +3,52 @@ using System.Runtime.InteropServices;
 namespace Engine.RaylibBackend;
 
 /// <summary>Calls of the native library that the binding does not carry in the form needed here.</summary>
-internal static partial class NativeGl
+internal static unsafe partial class NativeGl
 {
     public const int ReadFramebuffer = 0x8CA8;
     public const int DrawFramebuffer = 0x8CA9;
     public const int DepthBufferBit = 0x00000100;
     public const int ColorBufferBit = 0x00004000;
+
+    private const int Texture2D = 0x0DE1;
+    private const int TextureMagFilter = 0x2800;
+    private const int TextureMinFilter = 0x2801;
+    private const int Linear = 0x2601;
+    private const int TextureCompareMode = 0x884C;
+    private const int TextureCompareFunc = 0x884D;
+    private const int CompareRefToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
+
+    /// <summary>
+    /// Makes a depth texture answer lookups with how much of the 2 x 2 texels around a point lie
+    /// at or beyond a given depth (the filtered comparison shadow lookups use). The binding has no
+    /// call for it; the library's own GL loader keeps the function addresses in exported slots,
+    /// which are read here. False, with nothing changed, where they cannot be found.
+    /// </summary>
+    public static unsafe bool TryMakeDepthCompared(uint texture)
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(NativeGl).Assembly, null, out var library) ||
+            !NativeLibrary.TryGetExport(library, "glad_glBindTexture", out var bindSlot) ||
+            !NativeLibrary.TryGetExport(library, "glad_glTexParameteri", out var parameterSlot))
+        {
+            return false;
+        }
+
+        var bind = *(delegate* unmanaged<int, uint, void>*)bindSlot;
+        var parameter = *(delegate* unmanaged<int, int, int, void>*)parameterSlot;
+        if (bind == null || parameter == null)
+        {
+            return false;
+        }
+
+        bind(Texture2D, texture);
+        parameter(Texture2D, TextureCompareMode, CompareRefToTexture);
+        parameter(Texture2D, TextureCompareFunc, LessOrEqual);
+        parameter(Texture2D, TextureMinFilter, Linear);
+        parameter(Texture2D, TextureMagFilter, Linear);
+        bind(Texture2D, 0);
+        return true;
+    }
 
     /// <summary>
     /// Copies a rectangle between the bound read and draw framebuffers. The library hands its

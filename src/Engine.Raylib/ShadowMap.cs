@@ -59,6 +59,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         settled = DepthTarget(size, out var settledValid);
         withMoving = DepthTarget(size, out var movingValid);
         Valid = settledValid && movingValid;
+        Compared = Valid && NativeGl.TryMakeDepthCompared(settled.Depth.Id) && NativeGl.TryMakeDepthCompared(withMoving.Depth.Id);
         depthShader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
@@ -73,6 +74,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     public bool Valid { get; }
+
+    /// <summary>The maps answer filtered comparison lookups (else the shader compares and filters four taps itself).</summary>
+    public bool Compared { get; }
 
     /// <summary>The depth the lighting samples this frame: the still casters', or theirs plus the moving ones'.</summary>
     public Texture2D DepthTexture => movingDrawn ? withMoving.Depth : settled.Depth;
