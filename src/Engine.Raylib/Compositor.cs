@@ -21,12 +21,8 @@ internal sealed class Compositor : IDisposable
     /// </summary>
     public void Begin(DirtyRects dirty)
     {
-        var width = Math.Max(1, Raylib.GetScreenWidth());
-        var height = Math.Max(1, Raylib.GetScreenHeight());
-        if (frame.Id == 0 || frame.Texture.Width != width || frame.Texture.Height != height)
+        if (WindowTarget.Fit(ref frame))
         {
-            Unload();
-            frame = Raylib.LoadRenderTexture(width, height);
             painted = false;
         }
 
@@ -58,12 +54,5 @@ internal sealed class Compositor : IDisposable
         Ui.Dispose();
     }
 
-    private void Unload()
-    {
-        if (frame.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(frame);
-            frame = default;
-        }
-    }
+    private void Unload() => WindowTarget.Unload(ref frame);
 }

@@ -102,12 +102,8 @@ internal sealed unsafe class ScenePicture : IDisposable
     /// </summary>
     public void Begin(Rectangle? part)
     {
-        var width = WindowWidth;
-        var height = WindowHeight;
-        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        if (WindowTarget.Fit(ref target))
         {
-            Unload();
-            target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
             drawn = false;
@@ -116,7 +112,7 @@ internal sealed unsafe class ScenePicture : IDisposable
         Raylib.BeginTextureMode(target);
         if (part is { } rect)
         {
-            DirtyRects.Scissor(rect, height);
+            DirtyRects.Scissor(rect, WindowHeight);
         }
     }
 
@@ -177,12 +173,5 @@ internal sealed unsafe class ScenePicture : IDisposable
         }
     }
 
-    private void Unload()
-    {
-        if (target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(target);
-            target = default;
-        }
-    }
+    private void Unload() => WindowTarget.Unload(ref target);
 }

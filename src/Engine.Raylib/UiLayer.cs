@@ -34,12 +34,8 @@ internal sealed class UiLayer : IDisposable
     /// </summary>
     public void Update(UiPainter ui, UiDrawList list, DirtyRects changed)
     {
-        var width = Math.Max(1, Raylib.GetScreenWidth());
-        var height = Math.Max(1, Raylib.GetScreenHeight());
-        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        if (WindowTarget.Fit(ref target))
         {
-            Unload();
-            target = Raylib.LoadRenderTexture(width, height);
             painted = false;
         }
 
@@ -53,6 +49,7 @@ internal sealed class UiLayer : IDisposable
             return;
         }
 
+        var height = target.Texture.Height;
         Raylib.BeginTextureMode(target);
         if (changed.Whole)
         {
@@ -85,7 +82,7 @@ internal sealed class UiLayer : IDisposable
         Raylib.EndBlendMode();
     }
 
-    public void Dispose() => Unload();
+    public void Dispose() => WindowTarget.Unload(ref target);
 
     private static void PaintPart(UiPainter ui, UiDrawList list, Rectangle? part, int height)
     {
@@ -102,15 +99,6 @@ internal sealed class UiLayer : IDisposable
         if (part != null)
         {
             DirtyRects.EndScissor();
-        }
-    }
-
-    private void Unload()
-    {
-        if (target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(target);
-            target = default;
         }
     }
 }
