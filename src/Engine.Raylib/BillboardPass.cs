@@ -6,8 +6,13 @@ namespace Engine.RaylibBackend;
 /// <summary>Sprite billboards and particle bursts, drawn after the opaque meshes without writing depth.</summary>
 internal sealed class BillboardPass : IDisposable
 {
+    private static readonly Func<SpriteRenderer, bool> SpriteInScene = SceneRegistry.SpriteRenderers.Contains;
+    private static readonly Func<ParticleBurst, bool> BurstInScene = SceneRegistry.ParticleBursts.Contains;
+
     private readonly TextureCache textures;
     private readonly Texture2D softDot;
+    private readonly KeptRects<SpriteRenderer> keptSprites = new();
+    private readonly KeptRects<ParticleBurst> keptBursts = new();
 
     public BillboardPass(TextureCache textures)
     {
@@ -18,36 +23,33 @@ internal sealed class BillboardPass : IDisposable
         Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
     }
 
-    public void Draw(Camera camera)
+    /// <summary>Draws them; with <paramref name="whole"/> (the whole picture), remembers where each fell.</summary>
+    public void Draw(Camera camera, in ScreenParts screen, bool whole)
     {
         var right = camera.transform.right;
         var up = camera.transform.up;
-        DrawSprites(right, up);
-        DrawParticles(right, up);
-    }
+        if (whole)
+        {
+            keptSprites.Clear();
+            keptBursts.Clear();
+        }
 
-    public void Dispose() => Raylib.UnloadTexture(softDot);
-
-    private void DrawSprites(Vector3 right, Vector3 up)
-    {
         var sprites = SceneRegistry.SpriteRenderers;
         for (var i = 0; i < sprites.Count; i++)
         {
             var sprite = sprites[i];
-            if (!sprite.enabled || !textures.TryGet(sprite.sprite, out var texture))
+            if (SpriteSize(sprite) is not var (texture, size))
             {
                 continue;
             }
 
-            var scale = sprite.transform.lossyScale;
-            var height = sprite.size * MathF.Abs(scale.Y);
-            var width = height * texture.Width / Math.Max(1, texture.Height) * MathF.Abs(scale.X / (scale.Y == 0f ? 1f : scale.Y));
-            QuadBatch.Billboard(texture, sprite.transform.position, right, up, new Vector2(width, height), RaylibConvert.ToRaylib(sprite.color));
+            QuadBatch.Billboard(texture, sprite.transform.position, right, up, size, RaylibConvert.ToRaylib(sprite.color));
+            if (whole)
+            {
+                keptSprites.Remember(sprite, Covers(screen, sprite.transform.position, right, up, size));
+            }
         }
-    }
 
-    private void DrawParticles(Vector3 right, Vector3 up)
-    {
         var bursts = SceneRegistry.ParticleBursts;
         for (var i = 0; i < bursts.Count; i++)
         {
@@ -57,6 +59,117 @@ internal sealed class BillboardPass : IDisposable
                 var size = burst.SizeOf(particle);
                 QuadBatch.Billboard(softDot, particle.position, right, up, new Vector2(size, size), RaylibConvert.ToRaylib(burst.ColorOf(particle)));
             }
+
+            if (whole)
+            {
+                keptBursts.Remember(burst, BurstCovers(burst, screen, right, up));
+            }
         }
+    }
+
+    /// <summary>
+    /// Where the changed sprites and, when particles moved, every burst were and are now, for a
+    /// frame that draws the picture in parts.
+    /// </summary>
+    public void AddChanged(DrawChangeTracker changes, Camera camera, in ScreenParts screen, DirtyRects parts)
+    {
+        var right = camera.transform.right;
+        var up = camera.transform.up;
+        var changed = changes.ChangedSprites;
+        for (var i = 0; i < changed.Count && !parts.Whole; i++)
+        {
+            var sprite = changed[i];
+            Rectangle? now = null;
+            if (SpriteInScene(sprite) && SpriteSize(sprite) is var (_, size))
+            {
+                now = Covers(screen, sprite.transform.position, right, up, size);
+                if (now == null)
+                {
+                    parts.MarkWhole();
+                    return;
+                }
+            }
+
+            keptSprites.Changed(sprite, now, parts);
+        }
+
+        keptSprites.ForgetGone(SpriteInScene, parts);
+        if (!changes.ParticlesChanged)
+        {
+            return;
+        }
+
+        var bursts = SceneRegistry.ParticleBursts;
+        for (var i = 0; i < bursts.Count && !parts.Whole; i++)
+        {
+            var burst = bursts[i];
+            var now = burst.particleCount > 0 ? BurstCovers(burst, screen, right, up) : null;
+            if (burst.particleCount > 0 && now == null)
+            {
+                parts.MarkWhole();
+                return;
+            }
+
+            keptBursts.Changed(burst, now, parts);
+        }
+
+        keptBursts.ForgetGone(BurstInScene, parts);
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(softDot);
+
+    private (Texture2D Texture, Vector2 Size)? SpriteSize(SpriteRenderer sprite)
+    {
+        if (!sprite.enabled || !textures.TryGet(sprite.sprite, out var texture))
+        {
+            return null;
+        }
+
+        var scale = sprite.transform.lossyScale;
+        var height = sprite.size * MathF.Abs(scale.Y);
+        var width = height * texture.Width / Math.Max(1, texture.Height) * MathF.Abs(scale.X / (scale.Y == 0f ? 1f : scale.Y));
+        return (texture, new Vector2(width, height));
+    }
+
+    // A billboard faces the camera: its corners from its centre along the camera's right and up.
+    private static Rectangle? Covers(in ScreenParts screen, Vector3 centre, Vector3 right, Vector3 up, Vector2 size)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        for (var c = 0; c < 4; c++)
+        {
+            corners[c] = centre + (right * (((c & 1) == 0 ? -0.5f : 0.5f) * size.X)) + (up * (((c & 2) == 0 ? -0.5f : 0.5f) * size.Y));
+        }
+
+        return screen.Covers(corners, ScreenParts.EdgeMargin);
+    }
+
+    // The box around a burst's live particles, each grown by its size, seen face on.
+    private static Rectangle? BurstCovers(ParticleBurst burst, in ScreenParts screen, Vector3 right, Vector3 up)
+    {
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        var largest = 0f;
+        foreach (ref readonly var particle in burst.Live)
+        {
+            low = Vector3.Min(low, particle.position);
+            high = Vector3.Max(high, particle.position);
+            largest = MathF.Max(largest, burst.SizeOf(particle));
+        }
+
+        if (low.X > high.X)
+        {
+            return null;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[8];
+        var reach = new Vector3(largest * 0.75f);
+        low -= reach;
+        high += reach;
+        for (var c = 0; c < 8; c++)
+        {
+            corners[c] = new Vector3((c & 1) == 0 ? low.X : high.X, (c & 2) == 0 ? low.Y : high.Y, (c & 4) == 0 ? low.Z : high.Z);
+        }
+
+        return screen.Covers(corners, ScreenParts.EdgeMargin);
     }
 }

@@ -5,12 +5,13 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// The parts of the window a frame must draw again, in window pixels (y down), or the whole
-/// window. Rectangles that touch are merged, and past a handful they all become one: each costs
-/// a pass over the draw list, so a few generous ones beat many tight ones.
+/// window. Rectangles that overlap are merged where that costs no pixels, and past a handful the
+/// two whose union costs the fewest become one: each part costs a pass over the draw list, so a
+/// few generous ones beat many tight ones.
 /// </summary>
 internal sealed class DirtyRects
 {
-    private const int MaxRects = 6;
+    private const int MaxRects = 4;
 
     private readonly List<Rectangle> rects = new(MaxRects + 1);
     private int width;
@@ -62,7 +63,8 @@ internal sealed class DirtyRects
         var added = new Rectangle(left, top, right - left, bottom - top);
         for (var i = 0; i < rects.Count; i++)
         {
-            if (Touch(rects[i], added))
+            // Overlapping parts become one where that draws no more than the two did apart.
+            if (Touch(rects[i], added) && Area(Union(rects[i], added)) <= Area(rects[i]) + Area(added))
             {
                 added = Union(rects[i], added);
                 rects.RemoveAt(i);
@@ -71,16 +73,9 @@ internal sealed class DirtyRects
         }
 
         rects.Add(added);
-        if (rects.Count > MaxRects)
+        while (rects.Count > MaxRects)
         {
-            var all = rects[0];
-            for (var i = 1; i < rects.Count; i++)
-            {
-                all = Union(all, rects[i]);
-            }
-
-            rects.Clear();
-            rects.Add(all);
+            MergeCheapestPair();
         }
 
         // Most of the window: one full pass is cheaper than the scissored ones.
@@ -95,6 +90,30 @@ internal sealed class DirtyRects
             MarkWhole();
         }
     }
+
+    // Past the limit, the two parts whose union adds the fewest pixels become one.
+    private void MergeCheapestPair()
+    {
+        var (first, second, cost) = (0, 1, float.MaxValue);
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var added = Area(Union(rects[i], rects[j])) - Area(rects[i]) - Area(rects[j]);
+                if (added < cost)
+                {
+                    (first, second, cost) = (i, j, added);
+                }
+            }
+        }
+
+        var merged = Union(rects[first], rects[second]);
+        rects.RemoveAt(second);
+        rects.RemoveAt(first);
+        Add(merged.X, merged.Y, merged.Width, merged.Height, 0f);
+    }
+
+    private static float Area(Rectangle r) => r.Width * r.Height;
 
     private static bool Touch(Rectangle a, Rectangle b) =>
         a.X <= b.X + b.Width && b.X <= a.X + a.Width && a.Y <= b.Y + b.Height && b.Y <= a.Y + a.Height;

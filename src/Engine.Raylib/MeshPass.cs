@@ -22,6 +22,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private Material material;
     private Material instancedMaterial;
     private readonly Texture2D white;
+    private bool shadowsCast;
 
     // How much of the direct light a shadow takes away; the rest keeps shadows soft and coloured.
     private const float ShadowStrength = 0.65f;
@@ -64,7 +65,8 @@ internal sealed unsafe class MeshPass : IDisposable
     public void DrawShadows(Camera camera, DrawChangeTracker changes)
     {
         var light = Light.main;
-        if (shadows.Valid && light != null && light.intensity > 0f)
+        shadowsCast = shadows.Valid && light != null && light.intensity > 0f;
+        if (shadowsCast && light != null)
         {
             shadows.Render(camera, LightDirection(light), meshes, instancedMeshes, changes);
             shader.SetShadows(shadows.LightViewProjection, ShadowStrength, shadows.TexelSize);
@@ -78,6 +80,15 @@ internal sealed unsafe class MeshPass : IDisposable
             instancedShader.SetShadows(Matrix4x4.Identity, 0f, shadows.TexelSize);
             material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
             instancedMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        }
+    }
+
+    /// <summary>Where the shadow of the primitive placed by <paramref name="model"/> can fall in the window, as of the last <see cref="DrawShadows"/>.</summary>
+    public void AddShadow(in Matrix4x4 model, in ScreenParts screen, DrawChangeTracker changes, DirtyRects parts)
+    {
+        if (shadowsCast)
+        {
+            shadows.AddShadow(model, screen, meshes, changes, parts);
         }
     }
 
@@ -134,12 +145,8 @@ internal sealed unsafe class MeshPass : IDisposable
             }
 
             DrawCalls++;
-            if (group.Count == 1)
-            {
-                DrawOne(group.Mesh, group.Color, white, Vector2.Zero, Vector2.One, group.Transforms[0]);
-                continue;
-            }
-
+            // A group of one is drawn instanced too: a frame drawn in parts may split a group,
+            // and the same path everywhere gives the same pixels at every edge.
             var map = &instancedMaterial.Maps[(int)MaterialMapIndex.Albedo];
             map->Color = RaylibConvert.ToRaylib(group.Color);
             Raylib.DrawMeshInstanced(instancedMeshes.Get(group.Mesh), instancedMaterial, group.Transforms, group.Count);

@@ -96,11 +96,8 @@ internal sealed unsafe class ScenePicture : IDisposable
 
     private static int WindowHeight => Math.Max(1, Raylib.GetScreenHeight());
 
-    /// <summary>
-    /// Directs the drawing into the scene texture (made again when the window's size changed),
-    /// all of it, or only <paramref name="part"/> of it.
-    /// </summary>
-    public void Begin(Rectangle? part)
+    /// <summary>Directs the drawing into the scene texture, made again when the window's size changed.</summary>
+    public void Begin()
     {
         if (WindowTarget.Fit(ref target))
         {
@@ -110,22 +107,23 @@ internal sealed unsafe class ScenePicture : IDisposable
         }
 
         Raylib.BeginTextureMode(target);
-        if (part is { } rect)
-        {
-            DirtyRects.Scissor(rect, WindowHeight);
-        }
     }
 
-    /// <summary>Ends drawing into the scene texture.</summary>
-    public void End(Rectangle? part)
+    /// <summary>The kept picture's pixels, rows from the bottom (for checks, not for every frame).</summary>
+    public byte[] ReadBack()
     {
-        if (part != null)
-        {
-            DirtyRects.EndScissor();
-        }
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var bytes = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+        Raylib.UnloadImage(image);
+        return bytes;
+    }
 
+    /// <summary>Ends drawing into the scene texture; <paramref name="whole"/>: all of it was drawn.</summary>
+    public void End(bool whole)
+    {
         Raylib.EndTextureMode();
-        drawn |= part == null;
+        drawn |= whole;
     }
 
     /// <summary>Through the smoothing filter, the kept UI can be laid over the picture in the same pass.</summary>

@@ -12,9 +12,6 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Color NoCameraColor = new(0.12f, 0.13f, 0.16f);
 
-    // Pixels beyond a renderer's corners that its edges may still touch.
-    private const float BoundsMargin = 2f;
-
     private readonly MeshPass meshes;
     private readonly TextMeshPass texts;
     private readonly BillboardPass billboards;
@@ -59,14 +56,14 @@ internal sealed class SceneRenderer : IDisposable
 
         if (picture == null)
         {
-            DrawScene(null);
+            DrawWhole();
             redrawn.MarkWhole();
             return;
         }
 
         if (whole)
         {
-            DrawScene(null);
+            DrawWhole();
             redrawn.MarkWhole();
             return;
         }
@@ -76,19 +73,40 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        parts.Reset(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        AddRepainted(changes, camera, parts);
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        parts.Reset(width, height);
+        var screen = new ScreenParts(camera, width, height);
+        AddRepainted(changes, screen, parts);
+        AddMoved(changes, screen, parts);
+        if (!parts.Whole)
+        {
+            texts.AddChanged(changes.ChangedTexts, screen, parts);
+        }
+
+        if (!parts.Whole)
+        {
+            billboards.AddChanged(changes, camera, screen, parts);
+        }
+
         if (parts.Whole)
         {
-            DrawScene(null);
+            DrawWhole();
             redrawn.MarkWhole();
             return;
         }
 
+        DrawSceneParts(parts.Rects);
         foreach (var part in parts.Rects)
         {
-            DrawScene(part);
             redrawn.Add(part.X, part.Y, part.Width, part.Height, picture.Spread);
+        }
+
+        if (PartsCheck.Enabled)
+        {
+            var inParts = picture.ReadBack();
+            DrawWhole();
+            PartsCheck.Compare(inParts, picture.ReadBack(), parts, changes);
         }
     }
 
@@ -108,44 +126,80 @@ internal sealed class SceneRenderer : IDisposable
         picture?.Dispose();
     }
 
-    // Where each renderer that changed only its look covers the window: the corners of the unit
-    // cube its primitive fits in, through the camera. One reaching behind the near plane is the whole.
-    private void AddRepainted(DrawChangeTracker changes, Camera camera, DirtyRects parts)
+    // Where each renderer that changed only its look covers the window.
+    private void AddRepainted(DrawChangeTracker changes, in ScreenParts screen, DirtyRects parts)
     {
-        var worldToView = camera.worldToCameraMatrix;
-        var height = Raylib.GetScreenHeight();
         var list = changes.Repainted;
         for (var i = 0; i < list.Count && !parts.Whole; i++)
         {
-            var model = meshes.Centring(list[i].mesh) * list[i].transform.WorldMatrix;
-            float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
-                var world = Vector3.Transform(local, model);
-                if (Vector3.Transform(world, worldToView).Z <= camera.nearClipPlane)
-                {
-                    parts.MarkWhole();
-                    return;
-                }
-
-                var p = camera.WorldToScreenPoint(world);
-                // The engine's screen counts y up from the bottom; the window's down from the top.
-                var y = height - p.Y;
-                left = MathF.Min(left, p.X);
-                right = MathF.Max(right, p.X);
-                top = MathF.Min(top, y);
-                bottom = MathF.Max(bottom, y);
-            }
-
-            parts.Add(left, top, right - left, bottom - top, BoundsMargin);
+            screen.AddPrimitive(meshes.Centring(list[i].mesh) * list[i].transform.WorldMatrix, parts);
         }
     }
 
-    private void DrawScene(Rectangle? part)
+    // Where each renderer that moved, came or went covered the window and its shadow fell, and
+    // where both are now.
+    private void AddMoved(DrawChangeTracker changes, in ScreenParts screen, DirtyRects parts)
+    {
+        var list = changes.Moves;
+        for (var i = 0; i < list.Count && !parts.Whole; i++)
+        {
+            var move = list[i];
+            // Meshes on the UI layer belong to a window's model view, drawn with the UI.
+            if (move.Renderer.gameObject.layer == LayerMask.UILayer)
+            {
+                continue;
+            }
+
+            AddPlacement(move.Before, changes, screen, parts);
+            AddPlacement(move.After, changes, screen, parts);
+        }
+    }
+
+    private void AddPlacement(MeshPlacement? placement, DrawChangeTracker changes, in ScreenParts screen, DirtyRects parts)
+    {
+        if (placement is not { } p)
+        {
+            return;
+        }
+
+        var model = meshes.Centring(p.Mesh) * p.World;
+        if (p.Shown)
+        {
+            screen.AddPrimitive(model, parts);
+        }
+
+        if (p.Casts)
+        {
+            meshes.AddShadow(model, screen, changes, parts);
+        }
+    }
+
+    private void DrawWhole()
+    {
+        picture?.Begin();
+        DrawInto(null);
+        picture?.End(true);
+    }
+
+    // All the parts in one pass into the picture: switching targets is what costs an emulated
+    // GPU, not the scissor between the parts.
+    private void DrawSceneParts(ReadOnlySpan<Rectangle> parts)
+    {
+        picture?.Begin();
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        foreach (var part in parts)
+        {
+            DirtyRects.Scissor(part, height);
+            DrawInto(part);
+            DirtyRects.EndScissor();
+        }
+
+        picture?.End(false);
+    }
+
+    private void DrawInto(Rectangle? part)
     {
         var camera = Camera.main;
-        picture?.Begin(part);
         Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.backgroundColor ?? NoCameraColor));
         if (camera != null)
         {
@@ -158,10 +212,12 @@ internal sealed class SceneRenderer : IDisposable
             meshes.Draw(camera, part);
 
             // Texts, sprites and particles are see-through: they test depth but do not write it.
+            // Drawing all of the picture, they note where each falls, for the frames drawn in parts.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            texts.Draw();
-            billboards.Draw(camera);
+            var screen = new ScreenParts(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            texts.Draw(screen, part == null);
+            billboards.Draw(camera, screen, part == null);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
@@ -170,7 +226,5 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.EndMode3D();
             drawCalls += meshes.DrawCalls;
         }
-
-        picture?.End(part);
     }
 }

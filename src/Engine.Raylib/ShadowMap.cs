@@ -11,6 +11,16 @@ internal sealed unsafe class ShadowMap : IDisposable
 {
     private const float LightDistance = 60f;
     private const float Depth = 150f;
+    private const float Near = 0.5f;
+
+    // How far the lighting's lookup point is pushed along a surface's normal, plus a little.
+    private const float NormalOffsetReach = 0.06f;
+
+    // Light depth (clip units) a receiver may lie behind a caster and still be lit.
+    private const float DepthSlack = 0.002f;
+
+    // Texels across a column of light whose shadow's reach is bounded as one.
+    private const float ColumnTexels = 32f;
 
     // Texels beyond a caster's bounds that its rasterised edges may still cover.
     private const float FootprintMargin = 2f;
@@ -47,6 +57,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly InstanceGroups groups = new();
     private readonly DirtyRects copied = new();
     private readonly int size;
+    private readonly LightBoxGrid settledBoxes = new();
+    private readonly LightBoxGrid looseBoxes = new();
+    private bool looseGathered;
+    private Matrix4x4 lightToWorld;
+    private float lightHalfExtent;
     private DirtyRects underMoving = new();
     private DirtyRects underMovingBefore = new();
     private Matrix4x4 settledLightViewProjection;
@@ -97,8 +112,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Render(Camera camera, Vector3 lightDirection, PrimitiveMeshes meshes, PrimitiveMeshes instancedMeshes, DrawChangeTracker changes)
     {
         var halfExtent = HalfExtent(camera);
+        lightHalfExtent = halfExtent;
         var (view, projection) = LightMatrices(Focus(camera), lightDirection, halfExtent);
         LightViewProjection = view * projection;
+        Matrix4x4.Invert(LightViewProjection, out lightToWorld);
+        looseGathered = false;
         DrawCalls = 0;
 
         var settledRedrawn = false;
@@ -106,7 +124,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             settledVersion = changes.SettledVersion;
             settledLightViewProjection = LightViewProjection;
-            Gather(view, halfExtent, meshes, changes, settledOnes: true, null);
+            Gather(view, halfExtent, meshes, changes, settledOnes: true, null, settledBoxes);
             Begin(settled, projection, view);
             Submit(meshes, instancedMeshes);
             End();
@@ -160,6 +178,82 @@ internal sealed unsafe class ShadowMap : IDisposable
         movingDrawn = true;
     }
 
+    /// <summary>
+    /// Where the shadow of the primitive placed by <paramref name="model"/> can fall in the window,
+    /// as of the last <see cref="Render"/>: the column of light it blocks, from the caster back to
+    /// the deepest surface under it that can still receive it (the still casters' map tells how
+    /// deep; where the map holds nothing, the other renderers' bounds do).
+    /// </summary>
+    public void AddShadow(in Matrix4x4 model, in ScreenParts screen, PrimitiveMeshes meshes, DrawChangeTracker changes, DirtyRects parts)
+    {
+        var box = new LightBox(model * LightViewProjection);
+        var (low, high) = (box.Low, box.High);
+
+        var across = (NormalOffsetReach / lightHalfExtent) + (FootprintMargin * 2f / size);
+        var (x0, y0, x1, y1) = (MathF.Max(-1f, low.X - across), MathF.Max(-1f, low.Y - across), MathF.Min(1f, high.X + across), MathF.Min(1f, high.Y + across));
+        if (x1 <= x0 || y1 <= y0 || low.Z >= 1f)
+        {
+            return;
+        }
+
+        // Column by column, each as deep as the first still caster that stops all of its light
+        // (a caster at a floor's edge throws only that edge's columns down to the floor below);
+        // past every still caster, as deep as anything else under it.
+        var step = 2f * ColumnTexels / size;
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (var cy0 = y0; cy0 < y1 && !parts.Whole; cy0 += step)
+        {
+            for (var cx0 = x0; cx0 < x1 && !parts.Whole; cx0 += step)
+            {
+                var (cx1, cy1) = (MathF.Min(x1, cx0 + step), MathF.Min(y1, cy0 + step));
+                var far = high.Z;
+                if (settledBoxes.CoveredBeyond(cx0, cy0, cx1, cy1) is { } covered)
+                {
+                    far = MathF.Max(far, covered + DepthSlack);
+                }
+                else
+                {
+                    GatherLoose(meshes, changes);
+                    far = MathF.Max(far, MathF.Max(settledBoxes.DeepestUnder(cx0, cy0, cx1, cy1), looseBoxes.DeepestUnder(cx0, cy0, cx1, cy1)) + DepthSlack);
+                }
+
+                far = MathF.Min(far, 1f);
+                for (var corner = 0; corner < 8; corner++)
+                {
+                    var inLight = new Vector3((corner & 1) == 0 ? cx0 : cx1, (corner & 2) == 0 ? cy0 : cy1, (corner & 4) == 0 ? low.Z : far);
+                    corners[corner] = Vector3.Transform(inLight, lightToWorld);
+                }
+
+                screen.AddHull(corners, parts, ScreenParts.EdgeMargin);
+            }
+        }
+    }
+
+    // Past the still casters a shadow can land on anything else that is not drawn again anyway:
+    // renderers that cast none, and casters standing but not yet among the still ones.
+    private void GatherLoose(PrimitiveMeshes meshes, DrawChangeTracker changes)
+    {
+        if (looseGathered)
+        {
+            return;
+        }
+
+        looseGathered = true;
+        looseBoxes.Clear();
+        var renderers = SceneRegistry.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.enabled || renderer.color.a <= 0f || renderer.gameObject.layer == LayerMask.UILayer ||
+                (renderer.castShadows && changes.IsSettled(renderer)) || changes.MovedSinceDrawn(renderer))
+            {
+                continue;
+            }
+
+            looseBoxes.Add(new LightBox(meshes.Centring(renderer.mesh) * renderer.transform.WorldMatrix * LightViewProjection));
+        }
+    }
+
     public void Dispose()
     {
         Raylib.UnloadShader(depthShader);
@@ -208,8 +302,9 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     // Groups the casters to draw; with footprints, also where each lands in the map (texels,
     // rows from the bottom), grown by the texels its rasterised edges may reach.
-    private void Gather(Matrix4x4 view, float halfExtent, PrimitiveMeshes meshes, DrawChangeTracker changes, bool settledOnes, DirtyRects? footprints)
+    private void Gather(Matrix4x4 view, float halfExtent, PrimitiveMeshes meshes, DrawChangeTracker changes, bool settledOnes, DirtyRects? footprints, LightBoxGrid? boxes = null)
     {
+        boxes?.Clear();
         var renderers = SceneRegistry.MeshRenderers;
         var texelsPerUnit = size / (2f * halfExtent);
         groups.Clear();
@@ -228,6 +323,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (MathF.Abs(inLight.X) - radius <= halfExtent && MathF.Abs(inLight.Y) - radius <= halfExtent)
             {
                 groups.Add(renderer.mesh, default, RaylibConvert.ToRaylib(model));
+                boxes?.Add(new LightBox(model * LightViewProjection));
                 footprints?.Add((inLight.X - radius + halfExtent) * texelsPerUnit, (inLight.Y - radius + halfExtent) * texelsPerUnit, 2f * radius * texelsPerUnit, 2f * radius * texelsPerUnit, FootprintMargin);
             }
         }
@@ -291,12 +387,11 @@ internal sealed unsafe class ShadowMap : IDisposable
 
         var position = focus - (direction * LightDistance);
         var view = Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation)) * Matrix4x4.CreateScale(1f, 1f, -1f);
-        const float near = 0.5f;
         var projection = new Matrix4x4(
             1f / halfExtent, 0f, 0f, 0f,
             0f, 1f / halfExtent, 0f, 0f,
-            0f, 0f, -2f / (Depth - near), 0f,
-            0f, 0f, -(Depth + near) / (Depth - near), 1f);
+            0f, 0f, -2f / (Depth - Near), 0f,
+            0f, 0f, -(Depth + Near) / (Depth - Near), 1f);
         return (view, projection);
     }
 }

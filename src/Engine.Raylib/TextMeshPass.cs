@@ -6,40 +6,81 @@ namespace Engine.RaylibBackend;
 /// <summary>3D texts, laid in each object's XY plane.</summary>
 internal sealed class TextMeshPass
 {
+    private static readonly Func<TextMesh, bool> InScene = SceneRegistry.TextMeshes.Contains;
+
     private readonly FontSet fonts;
 
     // Each text is measured when it changes, not every frame.
     private readonly Dictionary<TextMesh, Measured> measured = new(ReferenceEqualityComparer.Instance);
+    private readonly KeptRects<TextMesh> kept = new();
+    private readonly List<TextMesh> gone = [];
 
     public TextMeshPass(FontSet fonts) => this.fonts = fonts;
 
-    public void Draw()
+    /// <summary>Draws the texts; with <paramref name="whole"/> (the whole picture), remembers where each fell.</summary>
+    public void Draw(in ScreenParts screen, bool whole)
     {
         var texts = SceneRegistry.TextMeshes;
-        if (measured.Count > (2 * texts.Count) + 64)
+        if (whole)
         {
-            // Texts that left the scene are forgotten now and then.
-            measured.Clear();
+            kept.Clear();
+            ForgetGone();
         }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
 
         for (var i = 0; i < texts.Count; i++)
         {
             var mesh = texts[i];
-            if (!mesh.enabled || string.IsNullOrEmpty(mesh.text) || mesh.color.a <= 0f)
+            if (!Shown(mesh))
             {
                 continue;
             }
 
-            Draw(mesh);
+            var known = Measure(mesh);
+            Draw(mesh, known);
+            if (whole)
+            {
+                kept.Remember(mesh, screen.Covers(Corners(mesh, known, corners), ScreenParts.EdgeMargin));
+            }
         }
     }
 
-    private void Draw(TextMesh mesh)
+    /// <summary>Where the changed texts were and are now, for a frame that draws the picture in parts.</summary>
+    public void AddChanged(IReadOnlyList<TextMesh> changed, in ScreenParts screen, DirtyRects parts)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        for (var i = 0; i < changed.Count && !parts.Whole; i++)
+        {
+            var mesh = changed[i];
+            Rectangle? now = null;
+            if (Shown(mesh) && InScene(mesh))
+            {
+                now = screen.Covers(Corners(mesh, Measure(mesh), corners), ScreenParts.EdgeMargin);
+                if (now == null)
+                {
+                    parts.MarkWhole();
+                    return;
+                }
+            }
+
+            kept.Changed(mesh, now, parts);
+            if (!InScene(mesh))
+            {
+                measured.Remove(mesh);
+            }
+        }
+
+        kept.ForgetGone(InScene, parts);
+    }
+
+    private static bool Shown(TextMesh mesh) => mesh.enabled && !string.IsNullOrEmpty(mesh.text) && mesh.color.a > 0f;
+
+    private Measured Measure(TextMesh mesh)
     {
         // Rasterised at the largest size and scaled down to the world line height.
         var font = fonts.For(float.MaxValue);
         float pixelSize = font.BaseSize;
-        var spacing = FontSet.Spacing(pixelSize);
         if (!measured.TryGetValue(mesh, out var known))
         {
             known = new Measured();
@@ -50,18 +91,64 @@ internal sealed class TextMeshPass
         {
             known.Text = mesh.text;
             known.PixelSize = pixelSize;
-            known.Extent = Raylib.MeasureTextEx(font, mesh.text, pixelSize, spacing);
+            known.Extent = Raylib.MeasureTextEx(font, mesh.text, pixelSize, FontSet.Spacing(pixelSize));
         }
 
-        var extent = known.Extent;
-        var origin = AnchorOffset(mesh.anchor, extent);
-        var scale = mesh.lineHeight / pixelSize;
+        return known;
+    }
 
-        // Text is laid out with y down; flipping y stands it upright in the object's plane.
-        var local = Matrix4x4.CreateScale(scale, -scale, scale) * mesh.transform.WorldMatrix;
-        MatrixStack.PushModel(local);
-        Raylib.DrawTextEx(font, mesh.text, -origin, pixelSize, spacing, RaylibConvert.ToRaylib(mesh.color));
+    private void Draw(TextMesh mesh, Measured known)
+    {
+        var font = fonts.For(float.MaxValue);
+        var origin = AnchorOffset(mesh.anchor, known.Extent);
+        MatrixStack.PushModel(Placement(mesh, known));
+        Raylib.DrawTextEx(font, mesh.text, -origin, known.PixelSize, FontSet.Spacing(known.PixelSize), RaylibConvert.ToRaylib(mesh.color));
         MatrixStack.PopModel();
+    }
+
+    // Text is laid out with y down; flipping y stands it upright in the object's plane.
+    private static Matrix4x4 Placement(TextMesh mesh, Measured known)
+    {
+        var scale = mesh.lineHeight / known.PixelSize;
+        return Matrix4x4.CreateScale(scale, -scale, scale) * mesh.transform.WorldMatrix;
+    }
+
+    private static Span<Vector3> Corners(TextMesh mesh, Measured known, Span<Vector3> corners)
+    {
+        var placement = Placement(mesh, known);
+        var origin = AnchorOffset(mesh.anchor, known.Extent);
+        for (var c = 0; c < 4; c++)
+        {
+            var local = new Vector2((c & 1) == 0 ? 0f : known.Extent.X, (c & 2) == 0 ? 0f : known.Extent.Y) - origin;
+            corners[c] = Vector3.Transform(new Vector3(local, 0f), placement);
+        }
+
+        return corners;
+    }
+
+    // Texts that left the scene are forgotten when the whole picture is drawn.
+    private void ForgetGone()
+    {
+        if (measured.Count <= SceneRegistry.TextMeshes.Count)
+        {
+            return;
+        }
+
+        gone.Clear();
+        foreach (var mesh in measured.Keys)
+        {
+            if (!InScene(mesh))
+            {
+                gone.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in gone)
+        {
+            measured.Remove(mesh);
+        }
+
+        gone.Clear();
     }
 
     private static Vector2 AnchorOffset(TextAnchor anchor, Vector2 extent)

@@ -18,6 +18,7 @@ internal sealed class DrawChangeTracker
     private readonly Dictionary<MeshRenderer, MeshTrack> tracks = new(ReferenceEqualityComparer.Instance);
     private int meshCount;
     private int scan;
+    private int drawnScan = -1;
     private TextState[] texts = [];
     private int textCount;
     private SpriteState[] sprites = [];
@@ -54,7 +55,6 @@ internal sealed class DrawChangeTracker
         var others = ScanTexts();
         others |= ScanSprites();
         others |= ScanParticles();
-        SceneWhole |= others;
         scene |= others;
         SceneChanged = scene;
         return ScanUi(uiList) || scene;
@@ -110,14 +110,39 @@ internal sealed class DrawChangeTracker
         }
     }
 
+    // Many frames undrawn (a window in the background) pile changes up: past these the whole
+    // picture is as cheap as its parts.
     private const int MaxRepainted = 256;
+    private const int MaxMoves = 1024;
+    private const int MaxChangedBillboards = 256;
     private readonly List<MeshRenderer> repainted = [];
+    private readonly List<MeshMove> moves = [];
+    private readonly List<TextMesh> changedTexts = [];
+    private readonly List<SpriteRenderer> changedSprites = [];
 
     /// <summary>
     /// Since <see cref="SceneDrawn"/>: a change that may show anywhere in the picture of the scene
-    /// (a move, the camera, a renderer come or gone, texts, sprites, particles).
+    /// (the camera, the light, the screen, or more changes than are worth drawing in parts).
+    /// Otherwise the changes are listed: <see cref="Repainted"/>, <see cref="Moves"/>,
+    /// <see cref="ChangedTexts"/>, <see cref="ChangedSprites"/>, <see cref="ParticlesChanged"/>.
     /// </summary>
     public bool SceneWhole { get; private set; } = true;
+
+    /// <summary>
+    /// Since <see cref="SceneDrawn"/>: renderers that moved, changed shape, came, went or were
+    /// switched, each with where it stood before the change and where after (none when it was not
+    /// in the scene); a renderer may appear more than once.
+    /// </summary>
+    public IReadOnlyList<MeshMove> Moves => moves;
+
+    /// <summary>Since <see cref="SceneDrawn"/>: 3D texts that changed, came or went.</summary>
+    public IReadOnlyList<TextMesh> ChangedTexts => changedTexts;
+
+    /// <summary>Since <see cref="SceneDrawn"/>: sprites that changed, came or went.</summary>
+    public IReadOnlyList<SpriteRenderer> ChangedSprites => changedSprites;
+
+    /// <summary>Since <see cref="SceneDrawn"/>: particles lived (they move every frame) or the last of them died.</summary>
+    public bool ParticlesChanged { get; private set; }
 
     /// <summary>
     /// Since <see cref="SceneDrawn"/>: renderers that changed only how they look, in place; when
@@ -129,9 +154,17 @@ internal sealed class DrawChangeTracker
     /// <summary>The backend drew what the scans found: start collecting again.</summary>
     public void SceneDrawn()
     {
+        drawnScan = scan;
         SceneWhole = false;
         repainted.Clear();
+        moves.Clear();
+        changedTexts.Clear();
+        changedSprites.Clear();
+        ParticlesChanged = false;
     }
+
+    /// <summary>The renderer is among <see cref="Moves"/>: where it stands now is drawn again anyway.</summary>
+    public bool MovedSinceDrawn(MeshRenderer renderer) => tracks.TryGetValue(renderer, out var track) && track.MovedScan > drawnScan;
 
     /// <summary>The whole picture is to be drawn again, as of now; the still shadows, which did not change, are kept.</summary>
     public void RedrawWhole() => SceneWhole = true;
@@ -187,7 +220,6 @@ internal sealed class DrawChangeTracker
         if (changed)
         {
             Note("number of meshes", null);
-            SceneWhole = true;
         }
 
         castersChanged = false;
@@ -225,23 +257,16 @@ internal sealed class DrawChangeTracker
             var wasCasting = known && was.Casts;
             var shadowChanged = !known || casts != wasCasting || (casts && (was.Mesh != now.Mesh || was.World != now.World));
             // A renderer that only looks different (colour, texture, its scroll) stays within the
-            // pixels it covered: those can be drawn again alone. Anything else may touch any pixel.
+            // pixels it covered: those can be drawn again alone. One that moved also touches where
+            // it went and where its shadow fell and falls.
             if (known && was.World == now.World && was.Mesh == now.Mesh && was.Enabled == now.Enabled && was.Casts == now.Casts)
             {
-                // Many frames undrawn (a window in the background) would pile up: past a point the
-                // whole picture is as cheap.
-                if (repainted.Count < MaxRepainted)
-                {
-                    repainted.Add(r);
-                }
-                else
-                {
-                    SceneWhole = true;
-                }
+                AddBounded(repainted, r, MaxRepainted);
             }
             else
             {
-                SceneWhole = true;
+                AddBounded(moves, new MeshMove(r, known ? Placement(was) : null, Placement(now)), MaxMoves);
+                track.MovedScan = scan;
             }
 
             was = now;
@@ -274,6 +299,7 @@ internal sealed class DrawChangeTracker
                     continue;
                 }
 
+                AddBounded(moves, new MeshMove(r, Placement(track.State), null), MaxMoves);
                 if (track.State.Casts)
                 {
                     castersChanged = true;
@@ -291,6 +317,29 @@ internal sealed class DrawChangeTracker
         CastersChanged = castersChanged;
         MovingCasters = moving;
         return changed;
+    }
+
+    private static MeshPlacement Placement(in MeshState state) =>
+        new(state.World, state.Mesh, state.Enabled && state.Color.a > 0f, state.Casts);
+
+    private void AddBounded<T>(List<T> list, T item, int limit)
+    {
+        if (SceneWhole)
+        {
+            return;
+        }
+
+        if (list.Count < limit)
+        {
+            list.Add(item);
+            return;
+        }
+
+        SceneWhole = true;
+        repainted.Clear();
+        moves.Clear();
+        changedTexts.Clear();
+        changedSprites.Clear();
     }
 
     private void NoteStill(ref int still, bool casts, ref int moving)
@@ -333,7 +382,8 @@ internal sealed class DrawChangeTracker
         {
             var t = set[i];
             ref var was = ref texts[i];
-            if (!changed && i < textCount && ReferenceEquals(was.Mesh, t) && was.Enabled == t.enabled &&
+            // Slot by slot, so a text that comes or goes does not make every one after it look changed.
+            if (ReferenceEquals(was.Mesh, t) && was.Enabled == t.enabled &&
                 string.Equals(was.Text, t.text, StringComparison.Ordinal) && was.FontSize == t.fontSize &&
                 was.CharacterSize == t.characterSize && was.Color == t.color && was.Anchor == t.anchor &&
                 was.World == t.transform.WorldMatrix)
@@ -343,6 +393,7 @@ internal sealed class DrawChangeTracker
 
             changed = true;
             Note("3D text", t);
+            NoteChanged(changedTexts, was.Mesh, t);
             was = new TextState
             {
                 Mesh = t,
@@ -354,6 +405,11 @@ internal sealed class DrawChangeTracker
                 Anchor = t.anchor,
                 World = t.transform.WorldMatrix,
             };
+        }
+
+        for (var i = count; i < textCount; i++)
+        {
+            NoteChanged(changedTexts, texts[i].Mesh, null);
         }
 
         ClearPast(texts, count, textCount);
@@ -392,7 +448,13 @@ internal sealed class DrawChangeTracker
 
             changed = true;
             Note("sprite", s);
+            NoteChanged(changedSprites, i < spriteCount ? was.Renderer : null, s);
             was = now;
+        }
+
+        for (var i = count; i < spriteCount; i++)
+        {
+            NoteChanged(changedSprites, sprites[i].Renderer, null);
         }
 
         ClearPast(sprites, count, spriteCount);
@@ -414,6 +476,7 @@ internal sealed class DrawChangeTracker
         if (changed)
         {
             Note("particles", null);
+            ParticlesChanged = true;
         }
 
         liveParticles = live;
@@ -458,6 +521,22 @@ internal sealed class DrawChangeTracker
 
         return changed;
     }
+    // A slot of the scan changed: what stood in it before and what stands in it now both have
+    // pixels to draw again (the one before may have left, or moved to another slot).
+    private void NoteChanged<T>(List<T> list, T? before, T? now)
+        where T : class
+    {
+        if (before != null)
+        {
+            AddBounded(list, before, MaxChangedBillboards);
+        }
+
+        if (now != null && !ReferenceEquals(now, before))
+        {
+            AddBounded(list, now, MaxChangedBillboards);
+        }
+    }
+
     private static void Grow<T>(ref T[] array, int count)
     {
         if (array.Length < count)
@@ -493,6 +572,7 @@ internal sealed class DrawChangeTracker
         public MeshState State;
         public int StillScans;
         public int Scan;
+        public int MovedScan;
     }
 
     private record struct MeshState(
@@ -523,3 +603,9 @@ internal sealed class DrawChangeTracker
         float Size,
         Matrix4x4 World);
 }
+
+/// <summary>Where a mesh renderer stood as a scan saw it: what it covers on screen and whether it threw a shadow.</summary>
+internal readonly record struct MeshPlacement(Matrix4x4 World, PrimitiveType Mesh, bool Shown, bool Casts);
+
+/// <summary>A renderer's change of place: <see cref="Before"/> is null for one that came, <see cref="After"/> for one that went.</summary>
+internal readonly record struct MeshMove(MeshRenderer Renderer, MeshPlacement? Before, MeshPlacement? After);

@@ -20,6 +20,9 @@ internal sealed class SceneSet<T>
 
     public T this[int index] => items[index];
 
+    /// <summary>The item is in the set now (in the scene and active).</summary>
+    public bool Contains(T item) => item.SceneSlot >= 0 && item.SceneSlot < items.Count && ReferenceEquals(items[item.SceneSlot], item);
+
     public void Add(T item)
     {
         if (item.SceneSlot >= 0)

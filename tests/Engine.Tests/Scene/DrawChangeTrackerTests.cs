@@ -58,9 +58,25 @@ public sealed class DrawChangeTrackerTests
         Assert.False(tracker.Scan(UiSystem.DrawList), change + " was seen again on an idle frame");
     }
 
+    // What each change leaves for a frame drawn in parts: the whole picture only for the view.
+    public static TheoryData<string, string> Listed => new()
+    {
+        { "moved transform", "move cube before after" },
+        { "moved parent", "move cube before after" },
+        { "recoloured renderer", "repainted" },
+        { "switched renderer off", "move cube before after" },
+        { "scrolled texture", "repainted" },
+        { "changed sign text", "text" },
+        { "changed UI text", "nothing" },
+        { "camera moved", "whole" },
+        { "screen resized", "whole" },
+        { "renderer removed", "move floor before" },
+        { "renderer added", "move crate after" },
+    };
+
     [Theory]
-    [MemberData(nameof(Changes))]
-    public void Only_a_change_of_look_in_place_lets_the_scene_be_drawn_again_in_parts(string change)
+    [MemberData(nameof(Listed))]
+    public void A_change_is_listed_for_the_parts_it_touches_until_the_picture_is_drawn(string change, string listed)
     {
         Settle();
         tracker.SceneDrawn();
@@ -68,17 +84,123 @@ public sealed class DrawChangeTrackerTests
         Apply(change);
         Frame();
         tracker.Scan(UiSystem.DrawList);
-        var inPlace = change is "recoloured renderer" or "scrolled texture";
-        Assert.Equal(!inPlace && change != "changed UI text", tracker.SceneWhole);
-        Assert.Equal(inPlace ? 1 : 0, tracker.Repainted.Count);
-
         // Kept until the backend has drawn them, through frames it did not draw.
         Frame();
         tracker.Scan(UiSystem.DrawList);
-        Assert.Equal(inPlace ? 1 : 0, tracker.Repainted.Count);
+
+        Assert.Equal(listed, Describe(tracker));
         tracker.SceneDrawn();
+        Assert.Equal("nothing", Describe(tracker));
+    }
+
+    [Fact]
+    public void A_move_lists_where_the_renderer_stood_and_stands_and_whether_it_was_shown_and_cast()
+    {
+        Settle();
+        tracker.SceneDrawn();
+        var before = cube.transform.WorldMatrix;
+        cube.transform.position += Vector3.UnitX;
+        cube.castShadows = false;
+        Frame();
+        tracker.Scan(UiSystem.DrawList);
+
+        var move = Assert.Single(tracker.Moves);
+        Assert.Same(cube, move.Renderer);
+        Assert.Equal(new MeshPlacement(before, cube.mesh, Shown: true, Casts: true), move.Before);
+        Assert.Equal(new MeshPlacement(cube.transform.WorldMatrix, cube.mesh, Shown: true, Casts: false), move.After);
+        Assert.True(tracker.MovedSinceDrawn(cube));
+        Assert.False(tracker.MovedSinceDrawn(floor));
+
+        // A see-through renderer is not shown.
+        tracker.SceneDrawn();
+        Assert.False(tracker.MovedSinceDrawn(cube));
+        cube.color = new Color(1f, 1f, 1f, 0f);
+        cube.transform.position += Vector3.UnitX;
+        Frame();
+        tracker.Scan(UiSystem.DrawList);
+        Assert.False(Assert.Single(tracker.Moves).After!.Value.Shown);
+    }
+
+    [Fact]
+    public void Texts_coming_and_going_list_themselves_and_not_every_text_after_them()
+    {
+        var signs = Enumerable.Range(0, 5).Select(i => new GameObject("sign" + i).AddComponent<TextMesh>()).ToList();
+        foreach (var each in signs)
+        {
+            each.text = each.gameObject.name;
+        }
+
+        Settle();
+        tracker.SceneDrawn();
+
+        // The set moves its last member into the freed slot: the one that went and the one moved are listed.
+        Object.Destroy(signs[1].gameObject);
+        var popped = new GameObject("popped").AddComponent<TextMesh>();
+        popped.text = "+5";
+        Frame();
+        tracker.Scan(UiSystem.DrawList);
+
         Assert.False(tracker.SceneWhole);
-        Assert.Empty(tracker.Repainted);
+        Assert.Contains(signs[1], tracker.ChangedTexts);
+        Assert.Contains(popped, tracker.ChangedTexts);
+        Assert.DoesNotContain(signs[0], tracker.ChangedTexts);
+        Assert.DoesNotContain(sign, tracker.ChangedTexts);
+        Assert.InRange(tracker.ChangedTexts.Distinct().Count(), 2, 3);
+    }
+
+    [Fact]
+    public void Past_a_limit_of_moves_the_whole_picture_is_drawn_instead()
+    {
+        var crates = Enumerable.Range(0, 600).Select(i => new GameObject("crate" + i).AddComponent<MeshRenderer>()).ToList();
+        Settle();
+        tracker.SceneDrawn();
+
+        foreach (var crate in crates)
+        {
+            crate.transform.position += Vector3.UnitY;
+        }
+
+        Frame();
+        tracker.Scan(UiSystem.DrawList);
+        Assert.False(tracker.SceneWhole);
+        Assert.Equal(600, tracker.Moves.Count);
+
+        // Undrawn frames pile moves up until the list gives way to the whole picture.
+        foreach (var crate in crates)
+        {
+            crate.transform.position += Vector3.UnitY;
+        }
+
+        Frame();
+        tracker.Scan(UiSystem.DrawList);
+        Assert.True(tracker.SceneWhole);
+        Assert.Empty(tracker.Moves);
+    }
+
+    private static string Describe(DrawChangeTracker tracker)
+    {
+        if (tracker.SceneWhole)
+        {
+            return "whole";
+        }
+
+        var parts = new List<string>();
+        if (tracker.Repainted.Count > 0)
+        {
+            parts.Add("repainted");
+        }
+
+        foreach (var move in tracker.Moves.Distinct())
+        {
+            parts.Add("move " + move.Renderer.gameObject.name + (move.Before != null ? " before" : "") + (move.After != null ? " after" : ""));
+        }
+
+        if (tracker.ChangedTexts.Count > 0)
+        {
+            parts.Add("text");
+        }
+
+        return parts.Count == 0 ? "nothing" : string.Join(", ", parts);
     }
 
     [Fact]
