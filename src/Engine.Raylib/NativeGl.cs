@@ -50,6 +50,40 @@ internal static unsafe partial class NativeGl
         return true;
     }
 
+    private static delegate* unmanaged<double, void> clearDepth;
+    private static delegate* unmanaged<int, void> clear;
+    private static bool clearLooked;
+
+    /// <summary>
+    /// Clears the depth of the bound target (within the scissor in force) to
+    /// <paramref name="depth"/> instead of the far end; false where the calls cannot be found.
+    /// </summary>
+    public static bool TryClearDepth(double depth)
+    {
+        if (!clearLooked)
+        {
+            clearLooked = true;
+            if (NativeLibrary.TryLoad("raylib", typeof(NativeGl).Assembly, null, out var library) &&
+                NativeLibrary.TryGetExport(library, "glad_glClearDepth", out var depthSlot) &&
+                NativeLibrary.TryGetExport(library, "glad_glClear", out var clearSlot))
+            {
+                clearDepth = *(delegate* unmanaged<double, void>*)depthSlot;
+                clear = *(delegate* unmanaged<int, void>*)clearSlot;
+            }
+        }
+
+        if (clearDepth == null || clear == null)
+        {
+            return false;
+        }
+
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        clearDepth(depth);
+        clear(DepthBufferBit);
+        clearDepth(1.0);
+        return true;
+    }
+
     /// <summary>
     /// Copies a rectangle between the bound read and draw framebuffers. The library hands its
     /// arguments on to GL unchanged, so despite its parameter names they are corners: from

@@ -181,26 +181,62 @@ internal sealed class SceneRenderer : IDisposable
         picture?.End(true);
     }
 
-    // All the parts in one pass into the picture: switching targets is what costs an emulated
-    // GPU, not the scissor between the parts.
+    // All the parts in one pass over the scene: the depth outside them is cleared to the near
+    // end, so nothing drawn there passes the depth test and the picture kept there stands. One
+    // submission of the scene, however many parts; the emulated GPU drops the pixels outside
+    // before shading them.
     private void DrawSceneParts(ReadOnlySpan<Rectangle> parts)
     {
         picture?.Begin();
         var height = Math.Max(1, Raylib.GetScreenHeight());
+        if (!NativeGl.TryClearDepth(0.0))
+        {
+            foreach (var part in parts)
+            {
+                DirtyRects.Scissor(part, height);
+                DrawInto(part, clear: true);
+                DirtyRects.EndScissor();
+            }
+
+            picture?.End(false);
+            return;
+        }
+
+        var camera = Camera.main;
         foreach (var part in parts)
         {
             DirtyRects.Scissor(part, height);
-            DrawInto(part);
+            Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.backgroundColor ?? NoCameraColor));
             DirtyRects.EndScissor();
         }
 
+        DrawInto(Bounds(parts), clear: false);
         picture?.End(false);
     }
 
-    private void DrawInto(Rectangle? part)
+    private static Rectangle Bounds(ReadOnlySpan<Rectangle> parts)
+    {
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var part in parts)
+        {
+            left = MathF.Min(left, part.X);
+            top = MathF.Min(top, part.Y);
+            right = MathF.Max(right, part.X + part.Width);
+            bottom = MathF.Max(bottom, part.Y + part.Height);
+        }
+
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    // Draws the scene, or what shows through part of the window (for culling; the caller limits the pixels).
+    private void DrawInto(Rectangle? part, bool clear = true)
     {
         var camera = Camera.main;
-        Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.backgroundColor ?? NoCameraColor));
+        if (clear)
+        {
+            Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.backgroundColor ?? NoCameraColor));
+        }
+
         if (camera != null)
         {
             var projection = ViewMatrices.Projection(camera);
