@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Publishes the Linux build as a player gets it and starts it under Xvfb three times: ended by
 # the window's close button, by SIGTERM (logout, shutdown) and by the close button again. Each
-# run after the first must find the save the one before it kept.
+# run after the first must find the save the one before it kept. A fourth plays a script with
+# the check of frames drawn in parts switched on.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -34,4 +35,19 @@ kept=$(values)
 [ "${kept:-0}" -gt 0 ] || fail "the second run found no save"
 run_once close || fail "the third run did not end cleanly (exit $?)"
 [ "$(values)" -ge "$kept" ] || fail "the save did not survive the run ended by SIGTERM"
-echo "smoke: published Linux build booted three times, quit through its window and on SIGTERM, and kept its save ($(values) values)"
+# A watched script plays five floors into work while every frame drawn in parts is checked
+# against the whole picture drawn again: a moving thing, shadow or text the parts missed shows.
+watched=$(mktemp -d)
+log="$watched/stackworks/stackworks.log"
+XDG_DATA_HOME="$watched" STACKWORKS_CHECK_PARTS=1 xvfb-run -a -s "-screen 0 540x960x24" bash -c '
+  "$0" --watch five-floors >/dev/null 2>&1 & pid=$!
+  for i in $(seq 1 360); do grep -q "script five-floors played to its end" "$1" 2>/dev/null && break; sleep 0.5; done
+  sleep 3
+  python3 .ci/close-window.py Stackworks || kill $pid
+  for i in $(seq 1 40); do kill -0 $pid 2>/dev/null || break; sleep 0.5; done
+  kill -9 $pid 2>/dev/null
+  wait $pid' "$game" "$log"
+grep -q "script five-floors played to its end" "$log" || fail "the watched script did not play to its end"
+checked=$(grep -c "drawn in parts" "$log")
+[ "$checked" -eq 0 ] || fail "frames drawn in parts differed from the whole picture ($checked times)"
+echo "smoke: published Linux build booted three times, quit through its window and on SIGTERM, and kept its save ($kept values); five floors played with every frame drawn in parts matching the whole picture"

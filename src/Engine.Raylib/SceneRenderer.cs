@@ -38,9 +38,10 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Brings the scene up to date: with a kept picture, the whole of it when
-    /// <paramref name="changes"/> found a change that may show anywhere, else only the pixels of
-    /// renderers that changed how they look, which go into <paramref name="redrawn"/> (grown by
-    /// how far the smoothing spreads them); nothing when <paramref name="changed"/> is false.
+    /// <paramref name="changes"/> found a change that may show anywhere, else only the pixels
+    /// where the changes it lists were and are (shadows included), which go into
+    /// <paramref name="redrawn"/> (grown by how far the smoothing spreads them); nothing when
+    /// <paramref name="changed"/> is false.
     /// Without a kept picture it draws the whole scene into the window.
     /// </summary>
     public void Draw(DrawChangeTracker changes, bool changed, DirtyRects redrawn)
