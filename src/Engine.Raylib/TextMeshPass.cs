@@ -113,13 +113,16 @@ internal sealed class TextMeshPass
         return Matrix4x4.CreateScale(scale, -scale, scale) * mesh.transform.WorldMatrix;
     }
 
-    private static Span<Vector3> Corners(TextMesh mesh, Measured known, Span<Vector3> corners)
+    // Each glyph's quad reaches past its advance by the atlas's padding, and filtering lets its
+    // edge bleed a texel further: the corners take both in, beyond the measured extent.
+    private Span<Vector3> Corners(TextMesh mesh, Measured known, Span<Vector3> corners)
     {
         var placement = Placement(mesh, known);
         var origin = AnchorOffset(mesh.anchor, known.Extent);
+        var bleed = fonts.For(float.MaxValue).GlyphPadding + 1f;
         for (var c = 0; c < 4; c++)
         {
-            var local = new Vector2((c & 1) == 0 ? 0f : known.Extent.X, (c & 2) == 0 ? 0f : known.Extent.Y) - origin;
+            var local = new Vector2((c & 1) == 0 ? -bleed : known.Extent.X + bleed, (c & 2) == 0 ? -bleed : known.Extent.Y + bleed) - origin;
             corners[c] = Vector3.Transform(new Vector3(local, 0f), placement);
         }
 
