@@ -1,6 +1,8 @@
 #!/usr/bin/env python3
 """Asks the X window with the given title to close, as a window manager's close button does
-(a WM_DELETE_WINDOW message), so the program goes through its own quit path."""
+(a WM_DELETE_WINDOW message), so the program goes through its own quit path. With a size
+("close-window.py TITLE 1080x1920") it moves the window to the screen's corner and gives it that
+size instead, as a player dragging its edges would."""
 import ctypes
 import ctypes.util
 import sys
@@ -45,6 +47,14 @@ for window in windows(x.XDefaultRootWindow(display)):
         found.append(window)
 if not found:
     sys.exit("no window titled " + title.decode())
+
+if len(sys.argv) > 2:
+    width, height = (int(v) for v in sys.argv[2].split("x"))
+    x.XMoveResizeWindow.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_int, ctypes.c_uint, ctypes.c_uint]
+    for window in found:
+        x.XMoveResizeWindow(display, window, 0, 0, width, height)
+    x.XFlush(display)
+    sys.exit(0)
 
 protocols = x.XInternAtom(display, b"WM_PROTOCOLS", 0)
 delete = x.XInternAtom(display, b"WM_DELETE_WINDOW", 0)

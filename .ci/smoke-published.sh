@@ -35,12 +35,14 @@ kept=$(values)
 [ "${kept:-0}" -gt 0 ] || fail "the second run found no save"
 run_once close || fail "the third run did not end cleanly (exit $?)"
 [ "$(values)" -ge "$kept" ] || fail "the save did not survive the run ended by SIGTERM"
-# A watched script plays five floors into work while every frame drawn in parts is checked
+# A watched script plays five floors into work, at the full-HD window size, while every frame drawn in parts is checked
 # against the whole picture drawn again: a moving thing, shadow or text the parts missed shows.
 watched=$(mktemp -d)
 log="$watched/stackworks/stackworks.log"
-XDG_DATA_HOME="$watched" STACKWORKS_CHECK_PARTS=1 xvfb-run -a -s "-screen 0 540x960x24" bash -c '
+XDG_DATA_HOME="$watched" STACKWORKS_CHECK_PARTS=1 xvfb-run -a -s "-screen 0 1080x1920x24" bash -c '
   "$0" --watch five-floors >/dev/null 2>&1 & pid=$!
+  for i in $(seq 1 120); do grep -q "OffTime" "$1" 2>/dev/null && break; sleep 0.5; done
+  python3 .ci/close-window.py Stackworks 1080x1920
   for i in $(seq 1 360); do grep -q "script five-floors played to its end" "$1" 2>/dev/null && break; sleep 0.5; done
   sleep 3
   python3 .ci/close-window.py Stackworks || kill $pid
