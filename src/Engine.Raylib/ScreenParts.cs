@@ -32,9 +32,6 @@ internal readonly struct ScreenParts
         height = windowHeight;
     }
 
-    /// <summary>The camera sees some of the sphere.</summary>
-    public bool Sees(Vector3 centre, float radius) => view.Sees(centre, radius);
-
     /// <summary>The primitive placed by <paramref name="model"/> (which fits the unit cube about its origin).</summary>
     public void AddPrimitive(in Matrix4x4 model, DirtyRects parts)
     {
