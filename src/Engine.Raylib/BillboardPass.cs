@@ -34,6 +34,7 @@ internal sealed class BillboardPass : IDisposable
             keptBursts.Clear();
         }
 
+        Span<Vector3> corners = stackalloc Vector3[8];
         var sprites = SceneRegistry.SpriteRenderers;
         for (var i = 0; i < sprites.Count; i++)
         {
@@ -46,7 +47,7 @@ internal sealed class BillboardPass : IDisposable
             QuadBatch.Billboard(texture, sprite.transform.position, right, up, size, RaylibConvert.ToRaylib(sprite.color));
             if (whole)
             {
-                keptSprites.Remember(sprite, Covers(screen, sprite.transform.position, right, up, size));
+                keptSprites.Remember(sprite, BillboardCorners(sprite.transform.position, right, up, size, corners), screen);
             }
         }
 
@@ -62,7 +63,7 @@ internal sealed class BillboardPass : IDisposable
 
             if (whole)
             {
-                keptBursts.Remember(burst, BurstCovers(burst, screen, right, up));
+                keptBursts.Remember(burst, BurstCorners(burst, right, up, corners), screen);
             }
         }
     }
@@ -75,22 +76,13 @@ internal sealed class BillboardPass : IDisposable
     {
         var right = camera.transform.right;
         var up = camera.transform.up;
+        Span<Vector3> corners = stackalloc Vector3[8];
         var changed = changes.ChangedSprites;
         for (var i = 0; i < changed.Count && !parts.Whole; i++)
         {
             var sprite = changed[i];
-            Rectangle? now = null;
-            if (SpriteInScene(sprite) && SpriteSize(sprite) is var (_, size))
-            {
-                now = Covers(screen, sprite.transform.position, right, up, size);
-                if (now == null)
-                {
-                    parts.MarkWhole();
-                    return;
-                }
-            }
-
-            keptSprites.Changed(sprite, now, parts);
+            var shown = SpriteInScene(sprite) && SpriteSize(sprite) is var (_, size) ? BillboardCorners(sprite.transform.position, right, up, size, corners) : [];
+            keptSprites.Changed(sprite, shown, screen, parts);
         }
 
         keptSprites.ForgetGone(SpriteInScene, parts);
@@ -102,15 +94,7 @@ internal sealed class BillboardPass : IDisposable
         var bursts = SceneRegistry.ParticleBursts;
         for (var i = 0; i < bursts.Count && !parts.Whole; i++)
         {
-            var burst = bursts[i];
-            var now = burst.particleCount > 0 ? BurstCovers(burst, screen, right, up) : null;
-            if (burst.particleCount > 0 && now == null)
-            {
-                parts.MarkWhole();
-                return;
-            }
-
-            keptBursts.Changed(burst, now, parts);
+            keptBursts.Changed(bursts[i], BurstCorners(bursts[i], right, up, corners), screen, parts);
         }
 
         keptBursts.ForgetGone(BurstInScene, parts);
@@ -132,19 +116,18 @@ internal sealed class BillboardPass : IDisposable
     }
 
     // A billboard faces the camera: its corners from its centre along the camera's right and up.
-    private static Rectangle? Covers(in ScreenParts screen, Vector3 centre, Vector3 right, Vector3 up, Vector2 size)
+    private static ReadOnlySpan<Vector3> BillboardCorners(Vector3 centre, Vector3 right, Vector3 up, Vector2 size, Span<Vector3> corners)
     {
-        Span<Vector3> corners = stackalloc Vector3[4];
         for (var c = 0; c < 4; c++)
         {
             corners[c] = centre + (right * (((c & 1) == 0 ? -0.5f : 0.5f) * size.X)) + (up * (((c & 2) == 0 ? -0.5f : 0.5f) * size.Y));
         }
 
-        return screen.Covers(corners, ScreenParts.EdgeMargin);
+        return corners[..4];
     }
 
-    // The box around a burst's live particles, each grown by its size, seen face on.
-    private static Rectangle? BurstCovers(ParticleBurst burst, in ScreenParts screen, Vector3 right, Vector3 up)
+    // The box around a burst's live particles, each grown by its size; none without particles.
+    private static ReadOnlySpan<Vector3> BurstCorners(ParticleBurst burst, Vector3 right, Vector3 up, Span<Vector3> corners)
     {
         var low = new Vector3(float.MaxValue);
         var high = new Vector3(float.MinValue);
@@ -158,10 +141,9 @@ internal sealed class BillboardPass : IDisposable
 
         if (low.X > high.X)
         {
-            return null;
+            return [];
         }
 
-        Span<Vector3> corners = stackalloc Vector3[8];
         var reach = new Vector3(largest * 0.75f);
         low -= reach;
         high += reach;
@@ -170,6 +152,6 @@ internal sealed class BillboardPass : IDisposable
             corners[c] = new Vector3((c & 1) == 0 ? low.X : high.X, (c & 2) == 0 ? low.Y : high.Y, (c & 4) == 0 ? low.Z : high.Z);
         }
 
-        return screen.Covers(corners, ScreenParts.EdgeMargin);
+        return corners;
     }
 }

@@ -1,10 +1,12 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Where each thing of a kind covered the kept picture when it was last drawn: what a frame must
-/// draw again when the thing changes, comes or goes, besides where it covers now.
+/// draw again when the thing changes, comes or goes, besides where it covers now. The whole
+/// picture <see cref="Clear"/>s and <see cref="Remember"/>s them all again.
 /// </summary>
 internal sealed class KeptRects<T>
     where T : class
@@ -12,12 +14,12 @@ internal sealed class KeptRects<T>
     private readonly Dictionary<T, Rectangle> drawn = new(ReferenceEqualityComparer.Instance);
     private readonly List<T> gone = [];
 
-    /// <summary>The whole picture is being drawn: every thing drawn is <see cref="Remember"/>ed again.</summary>
     public void Clear() => drawn.Clear();
 
-    public void Remember(T item, Rectangle? covers)
+    /// <summary>The thing was drawn as the shape with these world corners (none: not drawn).</summary>
+    public void Remember(T item, ReadOnlySpan<Vector3> corners, in ScreenParts screen)
     {
-        if (covers is { } rect)
+        if (!corners.IsEmpty && screen.Covers(corners, ScreenParts.EdgeMargin) is { } rect)
         {
             drawn[item] = rect;
         }
@@ -27,8 +29,27 @@ internal sealed class KeptRects<T>
         }
     }
 
-    /// <summary>The thing changed: where it was and where it is now (null: not drawn) go into <paramref name="parts"/>.</summary>
-    public void Changed(T item, Rectangle? now, DirtyRects parts)
+    /// <summary>
+    /// The thing changed: where it was, and where it is now, the shape with these world corners
+    /// (none: not drawn), go into <paramref name="parts"/>; all of them when it reaches behind the camera.
+    /// </summary>
+    public void Changed(T item, ReadOnlySpan<Vector3> corners, in ScreenParts screen, DirtyRects parts)
+    {
+        Rectangle? now = null;
+        if (!corners.IsEmpty)
+        {
+            now = screen.Covers(corners, ScreenParts.EdgeMargin);
+            if (now == null)
+            {
+                parts.MarkWhole();
+                return;
+            }
+        }
+
+        Changed(item, now, parts);
+    }
+
+    private void Changed(T item, Rectangle? now, DirtyRects parts)
     {
         if (drawn.Remove(item, out var before))
         {

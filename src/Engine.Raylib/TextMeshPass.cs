@@ -28,7 +28,6 @@ internal sealed class TextMeshPass
         }
 
         Span<Vector3> corners = stackalloc Vector3[4];
-
         for (var i = 0; i < texts.Count; i++)
         {
             var mesh = texts[i];
@@ -41,7 +40,7 @@ internal sealed class TextMeshPass
             Draw(mesh, known);
             if (whole)
             {
-                kept.Remember(mesh, screen.Covers(Corners(mesh, known, corners), ScreenParts.EdgeMargin));
+                kept.Remember(mesh, Corners(mesh, known, corners), screen);
             }
         }
     }
@@ -53,19 +52,9 @@ internal sealed class TextMeshPass
         for (var i = 0; i < changed.Count && !parts.Whole; i++)
         {
             var mesh = changed[i];
-            Rectangle? now = null;
-            if (Shown(mesh) && InScene(mesh))
-            {
-                now = screen.Covers(Corners(mesh, Measure(mesh), corners), ScreenParts.EdgeMargin);
-                if (now == null)
-                {
-                    parts.MarkWhole();
-                    return;
-                }
-            }
-
-            kept.Changed(mesh, now, parts);
-            if (!InScene(mesh))
+            var present = InScene(mesh);
+            kept.Changed(mesh, present && Shown(mesh) ? Corners(mesh, Measure(mesh), corners) : [], screen, parts);
+            if (!present)
             {
                 measured.Remove(mesh);
             }

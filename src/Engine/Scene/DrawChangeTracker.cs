@@ -156,11 +156,7 @@ internal sealed class DrawChangeTracker
     {
         drawnScan = scan;
         SceneWhole = false;
-        repainted.Clear();
-        moves.Clear();
-        changedTexts.Clear();
-        changedSprites.Clear();
-        ParticlesChanged = false;
+        ForgetListed();
     }
 
     /// <summary>The renderer is among <see cref="Moves"/>: where it stands now is drawn again anyway.</summary>
@@ -336,10 +332,16 @@ internal sealed class DrawChangeTracker
         }
 
         SceneWhole = true;
+        ForgetListed();
+    }
+
+    private void ForgetListed()
+    {
         repainted.Clear();
         moves.Clear();
         changedTexts.Clear();
         changedSprites.Clear();
+        ParticlesChanged = false;
     }
 
     private void NoteStill(ref int still, bool casts, ref int moving)
