@@ -77,6 +77,7 @@ public static class DesktopApp
         EngineHost.RunsInBackground = true;
         Platform.Haptics = new DesktopHaptics();
         Platform.Rating = new DesktopRatingFlow();
+        Platform.Clipboard = new DesktopClipboard();
         var audio = startingAudio.GetAwaiter().GetResult();
         if (audio != null)
         {
