@@ -53,6 +53,9 @@ public static class DesktopApp
     /// </summary>
     public static void RequestClose(string why) => closeRequest = why;
 
+    /// <summary>Whether something (a signal) asked the program to close; the message window closes on it too.</summary>
+    public static bool CloseRequested => closeRequest != null;
+
     /// <summary>Opens the window, runs <paramref name="boot"/> once and then the frame loop until the window closes.</summary>
     public static void Run(Action boot)
     {

@@ -21,7 +21,7 @@ public sealed class SaveNotice : Singleton<SaveNotice>
     public const string SavingAgainText = "Saving again";
     public const string DamagedTitle = "SAVE DAMAGED";
     public const string DamagedText = "Your save was damaged; it was kept as {0} and a new game started.";
-    public const string RestoredText = "Your last game is back: it could not be saved then";
+    public const string RestoredText = "Your last game is back";
 
     private static readonly Action Poll = Check;
     private static SaveProblem? shown;

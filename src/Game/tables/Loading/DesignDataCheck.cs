@@ -14,8 +14,10 @@ namespace Game.Tables;
 /// </summary>
 internal static class DesignDataCheck
 {
-    // The template folders the game builds from: windows and their pieces, and the scene.
-    private static readonly string[] TemplateFolders = ["ui", "Prefab"];
+    // The window layouts and their pieces: a window that does not load is found only when the
+    // player asks for it (a dead button, a game without its HUD). The scene's templates are built
+    // as the factory goes up at start, and a bad one says so there.
+    private static readonly string[] TemplateFolders = ["ui"];
 
     private static string? first;
     private static bool checking;

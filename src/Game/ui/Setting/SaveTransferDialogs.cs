@@ -50,7 +50,7 @@ public static class SaveTransferDialogs
         var tool = ToolMgr.Instance;
         DialogWindow.Instance?.Ask(ImportTitle, string.Format(
             CultureInfo.InvariantCulture,
-            "This line holds:\nCash {0}\nDiamonds {1}\nWorld {2}\nFloors {3}\nReplace your game with it? Your game now is kept in the backups folder.",
+            "This line holds:\nCash {0}\nDiamonds {1}\nWorld {2}\nFloors {3}\n\nReplace your game with it? Your game now is kept in the backups folder.",
             tool.ACNum(held.Cash, false, 3),
             tool.ACNum(held.Diamonds, false, 3),
             held.World,
