@@ -90,6 +90,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (store.file == null)
         {
             store.ReportFailure(opening.Problem ?? new SaveProblem(SaveProblemKind.Unavailable, "unknown"));
+            Debug.Log("Save store " + store.FilePath + " read with " + store.values.Count + " values; it is written once it can be.");
         }
         else
         {

@@ -109,6 +109,24 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_disk_full_from_the_start_is_said_within_two_seconds_of_play_and_the_run_is_saved_once_there_is_room()
+    {
+        WriteSave(1200);
+        SqliteStoreFile.PageLimit = new FileInfo(SavePath).Length / 4096;
+        using var game = PlayOn();
+        Assert.Equal("1.2K", GameHarness.TextOf(CoinText));
+        WriteMoreThanTheFileHolds();
+
+        UntilReal(game, () => GameHarness.Shows(BannerTitle), NoticeWithin, "the notice shows");
+        Assert.Equal(SaveNotice.DiskFullText, GameHarness.TextOf(BannerReason));
+
+        SqliteStoreFile.PageLimit = null;
+        UntilReal(game, () => !GameHarness.Shows(BannerTitle), TimeSpan.FromSeconds(3), "the notice goes once there is room");
+        Assert.Equal(SaveNotice.SavingAgainText, GameHarness.TextOf(Toast));
+        Assert.Equal(new string('f', 200), ReadRaw("filler_399"));
+    }
+
+    [Fact]
     public void A_folder_named_like_the_save_is_said_on_screen_and_nothing_of_the_run_is_lost()
     {
         Directory.CreateDirectory(SavePath);
@@ -249,13 +267,17 @@ public sealed class SaveFaultTests : IDisposable
         // SQLite's own "database or disk is full", the page limit set where the file now ends; the
         // next commit grows it past that.
         SqliteStoreFile.PageLimit = new FileInfo(SavePath).Length / 4096;
-        CurrencyMgr.Instance.Diamond = 1;
+        WriteMoreThanTheFileHolds();
+        return new Lifted(() => SqliteStoreFile.PageLimit = null);
+    }
+
+    // Values that need more pages than the file has: every commit meets the full disk.
+    private static void WriteMoreThanTheFileHolds()
+    {
         for (var i = 0; i < 400; i++)
         {
             PlayerPrefs.SetString("filler_" + i, new string('f', 200));
         }
-
-        return new Lifted(() => SqliteStoreFile.PageLimit = null);
     }
 
     // Another program holding the save: a connection of its own with its lock taken.
