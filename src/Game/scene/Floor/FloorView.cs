@@ -37,6 +37,7 @@ public sealed partial class FloorView
     private readonly ParticleBurst pSysEarn;
     private Transform? productsTR;
     private readonly StallWatch stallWatch = new();
+    private readonly Dictionary<Transform, TruckFootprint> footprints = [];
 
     public FloorView(GameObject _itemGO, FactoryType _animalType, int _factoryID)
     {
@@ -103,6 +104,27 @@ public sealed partial class FloorView
     public Transform? ProductsTR => productsTR;
 
     public IReadOnlyDictionary<ProductInfo, ProductView> ProductDic => productDic;
+
+    /// <summary>Where the shown truck and its boxes stand, for what must not rest over them; null while no truck is bound.</summary>
+    public TruckFootprint? Footprint
+    {
+        get
+        {
+            var truck = floorTruck.Trans;
+            if (FloorInfo == null || truck == null)
+            {
+                return null;
+            }
+
+            if (!footprints.TryGetValue(truck, out var footprint))
+            {
+                footprint = new TruckFootprint(truck);
+                footprints[truck] = footprint;
+            }
+
+            return footprint;
+        }
+    }
 
     /// <summary>How long the floor's batch has stood still while it was not the player's turn.</summary>
     public StallWatch StallWatch => stallWatch;
