@@ -127,14 +127,8 @@ public sealed class StoreAccessTests : IDisposable
         {
             case "write-locked by another program":
             case "locked for reading too":
-                using (var other = StoreProbe.Connect(path))
-                using (var hold = other.CreateCommand())
+                using (OtherProgram.Hold(path, fault.StartsWith("write", StringComparison.Ordinal) ? OtherProgram.WriteLock : OtherProgram.ExclusiveLock))
                 {
-                    // A write lock lets readers in; an exclusive one, with its own change made, keeps them out.
-                    hold.CommandText = fault.StartsWith("write", StringComparison.Ordinal)
-                        ? "BEGIN IMMEDIATE;"
-                        : "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; INSERT OR REPLACE INTO entries (key, kind, value) VALUES ('other', 0, 1);";
-                    hold.ExecuteNonQuery();
                     return open();
                 }
 

@@ -250,8 +250,8 @@ public sealed class SaveFaultTests : IDisposable
 
     private IDisposable Fault(string fault) => fault switch
     {
-        "write-locked by another program" => Hold(SavePath, "BEGIN IMMEDIATE;"),
-        "locked by another program for reading too" => Hold(SavePath, "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; INSERT OR REPLACE INTO entries (key, kind, value) VALUES ('other', 0, 1);"),
+        "write-locked by another program" => OtherProgram.Hold(SavePath, OtherProgram.WriteLock),
+        "locked by another program for reading too" => OtherProgram.Hold(SavePath, OtherProgram.ExclusiveLock),
         "read-only file" => Unwritable.ReadOnly(SavePath),
         "immutable file" => Unwritable.Immutable(SavePath),
         _ => Unwritable.ReadOnly(folder),
@@ -261,7 +261,7 @@ public sealed class SaveFaultTests : IDisposable
     {
         if (fault != "a full disk")
         {
-            return Hold(SavePath, "BEGIN IMMEDIATE;");
+            return OtherProgram.Hold(SavePath, OtherProgram.WriteLock);
         }
 
         // SQLite's own "database or disk is full", the page limit set where the file now ends; the
@@ -278,17 +278,6 @@ public sealed class SaveFaultTests : IDisposable
         {
             PlayerPrefs.SetString("filler_" + i, new string('f', 200));
         }
-    }
-
-    // Another program holding the save: a connection of its own with its lock taken.
-    private static IDisposable Hold(string path, string sql)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-        return connection;
     }
 
     private sealed class Lifted(Action lift) : IDisposable
