@@ -26,6 +26,7 @@ public sealed record SaveProblem(SaveProblemKind Kind, string Detail)
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
     private const int SqliteReadOnly = 8;
+    private const int SqliteIoErr = 10;
     private const int SqliteFull = 13;
     private const int SqliteCantOpen = 14;
 
@@ -39,8 +40,10 @@ public sealed record SaveProblem(SaveProblemKind Kind, string Detail)
 
     /// <summary>
     /// Names the problem behind a failure to open or write <paramref name="databasePath"/>. SQLite
-    /// says only "unable to open" when it cannot make its journal beside the file, so the folder
-    /// is asked whether it takes a new file before that is called anything but read-only.
+    /// says only "unable to open" when it cannot make its journal beside the file, and "disk I/O
+    /// error" when the file itself refuses a write (made immutable while open), so the file and
+    /// its folder are asked whether they take writes before that is called anything but read-only.
+    /// Called with no connection of the store open on the file.
     /// </summary>
     public static SaveProblem Of(Exception error, string databasePath)
     {
@@ -53,7 +56,7 @@ public sealed record SaveProblem(SaveProblemKind Kind, string Detail)
                 SqliteBusy or SqliteLocked => SaveProblemKind.Locked,
                 SqliteReadOnly or SqlitePerm => SaveProblemKind.ReadOnly,
                 SqliteFull => SaveProblemKind.DiskFull,
-                SqliteCantOpen => OfUnopenable(databasePath),
+                SqliteCantOpen or SqliteIoErr => OfUnopenable(databasePath),
                 _ => SaveProblemKind.Unavailable,
             },
             UnauthorizedAccessException => SaveProblemKind.ReadOnly,
@@ -85,6 +88,25 @@ public sealed record SaveProblem(SaveProblemKind Kind, string Detail)
             return SaveProblemKind.Unavailable;
         }
 
-        return StoreFiles.FolderTakesNewFiles(Path.GetDirectoryName(databasePath) ?? ".") ? SaveProblemKind.Unavailable : SaveProblemKind.ReadOnly;
+        return FileTakesWrites(databasePath) && StoreFiles.FolderTakesNewFiles(Path.GetDirectoryName(databasePath) ?? ".") ? SaveProblemKind.Unavailable : SaveProblemKind.ReadOnly;
+    }
+
+    private static bool FileTakesWrites(string databasePath)
+    {
+        try
+        {
+            if (File.Exists(databasePath))
+            {
+                using (File.OpenHandle(databasePath, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
+                {
+                }
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

@@ -81,6 +81,7 @@ public sealed class SaveFaultTests : IDisposable
 
     [Theory]
     [InlineData("write-locked by another program")]
+    [InlineData("immutable file")]
     [InlineData("a full disk")]
     public void A_fault_that_begins_during_play_shows_within_two_seconds_and_saving_again_ends_it(string fault)
     {
@@ -99,7 +100,7 @@ public sealed class SaveFaultTests : IDisposable
             }
 
             Assert.True(since.Elapsed <= NoticeWithin, "the notice took " + since.Elapsed.TotalSeconds + " s");
-            Assert.Equal(fault == "a full disk" ? SaveNotice.DiskFullText : SaveNotice.LockedText, GameHarness.TextOf(BannerReason));
+            Assert.Equal(fault switch { "a full disk" => SaveNotice.DiskFullText, "immutable file" => SaveNotice.ReadOnlyText, _ => SaveNotice.LockedText }, GameHarness.TextOf(BannerReason));
         }
 
         UntilReal(game, () => !GameHarness.Shows(BannerTitle), TimeSpan.FromSeconds(3), "the notice goes once a commit gets through");
@@ -259,6 +260,11 @@ public sealed class SaveFaultTests : IDisposable
 
     private IDisposable FaultDuringPlay(string fault)
     {
+        if (fault == "immutable file")
+        {
+            return Unwritable.Immutable(SavePath);
+        }
+
         if (fault != "a full disk")
         {
             return OtherProgram.Hold(SavePath, OtherProgram.WriteLock);
