@@ -7,7 +7,9 @@ namespace Engine;
 /// The key-value store kept in a SQLite file. Every value lives in memory: reads never touch the
 /// disk, writes and deletes take effect at once and mark their key, and <see cref="Commit"/>
 /// writes the marked keys in one transaction. A commit that fails leaves the keys marked, so the
-/// next one writes them; a file that cannot be read is moved aside and the store starts empty.
+/// next one writes them, and <see cref="Problem"/> says why until one gets through; what the quit
+/// still cannot write goes to a recovery copy the next start takes back. A sound file that cannot
+/// be written is read and played on; a damaged one is moved aside and the store starts empty.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
