@@ -64,7 +64,10 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
             return;
         }
 
-        var aspect = Screen.width / (double)Screen.height;
+        // The play column's shape, not the window's: a wide window shows the same tower as a
+        // portrait one, with more of the world on either side, instead of zooming in on it.
+        var column = Screen.playColumn;
+        var aspect = column.width / (double)column.height;
         if (aspect > 0.7)
         {
             m_camera.fieldOfView = 30f;
