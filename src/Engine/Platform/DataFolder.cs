@@ -19,6 +19,9 @@ public static class DataFolder
         }
     }
 
+    /// <summary>Where the folder is, without making it (for a help text, or a message about it).</summary>
+    public static string Location => overridePath ?? DefaultPath();
+
     /// <summary>Uses <paramref name="path"/> instead of the user's folder (null restores the default).</summary>
     public static void Override(string? path) => overridePath = path;
 
