@@ -69,7 +69,9 @@ public static class DesktopApp
         // The font's glyphs are rasterised and the sound device opened on workers while the window and its GL context open.
         var fontAtlases = FontSet.Rasterise();
         var startingAudio = RaylibAudioBackend.StartInBackground();
-        Raylib.SetConfigFlags(Quality.Multisampled() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        // A high-density display gets a framebuffer of its own density, not a picture scaled up.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(Quality.Multisampled() ? flags | ConfigFlags.Msaa4xHint : flags);
         Debug.Log("graphics quality: " + Quality.Describe());
         NativeLog.OpeningWindow(() => Screenshots.InitWindowInFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title)));
         if (!Raylib.IsWindowReady())
@@ -79,6 +81,11 @@ public static class DesktopApp
         }
 
         WindowIcon.Set();
+        FontSet.PixelDensity = Math.Max(1f, Raylib.GetWindowScaleDPI().X);
+        if (FontSet.PixelDensity > 1f)
+        {
+            Debug.Log("display density x" + FontSet.PixelDensity.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + ": text taken from the sharper font sizes");
+        }
         WindowPlacement.Restore();
         // Escape belongs to the game (closing windows), not to the library's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -24,19 +24,19 @@ def sky_and_ground(s):
     """The tile: a rounded square of sky with a band of grass, as the loading screen shows them."""
     half, radius = s * 0.46, s * 0.20
     tile = ui.rounded_box(s / 2, s / 2, half, half, radius)
-    ground = ui.subtract(tile, lambda x, y: (s * 0.70) - y)  # the tile below 70% of its height
+    ground = ui.subtract(tile, lambda x, y: y - (s * 0.74))  # the tile below 74% of its height (rows grow downwards)
     return [
         (ui.rounded_box(s / 2, s / 2 + s * 0.015, half, half, radius), ui.hex_rgba("#1c4f7a", 110)),  # drop shadow
         (tile, ui.hex_rgba("#3fa7f5")),
         (ground, ui.hex_rgba("#7bd66f")),
-        (ui.subtract(ground, lambda x, y: (s * 0.735) - y), ui.hex_rgba("#5fbf57")),
+        (ui.subtract(ground, lambda x, y: y - (s * 0.86)), ui.hex_rgba("#5fbf57")),
     ]
 
 
 def crates(s):
     """Three crates stacked into a tower: orange at the bottom, red, green on top."""
     layers = []
-    boxes = [(0.72, 0.27, "#F08A24"), (0.50, 0.22, "#EF5B5B"), (0.31, 0.16, "#34C26B")]
+    boxes = [(0.70, 0.27, "#F08A24"), (0.49, 0.22, "#EF5B5B"), (0.28, 0.16, "#34C26B")]
     for (cy, half, colour) in boxes:
         hw, hh = s * half, s * 0.095
         layers.append((ui.rounded_box(s * 0.5, s * cy + s * 0.02, hw, hh, s * 0.03), ui.hex_rgba("#22313F", 90)))
