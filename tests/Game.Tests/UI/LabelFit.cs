@@ -25,7 +25,13 @@ internal static partial class LabelFit
     [GeneratedRegex(@"^[0-9][0-9.,]*[A-Za-z]{0,2}$")]
     private static partial Regex Amount();
 
-    /// <summary>Puts the longest amount into every price text under <paramref name="root"/> (texts that read as amounts).</summary>
+    /// <summary>Diamonds are whole numbers in the tens and hundreds: four figures is the most a diamond price or reward reads.</summary>
+    public const string LongestDiamonds = "9999";
+
+    /// <summary>
+    /// Puts the longest amount into every price text under <paramref name="root"/> (texts that read
+    /// as amounts): <paramref name="amount"/> for cash, <see cref="LongestDiamonds"/> beside a diamond.
+    /// </summary>
     public static List<Text> FillPrices(Transform root, string amount)
     {
         var prices = new List<Text>();
@@ -33,9 +39,9 @@ internal static partial class LabelFit
         {
             foreach (var text in button.gameObject.GetComponentsInChildren<Text>())
             {
-                if (Amount().IsMatch(text.text.Trim()) && text.text.Trim() != "0" || IsNamedPrice(text))
+                if ((Amount().IsMatch(text.text.Trim()) && text.text.Trim() != "0") || IsNamedPrice(text))
                 {
-                    text.text = amount;
+                    text.text = InDiamonds(button) ? LongestDiamonds : amount;
                     prices.Add(text);
                 }
             }
@@ -72,7 +78,7 @@ internal static partial class LabelFit
                 var drawn = DrawnExtent(text);
                 if (drawn.xMin < box.xMin - 1f || drawn.xMax > box.xMax + 1f)
                 {
-                    faults.Add("\"" + text.text + "\" (" + Path(text.transform) + ") is drawn " + drawn.width.ToString("0", CultureInfo.InvariantCulture) + " px wide in a button " + box.width.ToString("0", CultureInfo.InvariantCulture) + " px wide");
+                    faults.Add("\"" + text.text + "\" (" + Path(text.transform) + ") is drawn " + drawn.width.ToString("0", CultureInfo.InvariantCulture) + " px wide from x " + drawn.xMin.ToString("0", CultureInfo.InvariantCulture) + " in a button " + box.width.ToString("0", CultureInfo.InvariantCulture) + " px wide from x " + box.xMin.ToString("0", CultureInfo.InvariantCulture));
                 }
 
                 foreach (var icon in icons)
@@ -156,6 +162,8 @@ internal static partial class LabelFit
         var name when name.EndsWith("Right", StringComparison.Ordinal) => 2,
         _ => 1,
     };
+
+    private static bool InDiamonds(Button button) => button.gameObject.GetComponentsInChildren<Image>().Any(i => i.sprite != null && i.sprite.name.Contains("diamond", StringComparison.Ordinal));
 
     private static bool IsNamedPrice(Text text) => text.transform.parent?.gameObject.GetComponentsInChildren<Image>().Any(i => i.sprite != null && (i.sprite.name.Contains("coin", StringComparison.Ordinal) || i.sprite.name.Contains("diamond", StringComparison.Ordinal))) == true
         && text.text.Any(char.IsDigit);
