@@ -5,7 +5,8 @@ namespace Game.UI;
 
 /// <summary>
 /// The player's settings: music, sound effects and vibration, each a switch that takes effect and
-/// is saved the moment it is flipped.
+/// is saved the moment it is flipped, and the game's version. Vibration is offered only where the
+/// machine can vibrate: without it the row goes and the panel closes up.
 /// </summary>
 public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 {
@@ -17,12 +18,21 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public Toggle vibrateToggle = null!;
     public Button btnClose = null!;
 
+    /// <summary>The height of one setting's row and the gap after it, in layout units.</summary>
+    private const float RowStep = 180f;
+
     protected override void InitCtrl()
     {
         musicToggle = Util.Require<Toggle>(gameObject, SettingPaths.Music);
         soundToggle = Util.Require<Toggle>(gameObject, SettingPaths.Sound);
         vibrateToggle = Util.Require<Toggle>(gameObject, SettingPaths.Vibrate);
         btnClose = Util.Require<Button>(gameObject, SettingPaths.Close);
+        Util.Require<Text>(gameObject, SettingPaths.Version).text = "Version " + GameVersion.Text;
+        if (!Platform.Haptics.Available && vibrateToggle.transform.parent is { } row && transform.Find(SettingPaths.Panel) is RectTransform panel)
+        {
+            row.gameObject.SetActive(false);
+            panel.sizeDelta -= new System.Numerics.Vector2(0f, RowStep);
+        }
     }
 
     // The switches show the saved settings before any listener is on, so showing them changes nothing.
@@ -86,6 +96,8 @@ public static class SettingPaths
     public const string Sound = "Root/BG/Sound/toggle";
     public const string Vibrate = "Root/BG/Vibrate/toggle";
     public const string Close = "Root/BG/btnClose";
+    public const string Version = "Root/BG/version";
+    public const string Panel = "Root/BG";
 }
 
 /// <summary>A switch's knob, the same in each of the three switches.</summary>
