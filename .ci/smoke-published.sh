@@ -65,6 +65,35 @@ XDG_DATA_HOME="$watched" STACKWORKS_CHECK_PARTS=1 xvfb-run -a -s "-screen 0 1080
 grep -q "script five-floors played to its end" "$log" || fail "the watched script did not play to its end"
 checked=$(grep -c "drawn in parts" "$log")
 [ "$checked" -eq 0 ] || fail "frames drawn in parts differed from the whole picture ($checked times)"
+# The five floors' save started again in a window restored at 1080 x 1920 from window.txt, ten
+# minutes after it was left: the welcome-back window opens over the dimmed factory, which must be
+# drawn whole behind it (a flat backdrop there would be the scene missing). A strip beside the
+# window is read off a screenshot.
+restored=$(mktemp -d)
+mkdir -p "$restored/stackworks"
+cp "$watched"/stackworks/save.db* "$restored/stackworks/" || fail "the watched run left no save"
+echo "0 0 1080 1920" > "$restored/stackworks/window.txt"
+log="$restored/stackworks/stackworks.log"
+python3 - "$restored/stackworks/save.db" <<'PY'
+import sqlite3, sys
+db = sqlite3.connect(sys.argv[1])
+db.execute("update entries set value = cast(cast(value as integer) - 600 as text) where key = 'OfflineDate'")
+db.commit()
+PY
+shot="$restored/restored.png"
+XDG_DATA_HOME="$restored" xvfb-run -a -s "-screen 0 1080x1920x24" bash -c '
+  "$0" >/dev/null 2>&1 & pid=$!
+  for i in $(seq 1 120); do grep -q "OffTime" "$1" 2>/dev/null && break; sleep 0.5; done
+  sleep 4
+  import -window root "$2"
+  python3 .ci/close-window.py Stackworks || kill $pid
+  for i in $(seq 1 40); do kill -0 $pid 2>/dev/null || break; sleep 0.5; done
+  kill -9 $pid 2>/dev/null
+  wait $pid' "$game" "$log" "$shot"
+grep -q "OffTime :[1-9]" "$log" || fail "the restored run was not paid for its time away"
+spread=$(convert "$shot" -crop 60x800+0+500 -colorspace Gray -format "%[fx:standard_deviation]" info:)
+python3 -c "import sys; sys.exit(0 if float('$spread') > 0.02 else 1)" || fail "the factory is not drawn behind the welcome-back window after a restored window size (spread $spread)"
+
 # A fault nothing handles: a crash report in the data folder, a window naming it, exit code 1.
 crashed=$(mktemp -d)
 log="$crashed/stackworks/stackworks.log"
