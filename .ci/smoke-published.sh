@@ -30,6 +30,9 @@ values() { grep -o "opened with [0-9]* values" "$log" | tail -1 | grep -o "[0-9]
 
 fail() { echo "smoke: $*"; tail -20 "$log"; exit 1; }
 
+# Any error line in a run's log fails the smoke run: a stalled floor, a refused record, a missing asset.
+no_errors() { ! grep -q "\[error\]" "$log" || { grep "\[error\]" "$log" | head -5; fail "$1 logged errors"; }; }
+
 # From a shell: help and the version exit 0, an unknown flag is a usage error (2), no display one sentence (1).
 help=$("$game" --help) || fail "--help exited $?"
 grep -q -- "--watch SCRIPT" <<<"$help" && grep -q "five-floors" <<<"$help" || fail "--help does not name the options and scripts"
@@ -42,12 +45,15 @@ nodisplay=$(XDG_DATA_HOME="$data" env -u DISPLAY -u WAYLAND_DISPLAY "$game" 2>&1
 
 run_once close || fail "the first run did not end cleanly through its window (exit $?)"
 grep -q "window closed; quitting" "$log" || fail "the first run did not quit through its window"
+no_errors "the first run"
 run_once term || fail "the run ended by SIGTERM did not end cleanly (exit $?)"
 grep -q "SIGTERM received; quitting" "$log" || fail "SIGTERM did not run the quit path"
+no_errors "the run ended by SIGTERM"
 kept=$(values)
 [ "${kept:-0}" -gt 0 ] || fail "the second run found no save"
 run_once close || fail "the third run did not end cleanly (exit $?)"
 [ "$(values)" -ge "$kept" ] || fail "the save did not survive the run ended by SIGTERM"
+no_errors "the third run"
 # A watched script plays five floors into work, at the full-HD window size, while every frame drawn in parts is checked
 # against the whole picture drawn again: a moving thing, shadow or text the parts missed shows.
 watched=$(mktemp -d)
@@ -63,6 +69,7 @@ XDG_DATA_HOME="$watched" STACKWORKS_CHECK_PARTS=1 xvfb-run -a -s "-screen 0 1080
   kill -9 $pid 2>/dev/null
   wait $pid' "$game" "$log"
 grep -q "script five-floors played to its end" "$log" || fail "the watched script did not play to its end"
+no_errors "the watched five-floors run"
 checked=$(grep -c "drawn in parts" "$log")
 [ "$checked" -eq 0 ] || fail "frames drawn in parts differed from the whole picture ($checked times)"
 # The five floors' save started again in a window restored at 1080 x 1920 from window.txt, ten
@@ -91,6 +98,7 @@ XDG_DATA_HOME="$restored" xvfb-run -a -s "-screen 0 1080x1920x24" bash -c '
   kill -9 $pid 2>/dev/null
   wait $pid' "$game" "$log" "$shot"
 grep -q "OffTime :[1-9]" "$log" || fail "the restored run was not paid for its time away"
+no_errors "the run in the restored window"
 spread=$(convert "$shot" -crop 60x800+0+500 -colorspace Gray -format "%[fx:standard_deviation]" info:)
 python3 -c "import sys; sys.exit(0 if float('$spread') > 0.02 else 1)" || fail "the factory is not drawn behind the welcome-back window after a restored window size (spread $spread)"
 
