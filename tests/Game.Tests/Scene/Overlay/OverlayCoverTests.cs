@@ -37,43 +37,9 @@ public sealed class OverlayCoverTests
     public void NoOverlayCoversWhatAFloorShows(int width, int height)
     {
         using var game = FiveFloors(width, height);
+        var covered = Covered(FiveFloorsScript.FloorCount);
         var factory = FactoryViewMgr.Instance.CurrentFactoryView!;
         var views = Enumerable.Range(1, FiveFloorsScript.FloorCount).Select(id => factory.GetFloorViewWithID(id)!).ToList();
-        var covered = new List<string>();
-
-        var factoryOverlays = FactoryOverlays(factory).ToList();
-        foreach (var owner in views)
-        {
-            foreach (var overlay in Overlays(owner).Concat(owner == views[0] ? factoryOverlays : []))
-            {
-                foreach (var floor in views)
-                {
-                    foreach (var (what, area) in Watched(floor))
-                    {
-                        if (Overlaps(overlay.Area, area))
-                        {
-                            covered.Add(overlay.What + " of floor " + owner.FloorInfo!.Level + "@" + Position(owner) + " covers " + what + " of floor " + Position(floor) + " (" + overlay.Area + " over " + area + ")");
-                        }
-                    }
-                }
-            }
-        }
-
-        // One floor's panels over another's: the crane offer of one floor over the panel of the next, say.
-        var allOverlays = views.SelectMany(v => Overlays(v).Select(o => (Owner: (FloorView?)v, o.What, o.Area)))
-            .Concat(factoryOverlays.Select(o => (Owner: (FloorView?)null, o.What, o.Area))).ToList();
-        for (var i = 0; i < allOverlays.Count; i++)
-        {
-            for (var j = i + 1; j < allOverlays.Count; j++)
-            {
-                var (a, b) = (allOverlays[i], allOverlays[j]);
-                if (a.Owner != b.Owner && Overlaps(a.Area, b.Area))
-                {
-                    covered.Add(a.What + " of " + Name(a.Owner) + " overlaps " + b.What + " of " + Name(b.Owner) + " (" + a.Area + " / " + b.Area + ")");
-                }
-            }
-        }
-
         Assert.True(covered.Count == 0, string.Join(Environment.NewLine, covered));
         foreach (var view in views)
         {
@@ -120,6 +86,78 @@ public sealed class OverlayCoverTests
         game.Frames(120);
         Assert.True(GameHarness.Shows("Win_MainWindow/Root/Bottom/btnPre"), "the way back shows on the second factory");
         AssertNone(HudOverFoot());
+    }
+
+    /// <summary>
+    /// The first floors of a new factory, each without its crane: the next floor's offer stands
+    /// over the top open floor, beside that floor's crane offer, at every window shape.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void AFactoryOfOneToFiveFloorsHasNoOverlayOverAnother(int width, int height)
+    {
+        var faults = new List<string>();
+        for (var floors = 1; floors <= 5; floors++)
+        {
+            using var game = SceneFixture.PlayWithFloors([.. Enumerable.Range(1, floors).Select(id => (id, 1))]);
+            Screen.width = width;
+            Screen.height = height;
+            game.Frames(30);
+            faults.AddRange(Covered(floors).Select(f => floors + " floors: " + f));
+        }
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    /// <summary>Every overlay of the factory's first <paramref name="floorCount"/> floors (and the factory's own) over what a floor shows, or over another floor's overlay.</summary>
+    private static List<string> Covered(int floorCount)
+    {
+        var factory = FactoryViewMgr.Instance.CurrentFactoryView!;
+        var views = Enumerable.Range(1, floorCount).Select(id => factory.GetFloorViewWithID(id)!).ToList();
+        var covered = new List<string>();
+
+        var factoryOverlays = FactoryOverlays(factory).ToList();
+        foreach (var owner in views)
+        {
+            foreach (var overlay in Overlays(owner).Concat(owner == views[0] ? factoryOverlays : []))
+            {
+                foreach (var floor in views)
+                {
+                    foreach (var (what, area) in Watched(floor))
+                    {
+                        if (Overlaps(overlay.Area, area))
+                        {
+                            covered.Add(overlay.What + " of floor " + owner.FloorInfo!.Level + "@" + Position(owner) + " covers " + what + " of floor " + Position(floor) + " (" + overlay.Area + " over " + area + ")");
+                        }
+                    }
+                }
+            }
+        }
+
+        // One floor's panels over another's: the crane offer of one floor over the panel of the next, say.
+        // Here the next floor's offer counts whole, its title and note with its button.
+        var offerPanel = factory.FactoryUI.Trans.Find(FactoryUI.Paths.Lock + "/bg")!;
+        var panels = factoryOverlays.Where(o => o.What != "the new-floor offer").ToList();
+        if (offerPanel.gameObject.activeInHierarchy)
+        {
+            panels.Add(("the new-floor offer", ((RectTransform)offerPanel).GetScreenRect()));
+        }
+
+        var allOverlays = views.SelectMany(v => Overlays(v).Select(o => (Owner: (FloorView?)v, o.What, o.Area)))
+            .Concat(panels.Select(o => (Owner: (FloorView?)null, o.What, o.Area))).ToList();
+        for (var i = 0; i < allOverlays.Count; i++)
+        {
+            for (var j = i + 1; j < allOverlays.Count; j++)
+            {
+                var (a, b) = (allOverlays[i], allOverlays[j]);
+                if (a.Owner != b.Owner && Overlaps(a.Area, b.Area))
+                {
+                    covered.Add(a.What + " of " + Name(a.Owner) + " overlaps " + b.What + " of " + Name(b.Owner) + " (" + a.Area + " / " + b.Area + ")");
+                }
+            }
+        }
+
+        return covered;
     }
 
     private static void AssertNone(IEnumerable<string> faults)
