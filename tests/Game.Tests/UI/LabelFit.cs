@@ -105,7 +105,7 @@ internal static partial class LabelFit
         return faults;
     }
 
-    /// <summary>A text beside a button (both children of one row) that runs into the button.</summary>
+    /// <summary>A text beside a button (in one row) that runs into the button.</summary>
     private static IEnumerable<string> TextsIntoButtons(Transform root)
     {
         foreach (var text in root.gameObject.GetComponentsInChildren<Text>())
@@ -116,11 +116,12 @@ internal static partial class LabelFit
             }
 
             var drawn = DrawnExtent(text);
+            // The buttons of the text's row, beside it or grouped in a child of the row.
             var row = text.transform.parent;
-            for (var i = 0; i < row.childCount; i++)
+            foreach (var other in row.gameObject.GetComponentsInChildren<Button>())
             {
-                var sibling = row.GetChild(i);
-                if (sibling == text.transform || !sibling.gameObject.activeInHierarchy || sibling.gameObject.GetComponent<Button>() == null)
+                var sibling = other.transform;
+                if (!sibling.gameObject.activeInHierarchy)
                 {
                     continue;
                 }

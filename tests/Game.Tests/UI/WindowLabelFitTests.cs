@@ -35,6 +35,14 @@ public sealed class WindowLabelFitTests
         {
             var window = Open(game, name);
             faults.AddRange(LabelFit.Faults(window).Select(f => name + ": " + f));
+            if (name == "UpgradeWindow")
+            {
+                // The Epic tab's rows: the longest names ("Master Negotiator") beside their prices.
+                game.Press("Win_UpgradeWindow/Root/BG/btnEpic");
+                game.Frames(20);
+                faults.AddRange(LabelFit.Faults(window).Select(f => name + " (Epic): " + f));
+            }
+
             foreach (var amount in LabelFit.LongestAmounts)
             {
                 var prices = LabelFit.FillPrices(window, amount);
