@@ -17,10 +17,10 @@ internal sealed class Simulation
     private const int FramesPerDecision = 20;
 
     /// <summary>The simulated player gives up after this much play.</summary>
-    private const double LongestPlay = 60 * 3600;
+    private const double LongestPlay = 150 * 3600;
 
     /// <summary>All plays together stay within this much real time.</summary>
-    private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(110);
+    private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(330);
 
     public TextWriter? Trace { get; init; }
 
