@@ -38,6 +38,7 @@ public sealed partial class FactoryViewMgr
         bindings.Msg(SendType.ResearchRefresh, OnEarningsChange);
         bindings.Msg(SendType.CEOUpgrade, OnEarningsChange);
         bindings.Msg(SendType.AchievementProfitChange, OnEarningsChange);
+        bindings.Msg(SendType.NumberNotationChange, OnNumberNotationChange);
     }
 
     public void ClearMsg() => bindings.ReleaseAll();
@@ -53,6 +54,14 @@ public sealed partial class FactoryViewMgr
     private void OnCheckUnlockTimeChange(object[] _objs) => currentFactoryView?.FactoryUI.RefreshUnlock();
 
     private void OnEarningsChange(object[] _objs) => currentFactoryView?.RefreshFloor();
+
+    // Every amount on the panels, the prices and the pot is written again in the new notation.
+    private void OnNumberNotationChange(object[] _objs)
+    {
+        currentFactoryView?.RefreshFloor();
+        currentFactoryView?.RefreshUI();
+        currentFactoryView?.RefreshCollectCoin();
+    }
 
     private void OnHidePortal(object[] _objs)
     {

@@ -5,7 +5,7 @@ namespace Game.UI;
 
 /// <summary>
 /// The player's settings: music, sound effects and vibration, each a switch that takes effect and
-/// is saved the moment it is flipped.
+/// is saved the moment it is flipped; how amounts are written; and the way to the statistics.
 /// </summary>
 public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 {
@@ -16,6 +16,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public Toggle soundToggle = null!;
     public Toggle vibrateToggle = null!;
     public Button btnClose = null!;
+    public Button btnStatistics = null!;
+    private NotationChoice notation = null!;
 
     protected override void InitCtrl()
     {
@@ -23,6 +25,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         soundToggle = Util.Require<Toggle>(gameObject, SettingPaths.Sound);
         vibrateToggle = Util.Require<Toggle>(gameObject, SettingPaths.Vibrate);
         btnClose = Util.Require<Button>(gameObject, SettingPaths.Close);
+        btnStatistics = Util.Require<Button>(gameObject, SettingPaths.Statistics);
+        notation = new NotationChoice(Util.RequireChild(gameObject, SettingPaths.Numbers));
     }
 
     // The switches show the saved settings before any listener is on, so showing them changes nothing.
@@ -32,6 +36,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         Show(musicToggle, settings.OpenMusic);
         Show(soundToggle, settings.OpenSound);
         Show(vibrateToggle, settings.OpenVirate);
+        notation.Show();
     }
 
     protected override void InitMsg()
@@ -40,6 +45,15 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         bindings.Listen(soundToggle.onValueChanged, OnSoundChanged);
         bindings.Listen(vibrateToggle.onValueChanged, OnVibrateChanged);
         bindings.Click(btnClose, CloseWindow);
+        bindings.Click(btnStatistics, OpenStatistics);
+        notation.Bind(bindings);
+    }
+
+    // The statistics take the settings' place rather than open under their modal panel.
+    private void OpenStatistics()
+    {
+        CloseWindow();
+        WindowMgr.Instance.OpenWindow<StatisticsWindow>();
     }
 
     private static void Show(Toggle toggle, bool on)
@@ -86,6 +100,8 @@ public static class SettingPaths
     public const string Sound = "Root/BG/Sound/toggle";
     public const string Vibrate = "Root/BG/Vibrate/toggle";
     public const string Close = "Root/BG/btnClose";
+    public const string Numbers = "Root/BG/Numbers";
+    public const string Statistics = "Root/BG/Statistics/btnOpen";
 }
 
 /// <summary>A switch's knob, the same in each of the three switches.</summary>

@@ -116,6 +116,13 @@ public sealed class FactoryInfo
         FloorsPerSecondIncome = total;
     }
 
+    /// <summary>What the factory earns per second now, the boosts running included: the pot's figure.</summary>
+    public double IncomeNow()
+    {
+        var manager = FactoryMgr.Instance;
+        return FloorsPerSecondIncome * (double)GrowthFactors.BoostTotalMul() * (manager.BoostOpen ? (double)manager.BoostMul : 1.0);
+    }
+
     public void SaveData() => m_coin.Store();
 
     public FloorInfo? GetFloorInfoFromID(int floorID) => floorDic.GetValueOrDefault(floorID);
@@ -124,12 +131,18 @@ public sealed class FactoryInfo
 
     public void CollectCoin()
     {
+        StatisticsMgr.Instance.NoteCollected(Coin);
         CurrencyMgr.Instance.AddCoin(Coin);
         Coin = 0;
     }
 
-    /// <summary>Everything entering the pot is multiplied by the boosts running now.</summary>
-    public void AddCoin(double gain) => Coin = Coin + (double)GrowthFactors.BoostTotalMul() * gain;
+    /// <summary>Everything entering the pot is multiplied by the boosts running now; only time away fills it.</summary>
+    public void AddCoin(double gain)
+    {
+        var before = Coin;
+        Coin = Coin + ((double)GrowthFactors.BoostTotalMul() * gain);
+        StatisticsMgr.Instance.NoteAway(Coin - before);
+    }
 
     /// <summary>The first free record of the pool, or a new one when all are in flight.</summary>
     public ProductInfo GetProductInfo()

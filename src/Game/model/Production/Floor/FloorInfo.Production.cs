@@ -190,7 +190,9 @@ public sealed partial class FloorInfo
             return;
         }
 
-        CurrencyMgr.Instance.AddCoin(gain * NEW_BALANCE_MUL);
+        var paid = gain * NEW_BALANCE_MUL;
+        CurrencyMgr.Instance.AddCoin(paid);
+        StatisticsMgr.Instance.NoteSale(RefFloor.ProductType, paid);
         if (FactoryInfo.IsCurrntChooseFactory())
         {
             Send.SendMsg(SendType.FloorEarnCoin, earnPayload);
