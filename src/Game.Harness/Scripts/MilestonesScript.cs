@@ -114,7 +114,9 @@ public static class MilestonesScript
             yield return frame;
         }
 
+        // Every floor of every world opens: the game is finished, and it says so first.
         FactoryMgr.Instance.UnlockAll();
+        WindowMgr.Instance.CloseWindow<FinaleWindow>();
         WindowMgr.Instance.CloseWindow<NewFloorWindow>();
         while (FactoryMgr.Instance.GetNextFactoryID(true) != 0)
         {

@@ -16,7 +16,8 @@ public sealed class BoostEarningsTests
         var floor = FactoryMgr.Instance.GetCurrentFactory()!.GetFloorInfoFromID(1)!;
         Assert.True(floor.TryUnlock(false, false));
         BoostMgr.Instance.AddTime(BoostType.Boost_x2, 100);
-        var income = FactoryMgr.Instance.GetCurrentFactory()!.FloorsPerSecondIncome;
+        var income = FactoryMgr.Instance.GetCurrentFactory()!.UnboostedSecondIncome;
+        Assert.Equal(2 * income, FactoryMgr.Instance.GetCurrentFactory()!.FloorsPerSecondIncome, 6);
         Assert.True(income > 0);
 
         var store = game.Store;

@@ -27,7 +27,7 @@ public sealed class TipWindowTests : IDisposable
     [Theory]
     [InlineData("btnOK", 1)]
     [InlineData("btnAD", 10)]
-    public void The_cash_gift_pays_its_amount_after_two_seconds_or_ten_times_it_for_an_ad(string button, int times)
+    public void The_cash_gift_pays_its_amount_at_once_or_ten_times_it_for_an_ad(string button, int times)
     {
         var gift = AwaitGift(TipGiftType.Cash);
         TipGiftWindow.Instance!.OpenWindow(gift);
@@ -37,9 +37,8 @@ public sealed class TipWindowTests : IDisposable
         Assert.Equal(RewardPlay.Cash(reward), GameHarness.TextOf("Win_TipGiftWindow/Root/BG/txtCount"));
         Assert.Equal(RewardPlay.Cash(reward * 10), GameHarness.TextOf("Win_TipGiftWindow/Root/BG/btnAD/txtCount"));
         Assert.Equal("x10", GameHarness.TextOf("Win_TipGiftWindow/Root/BG/btnAD/layout/txtMul"));
-        Assert.False(GameHarness.Shows("Win_TipGiftWindow/Root/BG/btnOK"));
-        game.Frames(90);
-        Assert.True(GameHarness.Shows("Win_TipGiftWindow/Root/BG/btnOK"));
+        // The plain amount is taken with the button that names it, from the moment the gift shows.
+        Assert.Equal("TAKE " + RewardPlay.Cash(reward), GameHarness.TextOf("Win_TipGiftWindow/Root/BG/btnOK/Text"));
         var gold = RewardPlay.Gold;
 
         if (times == 10)
