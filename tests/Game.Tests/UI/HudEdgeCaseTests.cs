@@ -175,14 +175,6 @@ public sealed partial class HudPlayTests
         game.Frames(5);
         Assert.Equal(PriceState.TooDear, LookOf(ResearchRow + "BG/Btns/btnUpgrade"));
     }
-
-    /// <summary>The price look a button is tinted with, read from its colour.</summary>
-    private static PriceState LookOf(string path)
-    {
-        var color = Screens.Find(path).gameObject.GetComponent<Image>()!.color;
-        return Enum.GetValues<PriceState>().First(state => PriceLook.ColorOf(state) == color);
-    }
-
     [Theory]
     [InlineData(1, 2, "Product value +10%", "12", true)]
     [InlineData(1, 3, "Product value +15%", "14", true)]

@@ -159,10 +159,20 @@ public sealed class UpgradeView : MonoBehaviour
 
     private void OnUpgradeClick()
     {
-        if (canUpgrade && upgradeInfo != null)
+        if (upgradeInfo == null)
+        {
+            return;
+        }
+
+        if (canUpgrade)
         {
             upgradeInfo.Upgrade(false);
+            return;
         }
+
+        // A grey price still answers, so no press goes unexplained.
+        var epic = upgradeInfo.refUpgrade.UpgradeType == UpgradeType.Epic;
+        MsgTipWindow.Instance?.ShowTip(epic ? MsgTipWindow.NotMuchDiamonds : MsgTipWindow.NotMuchCash, []);
     }
 
     private void OnFreeClick()
