@@ -27,7 +27,7 @@ public sealed class FinaleWindow : BaseWindowWrapper<FinaleWindow>
 
     /// <summary>Characters per line of the two texts at their font sizes and widths.</summary>
     private const int WorldsLineChars = 28;
-    private const int NextLineChars = 34;
+    private const int NextLineChars = 30;
 
     private Text txtTitle = null!;
     private Text txtWorlds = null!;

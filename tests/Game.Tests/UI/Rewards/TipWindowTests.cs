@@ -33,6 +33,10 @@ public sealed class TipWindowTests : IDisposable
         TipGiftWindow.Instance!.OpenWindow(gift);
         game.Opened(TipGiftWindow.Instance);
         var reward = TipGiftWindow.Instance.reward;
+        // What the player reads is what is paid, and the x10 is ten times that figure.
+        var shown = RewardPlay.Amount(GameHarness.TextOf("Win_TipGiftWindow/Root/BG/txtCount"));
+        Assert.Equal(shown, reward);
+        Assert.Equal(RewardPlay.Cash(shown * 10), GameHarness.TextOf("Win_TipGiftWindow/Root/BG/btnAD/txtCount"));
         Assert.Equal("RANDOM GIFT", GameHarness.TextOf("Win_TipGiftWindow/Root/BG/title"));
         Assert.Equal(RewardPlay.Cash(reward), GameHarness.TextOf("Win_TipGiftWindow/Root/BG/txtCount"));
         Assert.Equal(RewardPlay.Cash(reward * 10), GameHarness.TextOf("Win_TipGiftWindow/Root/BG/btnAD/txtCount"));
@@ -50,7 +54,7 @@ public sealed class TipWindowTests : IDisposable
             game.Press("Win_TipGiftWindow/Root/BG/" + button);
         }
 
-        Assert.Equal(Math.Round(gold + (reward * times)), RewardPlay.Gold);
+        Assert.Equal(Math.Round(gold + (shown * times)), RewardPlay.Gold);
         Assert.False(TipGiftWindow.Instance.hasOpen);
         Assert.Equal(0, TipMgr.Instance.tipGift.curShowCount);
     }
