@@ -27,14 +27,20 @@ values() { grep -o "opened with [0-9]* values" "$log" | tail -1 | grep -o "[0-9]
 
 fail() { echo "smoke: $*"; tail -20 "$log"; exit 1; }
 
+# Any error line in a run's log fails the smoke run: a stalled floor, a refused record, a missing asset.
+no_errors() { ! grep -q "\[error\]" "$log" || { grep "\[error\]" "$log" | head -5; fail "$1 logged errors"; }; }
+
 run_once close || fail "the first run did not end cleanly through its window (exit $?)"
 grep -q "window closed; quitting" "$log" || fail "the first run did not quit through its window"
+no_errors "the first run"
 run_once term || fail "the run ended by SIGTERM did not end cleanly (exit $?)"
 grep -q "SIGTERM received; quitting" "$log" || fail "SIGTERM did not run the quit path"
+no_errors "the run ended by SIGTERM"
 kept=$(values)
 [ "${kept:-0}" -gt 0 ] || fail "the second run found no save"
 run_once close || fail "the third run did not end cleanly (exit $?)"
 [ "$(values)" -ge "$kept" ] || fail "the save did not survive the run ended by SIGTERM"
+no_errors "the third run"
 # A watched script plays five floors into work, at the full-HD window size, while every frame drawn in parts is checked
 # against the whole picture drawn again: a moving thing, shadow or text the parts missed shows.
 watched=$(mktemp -d)
@@ -50,6 +56,7 @@ XDG_DATA_HOME="$watched" STACKWORKS_CHECK_PARTS=1 xvfb-run -a -s "-screen 0 1080
   kill -9 $pid 2>/dev/null
   wait $pid' "$game" "$log"
 grep -q "script five-floors played to its end" "$log" || fail "the watched script did not play to its end"
+no_errors "the watched five-floors run"
 checked=$(grep -c "drawn in parts" "$log")
 [ "$checked" -eq 0 ] || fail "frames drawn in parts differed from the whole picture ($checked times)"
 echo "smoke: published Linux build booted three times, quit through its window and on SIGTERM, and kept its save ($kept values); five floors played with every frame drawn in parts matching the whole picture"

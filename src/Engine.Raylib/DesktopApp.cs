@@ -67,6 +67,7 @@ public static class DesktopApp
         WindowPlacement.Restore();
         // Escape belongs to the game (closing windows), not to the library's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Install();
         // The loop paces itself (it skips drawing frames that would show nothing new).
         Raylib.SetTargetFPS(0);
         drawn = 0;

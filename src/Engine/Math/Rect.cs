@@ -22,4 +22,20 @@ public readonly record struct Rect(float x, float y, float width, float height)
     public Vector2 max => new(xMax, yMax);
 
     public bool Contains(Vector2 point) => point.X >= x && point.X <= xMax && point.Y >= y && point.Y <= yMax;
+
+    /// <summary>The area the two rectangles share; 0 when they do not meet.</summary>
+    public float OverlapArea(Rect other)
+    {
+        var w = MathF.Min(xMax, other.xMax) - MathF.Max(x, other.x);
+        var h = MathF.Min(yMax, other.yMax) - MathF.Max(y, other.y);
+        return w > 0f && h > 0f ? w * h : 0f;
+    }
+
+    /// <summary>The smallest rectangle holding both.</summary>
+    public Rect Union(Rect other)
+    {
+        var left = MathF.Min(x, other.x);
+        var bottom = MathF.Min(y, other.y);
+        return new Rect(left, bottom, MathF.Max(xMax, other.xMax) - left, MathF.Max(yMax, other.yMax) - bottom);
+    }
 }

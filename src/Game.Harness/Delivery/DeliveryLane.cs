@@ -11,6 +11,7 @@ public sealed class DeliveryLane
     private const int MaxBatch = 8;
 
     private readonly float[] slideLeft = new float[MaxBatch];
+    private readonly ProductInfo?[] slidingRecords = new ProductInfo?[MaxBatch];
     private int sliding;
     private float timer;
 
@@ -103,12 +104,16 @@ public sealed class DeliveryLane
                 continue;
             }
 
-            product.State = ItemState.InUse;
+            if (!floor.SetDown(product))
+            {
+                return false;
+            }
+
             // What the product view does on the first frame it sees its product set down.
-            floor.AddCoin();
-            floor.productCount2 -= 1;
+            floor.PayFor(product);
             if (sliding < MaxBatch)
             {
+                slidingRecords[sliding] = product;
                 slideLeft[sliding++] = floor.ProductMoveTime;
             }
 
@@ -130,8 +135,16 @@ public sealed class DeliveryLane
                 continue;
             }
 
-            floor.productCount -= 1;
-            slideLeft[i] = slideLeft[--sliding];
+            var arrived = slidingRecords[i];
+            if (arrived != null)
+            {
+                floor.ArrivedAtEnd(arrived);
+            }
+
+            sliding--;
+            slideLeft[i] = slideLeft[sliding];
+            slidingRecords[i] = slidingRecords[sliding];
+            slidingRecords[sliding] = null;
         }
     }
 }

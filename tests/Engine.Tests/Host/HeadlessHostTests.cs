@@ -35,6 +35,64 @@ public sealed class HeadlessHostTests : HostFixture
     }
 
     [Fact]
+    public void Presses_that_come_and_go_between_two_frames_are_each_seen_down_then_up()
+    {
+        // A zero-length click, then a double click, all between two frames, as a touchpad's taps come.
+        Input.FeedPointerEvent(new Vector2(5, 6), true);
+        Input.FeedPointerEvent(new Vector2(5, 6), false);
+        Input.FeedPointerEvent(new Vector2(7, 8), true);
+        Input.FeedPointerEvent(new Vector2(7, 8), false);
+        Input.FeedPointerPosition(new Vector2(9, 9));
+        Host.Step(5);
+
+        Assert.Equal(["down held 5,6", "up 5,6", "down held 7,8", "up 9,9", "9,9"], frames);
+    }
+
+    [Fact]
+    public void A_press_held_across_frames_from_events_stays_held_until_its_release()
+    {
+        Input.FeedPointerEvent(new Vector2(1, 1), true);
+        Host.Step();
+        Input.FeedPointerPosition(new Vector2(2, 2));
+        Host.Step();
+        Input.FeedPointerEvent(new Vector2(3, 3), false);
+        Host.Step();
+
+        Assert.Equal(["down held 1,1", "held 2,2", "up 3,3"], frames);
+    }
+
+    [Fact]
+    public void Every_key_press_from_the_window_queue_counts_even_when_let_go_before_the_frame()
+    {
+        var downs = 0;
+        var probe = new GameObject("keys").AddComponent<LifeCycleProbe>();
+        probe.onUpdate = () => downs += Input.GetKeyDown(KeyCode.Escape) ? 1 : 0;
+        Host.Step();
+
+        // Six quick presses, each down and up again inside one poll of the window; two of them in the same poll.
+        for (var i = 0; i < 6; i++)
+        {
+            Input.FeedKeyPressed(KeyCode.Escape);
+            if (i != 2)
+            {
+                Host.Step();
+            }
+        }
+
+        // Each waits its turn: down on one frame, up on the next.
+        Host.Step(12);
+        Assert.Equal(6, downs);
+        Assert.False(Input.GetKey(KeyCode.Escape));
+
+        // A key pressed from the queue and still held is one press, not two.
+        Input.FeedKeyPressed(KeyCode.Escape);
+        Input.FeedKey(KeyCode.Escape, true);
+        Host.Step(3);
+        Assert.Equal(7, downs);
+        Assert.True(Input.GetKey(KeyCode.Escape));
+    }
+
+    [Fact]
     public void Frames_have_a_fixed_length_and_move_the_wall_clock_with_them()
     {
         var start = Clock.UtcNow;

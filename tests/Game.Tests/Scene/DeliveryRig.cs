@@ -4,6 +4,7 @@ using Game.Core;
 using Game.Harness;
 using Game.Model;
 using Game.Scene;
+using Game.Tests.Production;
 using Game.UI;
 
 namespace Game.Tests.Scene;
@@ -64,15 +65,30 @@ internal sealed class DeliveryRig
         return new DeliveryRig(game, floor, view!);
     }
 
+    /// <summary>A floor that is already open in the booted game (a store prepared before the boot).</summary>
+    public static DeliveryRig OnOpenFloor(GameHarness game, int floorId)
+    {
+        var floor = Economy.Floor(floorId);
+        var view = FactoryViewMgr.Instance.CurrentFactoryView?.GetFloorViewWithID(floorId);
+        Assert.NotNull(view);
+        return new DeliveryRig(game, floor, view!);
+    }
+
     /// <summary>Error lines, without those of windows whose layouts are still to come.</summary>
     public IEnumerable<string> Errors() => Game.Log.Errors;
 
-    public void UntilParked() => Game.Until(() => Floor.truckState == TruckState.Uninst && Products.childCount > 0, FrameBudget);
+    /// <summary>Until the truck is parked with a product the hand or the crane may take.</summary>
+    public void UntilParked() => Game.Until(() => Floor.truckState == TruckState.Uninst && FreeProducts().Any(), FrameBudget, "the truck parks with a free product");
 
     /// <summary>A free product waiting in the truck.</summary>
-    public Transform FrontProduct() =>
+    public Transform FrontProduct() => FreeProducts().First();
+
+    private IEnumerable<Transform> FreeProducts() =>
         Enumerable.Range(0, Products.childCount).Select(Products.GetChild)
-            .First(p => p.gameObject.activeInHierarchy && p.gameObject.tag == ProductTags.Free);
+            .Where(p => p.gameObject.activeInHierarchy && p.gameObject.tag == ProductTags.Free);
+
+    /// <summary>Where a product let go is sold: the start of its floor's conveyor.</summary>
+    public static Vector3 DropPointFor(Transform product) => FactoryViewMgr.Instance.CurrentFactoryView!.DragProduct.DropPointFor(product);
 
     /// <summary>Presses on <paramref name="from"/>, drags in steps to <paramref name="to"/> (world points) and lets go; <paramref name="whileHeld"/> looks on after each move.</summary>
     public void Drag(Vector3 from, Vector3 to, int steps = 10, Action? whileHeld = null)

@@ -14,6 +14,9 @@ public sealed class FloorCrane
 {
     public const float RestZ = 1.0f;
 
+    /// <summary>The rope's length with the hook up, where every grab starts and ends.</summary>
+    public const float RopeRest = -1f;
+
     public FloorView? FloorView;
     public FloorInfo? FloorInfo;
     public FactoryInfo? curFactory;
@@ -26,7 +29,7 @@ public sealed class FloorCrane
 
     /// <summary>The sparks that show while the speed boost runs.</summary>
     public GameObject trail;
-    public float craneRopeLength = -1f;
+    public float craneRopeLength = RopeRest;
     public Transform? target;
     public Transform? parent;
     public float moveSpeed;
@@ -110,6 +113,23 @@ public sealed class FloorCrane
 
     public void ClearData()
     {
+    }
+
+    /// <summary>
+    /// Lets go of whatever the hook holds and looks for a product again, for a batch taken away
+    /// under the crane: what it held goes back to the truck with its record, never on the belt.
+    /// </summary>
+    public void LetGo()
+    {
+        currentState?.OnExit();
+        currentState = null;
+        target = null;
+        parent = null;
+        SetRope(RopeRest);
+        if (animName == States.Start)
+        {
+            PlayHook(States.Over);
+        }
     }
 
     public void Update()

@@ -5,34 +5,28 @@ using Game.Model;
 namespace Game.Scene;
 
 /// <summary>
-/// Finds the model record of a product object through its <see cref="PdFloor"/>; the one place
+/// Finds the model record of a product object, through the view that shows it; the one place
 /// where a product set down by the crane or by hand is marked sold.
 /// </summary>
 public static class ProductRecord
 {
     /// <summary>
-    /// Marks the record sold so that its view pays for it on the next frame. A record that has
-    /// already gone back to the pool is left alone: marking it would put a free record in play.
+    /// Marks the object's own record sold so that its view pays for it on the next frame. The
+    /// floor refuses (and logs) a record that is not waiting in the truck.
     /// </summary>
     public static bool MarkInUse(FactoryInfo? factory, Transform product)
     {
         var record = Find(factory, product);
-        if (record == null)
+        if (record?.FloorInfo == null || !record.FloorInfo.SetDown(record))
         {
             return false;
         }
 
-        if (record.State == ItemState.None)
-        {
-            Debug.LogWarning("product " + product.name + " was set down after its record went back to the pool");
-            return false;
-        }
-
-        record.State = ItemState.InUse;
         SoundCues.Play(SoundNames.CraneDrop);
         return true;
     }
 
+    /// <summary>The record the object shows, when it shows one of <paramref name="factory"/>'s floors.</summary>
     public static ProductInfo? Find(FactoryInfo? factory, Transform product)
     {
         var pd = product.GetComponent<PdFloor>();
@@ -42,20 +36,19 @@ public static class ProductRecord
             return null;
         }
 
-        var floor = factory?.GetFloorInfoFromID(pd.floor + 1);
-        if (floor == null)
+        var record = pd.View?.ProductInfo;
+        if (record?.FloorInfo == null)
         {
-            Debug.LogError("product " + product.name + ": no floor " + (pd.floor + 1) + " in the current factory");
+            Debug.LogError("product " + product.name + " was set down without a record: its view has been handed back");
             return null;
         }
 
-        var list = floor.ProductInfoList;
-        if (pd.productListNum < 0 || pd.productListNum >= list.Count)
+        if (!ReferenceEquals(record.FloorInfo.FactoryInfo, factory))
         {
-            Debug.LogError("product " + product.name + ": index " + pd.productListNum + " is outside floor " + (pd.floor + 1) + "'s " + list.Count + " products");
+            Debug.LogError("product " + product.name + " of floor " + record.FloorInfo.RefFloor.FloorID + " was set down outside its factory");
             return null;
         }
 
-        return list[pd.productListNum];
+        return record;
     }
 }

@@ -116,8 +116,14 @@ public sealed class FactoryDragProduct
     // Sold as if the crane had set it down: from the next frame its view pays and moves it on.
     private void Deliver(Transform product)
     {
+        if (!ProductRecord.MarkInUse(curFactory, product))
+        {
+            // Refused (and logged): the box goes back to the truck rather than lie dead on the belt.
+            Return(product);
+            return;
+        }
+
         isClick = false;
-        ProductRecord.MarkInUse(curFactory, product);
         if (box != null)
         {
             moveYTW.Kill();

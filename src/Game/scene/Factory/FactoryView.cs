@@ -20,6 +20,9 @@ public sealed class FactoryView
     private readonly FactoryDragProduct dragProduct = new();
     private readonly float offsetPosX;
 
+    // The overlays' buttons, listed again whenever a floor view joins the factory.
+    private Button[]? overlayButtons;
+
     public FactoryView(GameObject _itemGO)
     {
         offsetPosX = 25f;
@@ -125,6 +128,7 @@ public sealed class FactoryView
             }
 
             floorViewDic[key] = view;
+            overlayButtons = null;
             view.SetData(floorInfo, FactoryViewMgr.FLOOR_HEIGHT);
         }
     }
@@ -184,6 +188,30 @@ public sealed class FactoryView
     public void RefreshIncome() => FactoryCollectUI.RefreshIncome();
 
     public void RefreshUnlock() => FactoryUI.RefreshUnlock();
+
+    /// <summary>
+    /// Adds what the player works with on screen (y up): each shown floor's truck with its boxes,
+    /// and the buttons of the floors' and the factory's overlays that show.
+    /// </summary>
+    public void AddPlayAreaRects(Camera camera, List<Rect> into)
+    {
+        foreach (var view in floorViewDic.Values)
+        {
+            if (view.State == ItemState.InUse && view.Footprint is { } footprint && footprint.TryGetScreenRect(camera, out var rect))
+            {
+                into.Add(rect);
+            }
+        }
+
+        overlayButtons ??= ItemGO.GetComponentsInChildren<Button>(includeInactive: true);
+        foreach (var button in overlayButtons)
+        {
+            if (button.gameObject.activeInHierarchy)
+            {
+                into.Add(((RectTransform)button.transform).GetScreenRect());
+            }
+        }
+    }
 
     public FloorView? GetFloorViewWithID(int floorID) => floorViewDic.GetValueOrDefault(floorID);
 

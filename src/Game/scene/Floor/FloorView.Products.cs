@@ -15,13 +15,6 @@ public sealed partial class FloorView
 
     private const string ProductFolder = "Product";
 
-    // The truck may bring the next batch while the last one still slides, and a new batch starts
-    // the floor's arrival count afresh; products of an earlier batch must not count against it.
-    private int currentBatch;
-
-    /// <summary>True while <paramref name="batch"/> is the batch the floor's arrival count belongs to.</summary>
-    public bool IsCurrentBatch(int batch) => batch == currentBatch;
-
     public void RefreshProductView()
     {
         if (FloorInfo == null || productsTR == null)
@@ -33,7 +26,8 @@ public sealed partial class FloorView
         for (var i = 0; i < products.Count; i++)
         {
             var product = products[i];
-            if (product.State == ItemState.None || productDic.ContainsKey(product))
+            // A record that has arrived only waits for the rest of its batch: nothing is left to show.
+            if (product.State == ItemState.None || product.Arrived || productDic.ContainsKey(product))
             {
                 continue;
             }
@@ -70,36 +64,28 @@ public sealed partial class FloorView
     /// <summary>Discards the batch, as before a prestige reset: the truck leaves empty and comes back with a new one.</summary>
     public void ClearProduct()
     {
+        floorCrane.LetGo();
+        FloorInfo?.DiscardBatch();
+        HandBackProductViews();
+        productPoint = 0f;
+        productListNum = 0;
+    }
+
+    // Every product view goes back to the spares; the records stay with the model, which is
+    // what the next view of the floor shows them from.
+    private void HandBackProductViews()
+    {
         productDic.Clear();
-        // Each view leaves the list before its product leaves the model: the model's change
-        // notice redraws this floor's products, which walks and fills the same list.
-        while (productUseList.Count > 0)
+        foreach (var view in productUseList)
         {
-            var view = productUseList[^1];
-            productUseList.RemoveAt(productUseList.Count - 1);
-            var product = view.ProductInfo;
             view.ClearData();
             if (!productWaitList.Contains(view))
             {
                 productWaitList.Add(view);
             }
-
-            if (FloorInfo != null && product != null)
-            {
-                FloorInfo.RemoveProductInfo(product);
-            }
         }
 
-        productPoint = 0f;
-        productListNum = 0;
-        floorCrane.target = null;
-        if (FloorInfo != null)
-        {
-            FloorInfo.productCount = 0;
-            FloorInfo.productCount2 = 0;
-            FloorInfo.truckState = TruckState.Quit;
-        }
-
+        productUseList.Clear();
     }
 
     private ProductView? TakeProductView(ProductInfo product)
@@ -125,12 +111,6 @@ public sealed partial class FloorView
             view.Trans.localPosition = Vector3.Zero;
         }
 
-        if (productListNum == 0)
-        {
-            currentBatch++;
-        }
-
-        view.Stamp(this, currentBatch);
         view.Trans.localPosition = view.Trans.localPosition.WithZ(productPoint);
         productPoint -= ProductSpacing;
         var pdFloor = view.PdFloor;

@@ -36,6 +36,8 @@ public sealed partial class FloorView
     private readonly Animator animEarn;
     private readonly ParticleBurst pSysEarn;
     private Transform? productsTR;
+    private readonly StallWatch stallWatch = new();
+    private readonly Dictionary<Transform, TruckFootprint> footprints = [];
 
     public FloorView(GameObject _itemGO, FactoryType _animalType, int _factoryID)
     {
@@ -103,6 +105,30 @@ public sealed partial class FloorView
 
     public IReadOnlyDictionary<ProductInfo, ProductView> ProductDic => productDic;
 
+    /// <summary>Where the shown truck and its boxes stand, for what must not rest over them; null while no truck is bound.</summary>
+    public TruckFootprint? Footprint
+    {
+        get
+        {
+            var truck = floorTruck.Trans;
+            if (FloorInfo == null || truck == null)
+            {
+                return null;
+            }
+
+            if (!footprints.TryGetValue(truck, out var footprint))
+            {
+                footprint = new TruckFootprint(truck);
+                footprints[truck] = footprint;
+            }
+
+            return footprint;
+        }
+    }
+
+    /// <summary>How long the floor's batch has stood still while it was not the player's turn.</summary>
+    public StallWatch StallWatch => stallWatch;
+
     public void SetData(FloorInfo _floorInfo, float heigh)
     {
         FloorInfo = _floorInfo;
@@ -120,32 +146,21 @@ public sealed partial class FloorView
         Trans.localPosition = i < 5 ? new Vector3(0f, 0f, i * heigh) : addHeigh + new Vector3(0f, 0f, i * heigh);
         CoDelegator.Coroutine(RefreshNextFrame(_floorInfo));
         State = ItemState.InUse;
+        stallWatch.Reset();
         ItemGO.SetActive(true);
         RefreshProductView();
     }
 
+    /// <summary>
+    /// The view becomes spare. It may next show another floor of its look, so it keeps nothing of
+    /// this one's batch: what is on the belt is finished at once, what the crane holds goes back
+    /// to the truck, and the records still in the truck wait in the model for the next view.
+    /// </summary>
     public void ClearData()
     {
-        if (FloorInfo != null && FloorInfo.productCount2 <= 0)
-        {
-            // Nothing is left in the truck: the batch can go back to the model's pool.
-            foreach (var product in productDic.Keys.ToArray())
-            {
-                product.ClearProduct();
-            }
-
-            foreach (var view in productUseList)
-            {
-                view.ClearData();
-            }
-
-            // The released products go back to the factory's pool and may return to this floor;
-            // a stale entry here would leave such a product without a view and its batch unfinished.
-            productDic.Clear();
-            productWaitList.AddRange(productUseList);
-            productUseList.Clear();
-        }
-
+        FloorInfo?.SettleSetDown();
+        HandBackProductViews();
+        floorCrane.LetGo();
         floorTruck.ClearData();
         floorCrane.ClearData();
         floorUI.ClearData();
@@ -183,6 +198,11 @@ public sealed partial class FloorView
         if (FloorInfo != null && FloorInfo.productCount2 <= 0 && FloorInfo.truckState != TruckState.Ready)
         {
             FloorInfo.truckState = TruckState.Quit;
+        }
+
+        if (FloorInfo != null)
+        {
+            stallWatch.Tick(this, Time.deltaTime * FloorCrane.Pace);
         }
     }
 

@@ -20,10 +20,7 @@ public sealed class ProductView
     private Transform? productParent;
     private Vector3 targetPoint;
     private bool isSub;
-    private bool isQuit;
     private bool isOver;
-    private FloorView? owner;
-    private int batch;
 
     public ProductView(GameObject _itemGO, ProductType _productType)
     {
@@ -35,6 +32,11 @@ public sealed class ProductView
         if (collider == null || PdFloor == null)
         {
             Debug.LogError("product " + _itemGO.name + " needs a BoxCollider and a PdFloor");
+        }
+        else
+        {
+            // The object and its view stay together for good: a product set down finds its record through it.
+            PdFloor.View = this;
         }
     }
 
@@ -58,7 +60,6 @@ public sealed class ProductView
         FloorInfo = _ProductInfo.FloorInfo;
         SID = _ProductInfo.SID;
         isSub = false;
-        isQuit = false;
         if (collider != null)
         {
             collider.enabled = true;
@@ -84,17 +85,16 @@ public sealed class ProductView
 
     public void Complete() => ClearData();
 
-    /// <summary>The floor view and the batch this product was stacked in.</summary>
-    public void Stamp(FloorView floorView, int batchNumber)
-    {
-        owner = floorView;
-        batch = batchNumber;
-    }
-
+    /// <summary>
+    /// Once the record is set down: pays for it (the floor pays a record once, so a view bound
+    /// again to a record already paid only moves it), jumps to the start of the conveyor and
+    /// slides to its end, where the record leaves its batch's count.
+    /// </summary>
     public void Update()
     {
         var floor = FloorInfo;
-        if (ProductInfo == null || floor == null || ProductInfo.State != ItemState.InUse || isOver)
+        var record = ProductInfo;
+        if (record == null || floor == null || record.State != ItemState.InUse || isOver)
         {
             return;
         }
@@ -102,7 +102,7 @@ public sealed class ProductView
         if (!isSub)
         {
             isSub = true;
-            floor.AddCoin();
+            floor.PayFor(record);
             // The product jumps to the start of the conveyor's visible run.
             Trans.SetParent(productParent, false);
             Trans.localPosition = Vector3.Zero;
@@ -119,22 +119,7 @@ public sealed class ProductView
             }
 
             isOver = true;
-            if (owner == null || owner.IsCurrentBatch(batch))
-            {
-                floor.productCount -= 1;
-            }
-            else
-            {
-                // Already outnumbered by the next batch: out of sight until the model releases it.
-                ClearData();
-                return;
-            }
-        }
-
-        if (!isQuit)
-        {
-            isQuit = true;
-            floor.productCount2 -= 1;
+            floor.ArrivedAtEnd(record);
         }
 
         if (floor.productCount <= 0)

@@ -176,7 +176,7 @@ public sealed class FloorTruck
         }
 
         var cycle = floor.CycleSeconds;
-        if (floor.productCount > 0 || cycleClock < cycle)
+        if (floor.productCount > 0 || !floor.IsBatchClear || cycleClock < cycle)
         {
             return;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Model;
+using Game.Scene;
 
 namespace Game.UI;
 
@@ -51,12 +52,24 @@ public sealed class FlyRewardProxy
     private const float ExitSeconds = 2f;
     private const int PathPoints = 5;
 
+    /// <summary>How often a resting bonus looks whether the player scrolled something under it.</summary>
+    private const float RestCheckSeconds = 0.25f;
+
+    // Resting points in hover units, on one side of the middle: a grid between the top buttons and
+    // the bottom dock of a portrait screen. Those that would cover anything the player works with
+    // are left out when the bonus picks where to rest next.
+    private static readonly Vector2[] restingPoints = RestingGrid();
+
     private readonly Vector3 offsetPos = new(0f, -1f, 0f);
     private readonly List<Vector3> posList = [];
     private readonly List<GameObject> rewardModelList = [];
     private readonly List<FlyRewardType> rewardTypes = new(2);
     private readonly List<Vector3> path = new(PathPoints);
     private readonly Bindings bindings = new();
+    private readonly List<Rect> keepOut = [];
+    private readonly List<int> clearPoints = new(16);
+    private Button[]? hudButtons;
+    private float nextRestCheckAt;
     private Vector3 spawnPos;
     private Vector3 repePos;
     private Tween moveTW;
@@ -78,10 +91,12 @@ public sealed class FlyRewardProxy
         }
 
         spawnPos = new Vector3(4f, 0f, Z_POS) + offsetPos;
-        repePos = new Vector3(2f, 3f, Z_POS) + offsetPos;
-        posList.Add(new Vector3(2f, 3f, Z_POS) + offsetPos);
-        posList.Add(new Vector3(0f, 0f, 100f) + offsetPos);
-        posList.Add(new Vector3(2f, -3f, Z_POS) + offsetPos);
+        repePos = new Vector3(restingPoints[0].X, restingPoints[0].Y, Z_POS);
+        foreach (var point in restingPoints)
+        {
+            posList.Add(new Vector3(point.X, point.Y, Z_POS));
+        }
+
         go.SetActive(false);
     }
 
@@ -102,6 +117,9 @@ public sealed class FlyRewardProxy
     public double reward { get; private set; }
 
     public FlyRewardType curRewardType { get; private set; }
+
+    /// <summary>True while the bonus waits at a resting point between two swings.</summary>
+    public bool IsResting => ItemGO.activeSelf && !isRecycle && nextSwingAt > 0f && !repeTW.IsActive;
 
     /// <summary>The hover point the bonus swings around.</summary>
     public Vector3 RepePos => repePos;
@@ -133,12 +151,26 @@ public sealed class FlyRewardProxy
             nextSwingAt = 0f;
             RepeMove();
         }
+        else if (nextSwingAt > 0f && !repeTW.IsActive && !isRecycle && Time.time >= nextRestCheckAt)
+        {
+            // Resting, and the player may have scrolled a truck under it: it moves on at once.
+            nextRestCheckAt = Time.time + RestCheckSeconds;
+            if (Overlap(HoverPosition) > 0f)
+            {
+                RepeMove();
+            }
+        }
 
         if (!ItemGO.activeSelf || isRecycle || Time.time - startTime < REWARD_DISAPPEAR_TIME)
         {
             return;
         }
 
+        Leave();
+    }
+
+    private void Leave()
+    {
         isRecycle = true;
         StopMoves();
         var exit = new Vector3(spawnPos.X * dir, spawnPos.Y, spawnPos.Z);
@@ -163,12 +195,13 @@ public sealed class FlyRewardProxy
 
     private void Show()
     {
-        Reset();
+        var comesIn = Reset();
         var income = FactoryMgr.Instance.FactorysPerSecondIncome;
-        if (income <= 0)
+        // With nothing to pay, or nowhere to rest out of the player's way, the bonus is given back
+        // at once, so the boost manager calls the next one in a minute instead of waiting for a
+        // hide that would never come.
+        if (income <= 0 || !comesIn)
         {
-            // Nothing to pay: the bonus is given back at once, so the boost manager calls the next
-            // one in a minute instead of waiting for a hide that would never come.
             Hide();
             return;
         }
@@ -200,21 +233,30 @@ public sealed class FlyRewardProxy
         ItemGO.SetActive(true);
     }
 
-    private void Reset()
+    private bool Reset()
     {
+        bool comesIn;
         StopMoves();
-        PickHoverPoint();
         isRecycle = false;
         Trans.localPosition = ToLocal(spawnPos);
-        dir = 1;
+        // It comes in from the right, to a resting point on either side, and swings on from there.
+        (dir, comesIn) = PickHoverPoint(1);
         startTime = Time.time;
-        moveTW = Trans.TweenLocalMove(ToLocal(repePos), EnterSeconds).SetEase(Ease.InOutQuad).OnComplete(RepeMove);
+        moveTW = Trans.TweenLocalMove(ToLocal(repePos with { X = repePos.X * dir }), EnterSeconds).SetEase(Ease.InOutQuad).OnComplete(RepeMove);
+        return comesIn;
     }
 
     private void RepeMove()
     {
-        PickHoverPoint();
-        dir = -dir;
+        var (side, clear) = PickHoverPoint(-dir);
+        if (!clear)
+        {
+            // Nowhere to rest without being in the way: it leaves, and comes again another time.
+            Leave();
+            return;
+        }
+
+        dir = side;
         var target = new Vector3(repePos.X * dir, repePos.Y, repePos.Z);
         repeTW = FollowPath(GetMovePath(HoverPosition, target, PathPoints), ANIM_TIME);
         nextSwingAt = Time.time + ANIM_TIME + WAIT_TIME;
@@ -244,34 +286,157 @@ public sealed class FlyRewardProxy
 
     private void StopDelay() => nextSwingAt = 0f;
 
-    private void PickHoverPoint()
+    /// <summary>
+    /// The next resting point: one where the bonus covers nothing the player works with (trucks,
+    /// boxes, the overlays' and the HUD's buttons), on the other side when it can (it swings from
+    /// side to side), and whose way there crosses as little of it as can be; at random among the
+    /// equally good. Returns the side chosen, and false when every point would cover something:
+    /// then the bonus does not stay.
+    /// </summary>
+    private (int Side, bool Clear) PickHoverPoint(int preferredSide)
     {
-        Vector3 next;
-        do
+        CollectKeepOut();
+        clearPoints.Clear();
+        var from = ItemGO.activeSelf ? HoverPosition : new Vector3(spawnPos.X * preferredSide, spawnPos.Y, Z_POS);
+        var best = (Covers: true, OtherSide: true, Overlap: float.MaxValue);
+        for (var candidate = 0; candidate < posList.Count * 2; candidate++)
         {
-            next = posList[ToolMgr.Instance.Range(0, posList.Count)];
-        }
-        while (next == repePos);
+            var point = posList[candidate % posList.Count];
+            var side = candidate < posList.Count ? preferredSide : -preferredSide;
+            if (point == repePos && side == preferredSide)
+            {
+                continue;
+            }
 
-        repePos = next;
+            var target = new Vector3(point.X * side, point.Y, point.Z);
+            var resting = Overlap(target, collect: false);
+            var score = (Covers: resting > 0f, OtherSide: side != preferredSide, Overlap: resting + PathOverlap(from, target));
+            var order = Compare(score, best);
+            if (order < 0)
+            {
+                best = score;
+                clearPoints.Clear();
+            }
+
+            if (order <= 0)
+            {
+                clearPoints.Add(candidate);
+            }
+        }
+
+        if (clearPoints.Count == 0 || best.Covers)
+        {
+            return (preferredSide, false);
+        }
+
+        var chosen = clearPoints[ToolMgr.Instance.Range(0, clearPoints.Count)];
+        repePos = posList[chosen % posList.Count];
+        return (chosen < posList.Count ? preferredSide : -preferredSide, true);
     }
 
-    /// <summary>A wavy path of <paramref name="n"/> points from start to end, with a little bob up and down.</summary>
+    // Not covering anything first, then the swing to the other side, then the least covered on the way; a few pixels either way count as even.
+    private static int Compare((bool Covers, bool OtherSide, float Overlap) a, (bool Covers, bool OtherSide, float Overlap) b)
+    {
+        if (a.Covers != b.Covers)
+        {
+            return a.Covers ? 1 : -1;
+        }
+
+        if (a.OtherSide != b.OtherSide)
+        {
+            return a.OtherSide ? 1 : -1;
+        }
+
+        return MathF.Abs(a.Overlap - b.Overlap) <= 4f ? 0 : a.Overlap.CompareTo(b.Overlap);
+    }
+
+    // What the bonus covers on its way, sampled along the straight line it roughly follows.
+    private float PathOverlap(Vector3 from, Vector3 to)
+    {
+        const int Samples = 8;
+        var total = 0f;
+        for (var i = 1; i < Samples; i++)
+        {
+            total += Overlap(Vector3.Lerp(from, to, i / (float)Samples), collect: false);
+        }
+
+        return total;
+    }
+
+    /// <summary>How much of what the player must reach the bonus would cover, resting at a hover point.</summary>
+    private float Overlap(Vector3 hover, bool collect = true)
+    {
+        if (collect)
+        {
+            CollectKeepOut();
+        }
+
+        var size = ((RectTransform)btnReward.transform).GetScreenRect().size;
+        var parent = Trans.parent;
+        var local = ToLocal(hover);
+        var centre = parent != null ? parent.TransformPoint(local) : local;
+        var resting = new Rect(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
+        var total = 0f;
+        foreach (var rect in keepOut)
+        {
+            total += resting.OverlapArea(rect);
+        }
+
+        return total;
+    }
+
+    // The HUD's buttons that show, and the trucks with their boxes of the factory on screen.
+    private void CollectKeepOut()
+    {
+        keepOut.Clear();
+        hudButtons ??= Trans.parent?.GetComponentsInChildren<Button>(includeInactive: true) ?? [];
+        foreach (var button in hudButtons)
+        {
+            if (button != btnReward && button.gameObject.activeInHierarchy && !button.transform.IsChildOf(Trans))
+            {
+                keepOut.Add(((RectTransform)button.transform).GetScreenRect());
+            }
+        }
+
+        var camera = Camera.main;
+        if (camera != null && FactoryViewMgr.HasInstance)
+        {
+            FactoryViewMgr.Instance.CurrentFactoryView?.AddPlayAreaRects(camera, keepOut);
+        }
+    }
+
+    /// <summary>A wavy path of <paramref name="n"/> points from start to end, with a little bob up and down on the way.</summary>
     private List<Vector3> GetMovePath(Vector3 start, Vector3 end, int n)
     {
         path.Clear();
-        var y = start.Y * 1.2f;
         var x = start.X;
-        path.Add(new Vector3(start.X, y, start.Z));
+        path.Add(start with { Z = Z_POS });
         for (var i = 1; i < n; i++)
         {
             x += (end.X - start.X) / n;
+            // From the start's height to the end's, so the way stays where it was chosen to go.
+            var y = start.Y + ((end.Y - start.Y) * i / n);
             var bob = i % 2 == 1 ? Between(0.05f, 0.15f) : -Between(0.05f, 0.15f);
             path.Add(new Vector3(x, y + bob, Z_POS));
         }
 
         path[n - 1] = end;
         return path;
+    }
+
+    private static Vector2[] RestingGrid()
+    {
+        float[] across = [1.9f, 1.4f, 0.9f, 0.4f, 2.3f];
+        var points = new List<Vector2>();
+        for (var y = 3.0f; y >= -2.01f; y -= 0.5f)
+        {
+            foreach (var x in across)
+            {
+                points.Add(new Vector2(x, y));
+            }
+        }
+
+        return [.. points];
     }
 
     private static float Between(float min, float max) => min + (Random.Shared.NextSingle() * (max - min));

@@ -118,4 +118,62 @@ public sealed class FlyRewardTests
         Assert.Equal(2, calls.Of(SendType.HideFlyReward).Count());
         Assert.False(BonusShows);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void The_bonus_never_rests_over_a_truck_its_boxes_or_a_hud_button(int width, int height)
+    {
+        // Five floors at work, the camera scrolled over them as a player would, bonus after bonus.
+        var store = Scene.SceneFixture.StoreWith([.. Enumerable.Range(1, 5).Select(id => (id, 5))]);
+        using var game = GameHarness.Play(store, prepare: () => (Screen.width, Screen.height) = (width, height));
+        RewardPlay.OnScreen(game);
+        var rests = 0;
+        var centre = new System.Numerics.Vector2(width / 2f, height / 2f);
+        for (var round = 0; round < 6; round++)
+        {
+            game.Drag(centre, centre + new System.Numerics.Vector2(0f, (round % 3 - 1) * height * 0.25f), 12);
+            AwaitBonus(game);
+            for (var frame = 0; frame < 280 && BonusShows; frame++)
+            {
+                game.Frames(1, Step);
+                if (!Proxy.IsResting)
+                {
+                    continue;
+                }
+
+                rests++;
+                var bonus = ((RectTransform)Proxy.Trans.Find("Button")!).GetScreenRect();
+                var keepOut = new List<Rect>();
+                Scene.SceneFixture.CurrentView.AddPlayAreaRects(Camera.main!, keepOut);
+                keepOut.AddRange(new[] { "Root/Bottom/" + BottomPanelPaths.BtnShop, "Root/Bottom/" + BottomPanelPaths.BtnNext }
+                    .Select(path => MainWindow.Instance!.transform.Find(path)!).Where(t => t.gameObject.activeInHierarchy)
+                    .Select(t => ((RectTransform)t).GetScreenRect()));
+                Assert.All(keepOut, rect => Assert.True(bonus.OverlapArea(rect) <= 0f, "the bonus rests at " + bonus + " over " + rect));
+            }
+        }
+
+        Assert.True(rests > 100, "the bonus rested only " + rests + " frames");
+    }
+
+    [Theory]
+    [InlineData(BottomPanelPaths.BtnShop)]
+    [InlineData(BottomPanelPaths.BtnMission)]
+    [InlineData(BottomPanelPaths.BtnAchievement)]
+    [InlineData(BottomPanelPaths.BtnUpgrade)]
+    public void The_bonus_stays_under_the_windows_the_hud_opens_and_their_dim(string button)
+    {
+        using var game = RewardPlay.Start();
+        AwaitBonus(game);
+        game.Press("Win_MainWindow/Root/Bottom/" + button);
+        game.Frames(30);
+
+        for (var frame = 0; frame < 200 && BonusShows; frame += 10)
+        {
+            var centre = ((RectTransform)Proxy.Trans.Find("Button")!).GetScreenRect().center;
+            var top = UiSystem.Raycast(centre);
+            Assert.True(top == null || !top.transform.IsChildOf(Proxy.Trans), "the bonus is on top at " + centre);
+            game.Frames(10);
+        }
+    }
 }

@@ -136,7 +136,9 @@ public sealed partial class FloorInfo
             return;
         }
 
-        if (truckState == TruckState.Ready)
+        // A record of the last batch still on the floor would share the new batch's counts and
+        // leave one of them never paid: the truck waits until the last one has gone to the pool.
+        if (truckState == TruckState.Ready && IsBatchClear)
         {
             truckState = TruckState.Enter;
             ProduceToAny();

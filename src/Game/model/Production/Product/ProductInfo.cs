@@ -29,6 +29,12 @@ public sealed class ProductInfo
 
     public ProductType ProductType { get; private set; }
 
+    /// <summary>Paid into the wallet. Kept on the record, so a product is paid once whatever view shows it.</summary>
+    public bool Paid { get; private set; }
+
+    /// <summary>Reached the end of the conveyor and left its batch's count.</summary>
+    public bool Arrived { get; private set; }
+
     internal float CurTime => curTime;
 
     internal float ProductMoveTime => productMoveTime;
@@ -41,11 +47,15 @@ public sealed class ProductInfo
         productMoveTime = floor.ProductMoveTime;
         State = ItemState.InTruck;
         ProductType = floor.RefFloor.ProductType;
+        Paid = false;
+        Arrived = false;
     }
 
     public void ClearData()
     {
         State = ItemState.None;
+        Paid = false;
+        Arrived = false;
         FloorInfo?.RemoveProductInfo(this);
         FloorInfo = null;
     }
@@ -74,6 +84,13 @@ public sealed class ProductInfo
     }
 
     public void Complete() => FloorInfo?.AddCoin();
+
+    internal void MarkPaid() => Paid = true;
+
+    internal void MarkArrived() => Arrived = true;
+
+    /// <summary>The record's states in one line, for the log.</summary>
+    public override string ToString() => SID + " " + State + (Paid ? " paid" : "") + (Arrived ? " arrived" : "");
 
     // A record is lent to the same floor delivery after delivery: its payload is built once per floor.
     private object[]? moveCompletePayload;
