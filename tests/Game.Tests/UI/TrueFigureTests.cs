@@ -119,11 +119,17 @@ public sealed partial class HudPlayTests
             }
         }
 
+        // The floor's own moment comes first; the finale follows it.
+        game.UntilOpen(nameof(NewFloorWindow));
+        Assert.False(WindowPlay.IsOpen(nameof(FinaleWindow)));
+        game.Press(NewFloorOK);
         game.UntilOpen(nameof(FinaleWindow));
+        // The new floor's OK may ask for an interstitial, watched to its end first.
+        game.Run(SponsorBreaks.SitOut());
         Assert.Equal(FinaleWindow.Title, GameHarness.TextOf("Win_FinaleWindow/" + FinalePaths.Title));
         var worlds = GameHarness.TextOf("Win_FinaleWindow/" + FinalePaths.Worlds).Replace("\n", " ", StringComparison.Ordinal);
         Assert.All(RefWorld.cacheMap.Values, world => Assert.Contains(world.WorldName, worlds, StringComparison.Ordinal));
-        Assert.Contains(FactoryMgr.MasterStages.ToString(CultureInfo.InvariantCulture) + " more times", GameHarness.TextOf("Win_FinaleWindow/" + FinalePaths.Next).Replace("\n", " ", StringComparison.Ordinal));
+        Assert.Contains(FactoryMgr.MasterStages.ToString(CultureInfo.InvariantCulture) + " more prestige stages", GameHarness.TextOf("Win_FinaleWindow/" + FinalePaths.Next).Replace("\n", " ", StringComparison.Ordinal));
         AssertTextsFit(Engine.Object.FindObjectOfType<FinaleWindow>()!.transform);
         Assert.True(FactoryMgr.Instance.ContentComplete);
         Assert.False(top.IsPrestigeMax(), "the master stages are open");

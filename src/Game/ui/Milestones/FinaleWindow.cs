@@ -23,7 +23,7 @@ public sealed class FinaleWindow : BaseWindowWrapper<FinaleWindow>
 {
     public const string Title = "ALL WORLDS BUILT!";
     public const string WorldsFormat = "You opened every floor of {0}.";
-    public const string NextFormat = "Every floor can now be prestiged {0} more times, and each stage doubles its profit again.";
+    public const string NextFormat = "Every floor can now climb {0} more prestige stages, each doubling its profit again.";
 
     /// <summary>Characters per line of the two texts at their font sizes and widths.</summary>
     private const int WorldsLineChars = 28;
@@ -33,6 +33,32 @@ public sealed class FinaleWindow : BaseWindowWrapper<FinaleWindow>
     private Text txtWorlds = null!;
     private Text txtNext = null!;
     private Button btnOK = null!;
+
+    // Told while the new-floor window of the last floor is up: it comes when that one goes.
+    private bool waiting;
+
+    /// <summary>Tells the player every world is built, after the last floor's own window when that is up.</summary>
+    public static void Announce()
+    {
+        var window = Instance;
+        if (window != null && NewFloorWindow.Instance is { hasOpen: true })
+        {
+            window.waiting = true;
+            return;
+        }
+
+        WindowMgr.Instance.OpenWindow<FinaleWindow>();
+    }
+
+    /// <summary>Opens the finale held back by another window, once that window is going.</summary>
+    public void OpenIfWaiting()
+    {
+        if (waiting)
+        {
+            waiting = false;
+            WindowMgr.Instance.OpenWindow<FinaleWindow>();
+        }
+    }
 
     /// <summary>"Box Harbour, Dairy Valley and Wool Hills": every world of the table, in its order.</summary>
     public static string WorldNames()

@@ -51,7 +51,7 @@ public static class ProductionWindows
             return;
         }
 
-        WindowMgr.Instance.OpenWindow<FinaleWindow>();
+        FinaleWindow.Announce();
     }
 
     public static void UseCloseBeginner(Action? close) => Replace(() => closeBeginner = close);
