@@ -59,4 +59,40 @@ grep -q "script five-floors played to its end" "$log" || fail "the watched scrip
 no_errors "the watched five-floors run"
 checked=$(grep -c "drawn in parts" "$log")
 [ "$checked" -eq 0 ] || fail "frames drawn in parts differed from the whole picture ($checked times)"
-echo "smoke: published Linux build booted three times, quit through its window and on SIGTERM, and kept its save ($kept values); five floors played with every frame drawn in parts matching the whole picture"
+# A second copy on the same folder says the first is running; a SIGTERM while its message shows
+# ends it as asked (exit 1), not where it stands (143).
+XDG_DATA_HOME="$data" xvfb-run -a bash -c '
+  "$0" >/dev/null 2>&1 & first=$!
+  for i in $(seq 1 120); do grep -q "OffTime" "$1" 2>/dev/null && break; sleep 0.5; done
+  "$0" >"$2/second.out" 2>&1 & second=$!
+  sleep 3
+  kill -TERM $second; wait $second; echo $? >"$2/second.rc"
+  python3 .ci/close-window.py Stackworks || kill $first
+  wait $first' "$game" "$data/stackworks/stackworks.log" "$data"
+grep -q "already running" "$data/second.out" || fail "the second copy did not say the first was running"
+[ "$(cat "$data/second.rc")" = 1 ] || fail "the second copy ended with $(cat "$data/second.rc") on SIGTERM, not 1"
+# A data folder on a read-only disk, with the save in it: the game plays on it and says it cannot
+# save, rather than take the folder for a second copy's. Root needs a read-only bind mount for it.
+readonly_folder=""
+if mount --bind "$data/stackworks" "$data/stackworks" 2>/dev/null; then
+  if mount -o remount,bind,ro "$data/stackworks" 2>/dev/null; then readonly_folder=mount; else umount "$data/stackworks"; fi
+fi
+if [ -z "$readonly_folder" ] && [ "$(id -u)" != 0 ]; then chmod a-w "$data/stackworks" && readonly_folder=mode; fi
+if [ -n "$readonly_folder" ]; then
+  XDG_DATA_HOME="$data" xvfb-run -a bash -c '
+    "$0" >"$1" 2>&1 & pid=$!
+    for i in $(seq 1 120); do grep -q "OffTime" "$1" 2>/dev/null && break; sleep 0.5; done
+    sleep 2
+    python3 .ci/close-window.py Stackworks || kill $pid
+    for i in $(seq 1 60); do kill -0 $pid 2>/dev/null || break; sleep 0.5; done
+    kill -9 $pid 2>/dev/null
+    wait $pid' "$game" "$watched/readonly.out"
+  if [ "$readonly_folder" = mount ]; then umount "$data/stackworks"; else chmod u+w "$data/stackworks"; fi
+  grep -q "already running" "$watched/readonly.out" && fail "a read-only data folder was taken for a second copy"
+  grep -q "OffTime" "$watched/readonly.out" || fail "the game did not start on a read-only data folder"
+  grep -q "cannot be written (read-only" "$watched/readonly.out" || fail "the game did not say it cannot save to a read-only data folder"
+  grep -q "the whole game is kept in" "$watched/readonly.out" || fail "the run on a read-only data folder was not kept in a recovery copy"
+else
+  echo "smoke: this machine allows no read-only data folder (no bind mount, running as root); that check did not run" >&2
+fi
+echo "smoke: published Linux build booted three times, quit through its window and on SIGTERM, and kept its save ($kept values); five floors played with every frame drawn in parts matching the whole picture; a second copy was refused and ended on SIGTERM; a read-only data folder was played on (${readonly_folder:-not checked})"

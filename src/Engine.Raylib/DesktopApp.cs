@@ -53,6 +53,9 @@ public static class DesktopApp
     /// </summary>
     public static void RequestClose(string why) => closeRequest = why;
 
+    /// <summary>Whether something (a signal) asked the program to close; the message window closes on it too.</summary>
+    public static bool CloseRequested => closeRequest != null;
+
     /// <summary>Opens the window, runs <paramref name="boot"/> once and then the frame loop until the window closes.</summary>
     public static void Run(Action boot)
     {
@@ -78,6 +81,7 @@ public static class DesktopApp
         EngineHost.RunsInBackground = true;
         Platform.Haptics = new DesktopHaptics();
         Platform.Rating = new DesktopRatingFlow();
+        Platform.Clipboard = new DesktopClipboard();
         var audio = startingAudio.GetAwaiter().GetResult();
         if (audio != null)
         {

@@ -21,7 +21,7 @@ public static class MessageWindow
 
         Raylib.SetTargetFPS(30);
         var shown = 0f;
-        while (!Raylib.WindowShouldClose() && shown < seconds && !Raylib.IsMouseButtonPressed(MouseButton.Left))
+        while (!Raylib.WindowShouldClose() && shown < seconds && !Raylib.IsMouseButtonPressed(MouseButton.Left) && !DesktopApp.CloseRequested)
         {
             shown += Raylib.GetFrameTime();
             Raylib.BeginDrawing();

@@ -1,10 +1,14 @@
 
-// Taken before the log opens: a second copy must not touch the first one's log or save.
-using System.Runtime.InteropServices;
 using Engine.RaylibBackend;
 using Engine;
 using Game.Core;
+using Game.Desktop;
 using Game.Harness;
+
+// From the first line: a signal never kills the program where it stands.
+var signals = DesktopSaves.HandleSignals();
+
+// Taken before the log opens: a second copy must not touch the first one's log or save.
 using var folderLock = DataFolderLock.TryTake(DataFolder.Path);
 if (folderLock == null)
 {
@@ -13,21 +17,13 @@ if (folderLock == null)
     return 1;
 }
 
-Debug.AddSink(new FileLogSink(Path.Combine(DataFolder.Path, "stackworks.log")));
+using var logSink = new FileLogSink(Path.Combine(DataFolder.Path, "stackworks.log"));
+Debug.AddSink(logSink);
 Debug.Log("Stackworks desktop, data folder " + DataFolder.Path);
+DesktopSaves.SayWhereTheLockStands(folderLock);
 // Templates and settings are parsed and the save store opened on workers while the window opens.
 GameBoot.Prepare();
 var store = KeyValueStoreHost.OpenInBackground(DataFolder.Path);
-
-// Logout, shutdown, kill's default signal, Ctrl+C and closing the console (SIGHUP on Windows)
-// end the game as its window's close button does, so the quit save runs.
-var signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT }
-    .Select(signal => PosixSignalRegistration.Create(signal, context =>
-    {
-        context.Cancel = true;
-        DesktopApp.RequestClose(context.Signal.ToString());
-    }))
-    .ToArray();
 
 // --watch NAME plays a test script in the window at real speed, the mouse taking over when it ends.
 var watch = WatchedScript(args);
@@ -56,6 +52,7 @@ DesktopApp.Run(() =>
     KeyValueStoreHost.Use(store.GetAwaiter().GetResult());
     GameBoot.Boot();
 });
+DesktopSaves.AfterQuit(store.GetAwaiter().GetResult(), folderLock, logSink);
 GC.KeepAlive(signals);
 return 0;
 

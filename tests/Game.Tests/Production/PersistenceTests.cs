@@ -61,7 +61,7 @@ public sealed class PersistenceTests
         { Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), "99999999999", "waiting from now" },
         { "Factory_FACTORY_COIN_KEY1", "lots", "pot 0" },
         { "Factory_FACTORY_COIN_KEY1", "-5", "pot 0" },
-        { "Factory_FACTORY_COIN_KEY1", "1e999", "pot 0" },
+        { "Factory_FACTORY_COIN_KEY1", "1e999", "pot " + double.MaxValue },
         { FactoryMgr.CURRENT_FACTORY_ID_KEY, 77, "factory 1" },
         { FactoryMgr.CURRENT_FACTORY_ID_KEY, "two", "factory 1" },
         { FactoryMgr.CUR_WORLD_ID_KEY, 555, "world 100" },

@@ -120,7 +120,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitView();                                         // 19
         GameStateMgr.Instance.SwitchState(GameState.Main);  // 20
         ShowBeginnerOnce();                                 // 21
-        SaveWarning.Instance.Init();
+        SaveNotice.Instance.Init();
         // From here on every commit of the store carries the values kept in memory between saves.
         KeyValueStoreHost.BeforeCommit = BeforeStoreCommit;
     }

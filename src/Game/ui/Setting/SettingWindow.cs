@@ -5,7 +5,7 @@ namespace Game.UI;
 
 /// <summary>
 /// The player's settings: music, sound effects and vibration, each a switch that takes effect and
-/// is saved the moment it is flipped.
+/// is saved the moment it is flipped; and the game exported as a line of text, or imported from one.
 /// </summary>
 public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 {
@@ -16,6 +16,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public Toggle soundToggle = null!;
     public Toggle vibrateToggle = null!;
     public Button btnClose = null!;
+    public Button btnExport = null!;
+    public Button btnImport = null!;
 
     protected override void InitCtrl()
     {
@@ -23,6 +25,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         soundToggle = Util.Require<Toggle>(gameObject, SettingPaths.Sound);
         vibrateToggle = Util.Require<Toggle>(gameObject, SettingPaths.Vibrate);
         btnClose = Util.Require<Button>(gameObject, SettingPaths.Close);
+        btnExport = Util.Require<Button>(gameObject, SettingPaths.Export);
+        btnImport = Util.Require<Button>(gameObject, SettingPaths.Import);
     }
 
     // The switches show the saved settings before any listener is on, so showing them changes nothing.
@@ -40,6 +44,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         bindings.Listen(soundToggle.onValueChanged, OnSoundChanged);
         bindings.Listen(vibrateToggle.onValueChanged, OnVibrateChanged);
         bindings.Click(btnClose, CloseWindow);
+        bindings.Click(btnExport, SaveTransferDialogs.Export);
+        bindings.Click(btnImport, SaveTransferDialogs.Import);
     }
 
     private static void Show(Toggle toggle, bool on)
@@ -86,6 +92,8 @@ public static class SettingPaths
     public const string Sound = "Root/BG/Sound/toggle";
     public const string Vibrate = "Root/BG/Vibrate/toggle";
     public const string Close = "Root/BG/btnClose";
+    public const string Export = "Root/BG/Save/btnExport";
+    public const string Import = "Root/BG/Save/btnImport";
 }
 
 /// <summary>A switch's knob, the same in each of the three switches.</summary>

@@ -44,7 +44,7 @@ public sealed class FactoryInfo
         get => m_coin.Value;
         set
         {
-            m_coin.SetWithoutStoring(Math.Round(value, MidpointRounding.ToEven));
+            m_coin.SetWithoutStoring(Math.Round(Amount.Saturate(value, m_coin.Value, m_coin.Key), MidpointRounding.ToEven));
             if (IsCurrntChooseFactory())
             {
                 Send.SendMsg(SendType.FactoryCoinChange, FactoryID);

@@ -18,7 +18,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     public const float MAX_COLLEC_TIME = 600.0f;
 
     private const int DefaultFactoryID = 1;
-    private const int DefaultWorldID = 100;
+    public const int DefaultWorldID = 100;
 
     private readonly StoredField<int> m_curFactoryID = new(CURRENT_FACTORY_ID_KEY, StoredKinds.Int, DefaultFactoryID);
     private readonly StoredField<int> m_curWorldID = new(CUR_WORLD_ID_KEY, StoredKinds.Int, DefaultWorldID);
