@@ -23,7 +23,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         Debug.Log(" Launch Awake Begin......");
         Debug.Log(" KestoFrameWork Version:0.1.5");
-        Debug.Log(" Factory Version:1.0.8");
+        Debug.Log(" Factory Version:" + GameVersion.Text);
 
         // Every number the game formats or parses uses "." and ",", whatever the machine's locale.
         var culture = CultureInfo.GetCultureInfo("en-US");
