@@ -57,10 +57,7 @@ public sealed class FactoryCollectUI
             return;
         }
 
-        var manager = FactoryMgr.Instance;
-        var income = factory.FloorsPerSecondIncome * (double)BoostMgr.Instance.GetTotalMul()
-            * (manager.BoostOpen ? (double)manager.BoostMul : 1.0);
-        txtEarn.SetAmount(income);
+        txtEarn.SetAmount(factory.FloorsPerSecondIncome);
     }
 
     public const string EmptyPotNotice = "The pot fills while you are away";
