@@ -45,6 +45,9 @@ public static class DesktopApp
     /// </summary>
     public static Func<(System.Numerics.Vector2 Position, bool Held)?>? ScriptedPointer { get; set; }
 
+    /// <summary>The program's own work after each engine frame, outside the engine's per-component error handling.</summary>
+    public static Action? EachFrame { get; set; }
+
     private static volatile string? closeRequest;
 
     /// <summary>
@@ -53,17 +56,39 @@ public static class DesktopApp
     /// </summary>
     public static void RequestClose(string why) => closeRequest = why;
 
+    /// <summary>Whether something (a signal) asked the program to close; the message window closes on it too.</summary>
+    public static bool CloseRequested => closeRequest != null;
+
     /// <summary>Opens the window, runs <paramref name="boot"/> once and then the frame loop until the window closes.</summary>
     public static void Run(Action boot)
     {
         ArgumentNullException.ThrowIfNull(boot);
+        if (WindowUnavailableException.NoDisplay)
+        {
+            throw new WindowUnavailableException();
+        }
+
         NativeLog.Route();
         // The font's glyphs are rasterised and the sound device opened on workers while the window and its GL context open.
         var fontAtlases = FontSet.Rasterise();
         var startingAudio = RaylibAudioBackend.StartInBackground();
-        Raylib.SetConfigFlags(Quality.Multisampled() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        // A high-density display gets a framebuffer of its own density, not a picture scaled up.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(Quality.Multisampled() ? flags | ConfigFlags.Msaa4xHint : flags);
         Debug.Log("graphics quality: " + Quality.Describe());
-        Screenshots.InitWindowInFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
+        NativeLog.OpeningWindow(() => Screenshots.InitWindowInFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title)));
+        if (!Raylib.IsWindowReady())
+        {
+            // Nothing below may touch the library's window: it was never made.
+            throw new WindowUnavailableException();
+        }
+
+        WindowIcon.Set();
+        FontSet.PixelDensity = Math.Max(1f, Raylib.GetWindowScaleDPI().X);
+        if (FontSet.PixelDensity > 1f)
+        {
+            Debug.Log("display density x" + FontSet.PixelDensity.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + ": text taken from the sharper font sizes");
+        }
         WindowPlacement.Restore();
         // Escape belongs to the game (closing windows), not to the library's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -78,6 +103,7 @@ public static class DesktopApp
         EngineHost.RunsInBackground = true;
         Platform.Haptics = new DesktopHaptics();
         Platform.Rating = new DesktopRatingFlow();
+        Platform.Clipboard = new DesktopClipboard();
         var audio = startingAudio.GetAwaiter().GetResult();
         if (audio != null)
         {
@@ -92,15 +118,8 @@ public static class DesktopApp
         var ui = new UiPainter(textures, fonts, scene.DrawUiModel);
         var compositor = new Compositor();
 
-        try
-        {
-            boot();
-        }
-        catch (Exception e)
-        {
-            Debug.LogError("start-up failed: " + e);
-        }
-
+        // A boot that throws leaves no game to play: the error goes up to the program's crash report.
+        boot();
         RunFrames(scene, ui, compositor, audio);
 
         Debug.Log(closeRequest == null ? "window closed; quitting" : closeRequest + " received; quitting as the window's close does");
@@ -160,6 +179,7 @@ public static class DesktopApp
             var now = Raylib.GetTime();
             EngineHost.Frame((float)(now - last));
             last = now;
+            EachFrame?.Invoke();
             audio?.Update();
 
             var list = UiList();

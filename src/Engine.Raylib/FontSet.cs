@@ -5,8 +5,9 @@ using RlImage = Raylib_cs.Image;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The machine's bold font rasterised at a few sizes, so small UI text and large headings both
-/// stay sharp; the library's own font stands in when no font file is found. The glyphs are
+/// The game's bold font (assets/Fonts, shipped with the game, the same on every desktop)
+/// rasterised at a few sizes, so small UI text and large headings both stay sharp; the library's
+/// own font stands in only when the file is missing from the install. The glyphs are
 /// rasterised and their atlases mipmapped on the CPU while the window opens (<see cref="Rasterise"/>);
 /// only the uploads need the GL context.
 /// </summary>
@@ -31,7 +32,7 @@ internal sealed unsafe class FontSet : IDisposable
         var ready = rasterised.GetAwaiter().GetResult();
         if (ready.File == null)
         {
-            Debug.LogWarning("no TrueType font found on this machine; using the built-in font");
+            Debug.LogWarning("the game's font " + FilePath + " is missing; using the built-in font");
             fonts = [Raylib.GetFontDefault()];
             return;
         }
@@ -64,16 +65,26 @@ internal sealed unsafe class FontSet : IDisposable
         owned = true;
     }
 
+    /// <summary>The font the game ships with; no font of the machine is looked for.</summary>
+    public static string FilePath => Path.Combine(Resources.Root, "Fonts", "DejaVuSans-Bold.ttf");
+
     /// <summary>
-    /// Finds the font and rasterises every size into an atlas with its mipmaps, each size on a
+    /// Framebuffer pixels per window unit (2 on a high-density display that gave the window a
+    /// high-DPI framebuffer): text is drawn in window units and scaled by it, so its glyphs are
+    /// taken from the atlas that size times this, and stay sharp.
+    /// </summary>
+    public static float PixelDensity { get; set; } = 1f;
+
+    /// <summary>
+    /// Reads the font and rasterises every size into an atlas with its mipmaps, each size on a
     /// worker of its own: CPU work only, so it runs before and while the window opens. The mip
     /// levels are made here rather than by the GL: an emulated GPU compiles a program of its own
     /// for that, the first time for each pixel format, which costs more than the whole atlas.
     /// </summary>
     public static Task<Rasterised> Rasterise() => Task.Run(() =>
     {
-        var file = FontLocator.Find();
-        if (file == null)
+        var file = FilePath;
+        if (!File.Exists(file))
         {
             return new Rasterised(null, []);
         }
@@ -97,9 +108,10 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The smallest loaded size that is not smaller than <paramref name="pixelSize"/>, else the largest.</summary>
     public Font For(float pixelSize)
     {
+        var needed = pixelSize * PixelDensity;
         foreach (var font in fonts)
         {
-            if (font.BaseSize >= pixelSize)
+            if (font.BaseSize >= needed)
             {
                 return font;
             }

@@ -9,8 +9,20 @@ public static class MessageWindow
     public static void Show(string title, IReadOnlyList<string> lines, float seconds = 10f)
     {
         ArgumentNullException.ThrowIfNull(lines);
+        if (WindowUnavailableException.NoDisplay)
+        {
+            return;
+        }
+
         NativeLog.Route();
-        const int width = 520;
+        // The library has one window: the game's, if it is still open (an error during play), makes way.
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+
+        // Wide enough for the longest line (a file's path, say) in the library's font at size 20.
+        var width = Math.Clamp(56 + (lines.Max(line => line.Length) * 11), 520, 1400);
         const int lineHeight = 30;
         var height = 80 + (lines.Count * lineHeight);
         Raylib.InitWindow(width, height, title);
@@ -21,7 +33,7 @@ public static class MessageWindow
 
         Raylib.SetTargetFPS(30);
         var shown = 0f;
-        while (!Raylib.WindowShouldClose() && shown < seconds && !Raylib.IsMouseButtonPressed(MouseButton.Left))
+        while (!Raylib.WindowShouldClose() && shown < seconds && !Raylib.IsMouseButtonPressed(MouseButton.Left) && !DesktopApp.CloseRequested)
         {
             shown += Raylib.GetFrameTime();
             Raylib.BeginDrawing();

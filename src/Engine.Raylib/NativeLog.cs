@@ -14,6 +14,28 @@ internal static unsafe class NativeLog
     [ThreadStatic]
     private static List<(TraceLogLevel Level, string Message)>? held;
 
+    // Set while the window and its GL context are made (see OpeningWindow).
+    private static volatile bool openingWindow;
+
+    /// <summary>
+    /// Runs <paramref name="open"/> (the library's window start-up). A GL context the driver
+    /// refuses ends the program there with its one sentence: the library goes on with a window
+    /// that does not exist and crashes in native code, where no error can be caught.
+    /// </summary>
+    public static void OpeningWindow(Action open)
+    {
+        ArgumentNullException.ThrowIfNull(open);
+        openingWindow = true;
+        try
+        {
+            open();
+        }
+        finally
+        {
+            openingWindow = false;
+        }
+    }
+
     public static void Route()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -62,6 +84,15 @@ internal static unsafe class NativeLog
         try
         {
             var message = Prefix + Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+            if (openingWindow && message.Contains("Failed to create context", StringComparison.Ordinal))
+            {
+                // Into the log file only; the player reads the one sentence.
+                Debug.ConsoleEnabled = false;
+                Debug.LogError(message);
+                Console.Error.WriteLine(new WindowUnavailableException().Message);
+                Environment.Exit(1);
+            }
+
             if (held != null)
             {
                 held.Add(((TraceLogLevel)level, message));

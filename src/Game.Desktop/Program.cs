@@ -1,10 +1,25 @@
 
-// Taken before the log opens: a second copy must not touch the first one's log or save.
-using System.Runtime.InteropServices;
 using Engine.RaylibBackend;
 using Engine;
 using Game.Core;
+using Game.Desktop;
 using Game.Harness;
+
+// From the first line: a signal never kills the program where it stands.
+var signals = DesktopSaves.HandleSignals();
+
+// Help, the version and a command line that cannot be followed end here, before anything is opened.
+WindowsConsole.AttachToParent();
+var options = DesktopOptions.Parse(args, Console.Out, Console.Error, out var exitCode);
+if (options == null)
+{
+    return exitCode ?? 0;
+}
+
+CrashReport.Install();
+DataFolderCheck.RequireUsable();
+
+// Taken before the log opens: a second copy must not touch the first one's log or save.
 using var folderLock = DataFolderLock.TryTake(DataFolder.Path);
 if (folderLock == null)
 {
@@ -13,42 +28,26 @@ if (folderLock == null)
     return 1;
 }
 
-Debug.AddSink(new FileLogSink(Path.Combine(DataFolder.Path, "stackworks.log")));
+using var logSink = new FileLogSink(Path.Combine(DataFolder.Path, "stackworks.log"));
+Debug.AddSink(logSink);
 Debug.Log("Stackworks desktop, data folder " + DataFolder.Path);
+DesktopSaves.SayWhereTheLockStands(folderLock);
 // Templates and settings are parsed and the save store opened on workers while the window opens.
 GameBoot.Prepare();
 var store = KeyValueStoreHost.OpenInBackground(DataFolder.Path);
 
-// Logout, shutdown, kill's default signal, Ctrl+C and closing the console (SIGHUP on Windows)
-// end the game as its window's close button does, so the quit save runs.
-var signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT }
-    .Select(signal => PosixSignalRegistration.Create(signal, context =>
-    {
-        context.Cancel = true;
-        DesktopApp.RequestClose(context.Signal.ToString());
-    }))
-    .ToArray();
-
 // --watch NAME plays a test script in the window at real speed, the mouse taking over when it ends.
-var watch = WatchedScript(args);
-if (watch != null)
+if (options.Watch != null)
 {
-    DesktopApp.ScriptedPointer = ScriptPointer(watch.Value.Name, watch.Value.Frames);
+    DesktopApp.ScriptedPointer = ScriptPointer(options.Watch, Scripts.Named(options.Watch)!);
 }
 
-// --quality low|standard|high: no edge smoothing and smaller shadows, a smoothing filter (the default), or 4x multisampling for a real GPU.
-var quality = Argument(args, "--quality");
-if (quality != null)
+if (options.Quality is { } quality)
 {
-    if (GraphicsQualities.Parse(quality) is { } parsed)
-    {
-        DesktopApp.Quality = parsed;
-    }
-    else
-    {
-        Debug.LogError("unknown graphics quality \"" + quality + "\"; use low, standard or high");
-    }
+    DesktopApp.Quality = quality;
 }
+
+DesktopApp.EachFrame = CrashReport.TestFailure();
 
 // The save store is in use before anything reads a stored value.
 DesktopApp.Run(() =>
@@ -56,33 +55,9 @@ DesktopApp.Run(() =>
     KeyValueStoreHost.Use(store.GetAwaiter().GetResult());
     GameBoot.Boot();
 });
+DesktopSaves.AfterQuit(store.GetAwaiter().GetResult(), folderLock, logSink);
 GC.KeepAlive(signals);
 return 0;
-
-static string? Argument(string[] args, string name)
-{
-    var at = Array.IndexOf(args, name);
-    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-}
-
-static (string Name, IEnumerable<PointerFrame> Frames)? WatchedScript(string[] args)
-{
-    var at = Array.IndexOf(args, "--watch");
-    if (at < 0)
-    {
-        return null;
-    }
-
-    var name = at + 1 < args.Length ? args[at + 1] : "";
-    var frames = Scripts.Named(name);
-    if (frames == null)
-    {
-        Debug.LogError("no script \"" + name + "\" to watch; scripts: " + string.Join(", ", Scripts.Names));
-        return null;
-    }
-
-    return (name, frames);
-}
 
 static Func<(System.Numerics.Vector2, bool)?> ScriptPointer(string name, IEnumerable<PointerFrame> frames)
 {

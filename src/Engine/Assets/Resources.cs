@@ -27,6 +27,9 @@ public static class Resources
 
     public static void Register(IResourceLoader loader) => loaders[loader.AssetType] = loader;
 
+    /// <summary>Why the last <see cref="Load"/> of an existing file gave null (its first load error), or null.</summary>
+    public static string? LastLoadError { get; internal set; }
+
     public static T? Load<T>(string path)
         where T : Object
     {
@@ -35,6 +38,7 @@ public static class Resources
 
     public static Object? Load(string path, Type type)
     {
+        LastLoadError = null;
         if (string.IsNullOrEmpty(path) || path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path))
         {
             return null;
@@ -117,6 +121,7 @@ public static class Resources
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            LastLoadError = "cannot read " + file + ": " + e.Message;
             Debug.LogError("cannot read " + file + " for " + path + ": " + e.Message);
             return null;
         }

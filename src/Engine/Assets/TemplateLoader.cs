@@ -44,7 +44,9 @@ internal sealed class TemplateLoader : IResourceLoader
     // that is done, waits for one under way, and parses a file the worker has not reached itself.
     private static readonly ConcurrentDictionary<string, Lazy<Parsed>> prefetched = new(StringComparer.Ordinal);
 
-    private readonly Dictionary<string, GameObject> cache = new(StringComparer.Ordinal);
+    // With the file's write time: a file changed since (a test writing a layout of its own after
+    // the start-up checked every template) is read again.
+    private readonly Dictionary<string, (GameObject Template, DateTime Written)> cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
 
     public Type AssetType => typeof(GameObject);
@@ -54,9 +56,10 @@ internal sealed class TemplateLoader : IResourceLoader
     public Object? Load(string file, string path)
     {
         var key = Path.GetFullPath(file);
-        if (cache.TryGetValue(key, out var cached))
+        var written = File.GetLastWriteTimeUtc(file);
+        if (cache.TryGetValue(key, out var cached) && cached.Written == written)
         {
-            return cached;
+            return cached.Template;
         }
 
         if (!loading.Add(key))
@@ -70,7 +73,7 @@ internal sealed class TemplateLoader : IResourceLoader
             var template = Read(file, path);
             if (template != null)
             {
-                cache[key] = template;
+                cache[key] = (template, written);
             }
 
             return template;
@@ -117,6 +120,7 @@ internal sealed class TemplateLoader : IResourceLoader
         var parsed = prefetched.TryRemove(Path.GetFullPath(file), out var ahead) ? ahead.Value : Parse(file);
         if (parsed.Document == null)
         {
+            Resources.LastLoadError = "not valid JSON: " + parsed.Error;
             Debug.LogError("template " + path + ": not valid JSON: " + parsed.Error);
             return null;
         }
@@ -129,6 +133,7 @@ internal sealed class TemplateLoader : IResourceLoader
             var template = build.Build(parsed.Document.RootElement, rootName);
             foreach (var error in build.Errors)
             {
+                Resources.LastLoadError ??= error;
                 Debug.LogError(error);
             }
 

@@ -23,6 +23,10 @@ public class RectTransform : Transform
     [NonSerialized]
     internal Canvas? ownCanvas;
 
+    /// <summary>Set by <see cref="ScreenFill"/>: on a screen canvas the element covers the whole screen, not only its parent.</summary>
+    [NonSerialized]
+    internal bool fillsScreen;
+
     /// <summary>Element space (pivot at the origin) to screen pixels, as of the last UI layout pass.</summary>
     [NonSerialized]
     internal Matrix3x2 screenMatrix;

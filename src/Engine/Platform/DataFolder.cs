@@ -14,10 +14,22 @@ public static class DataFolder
         get
         {
             var path = overridePath ?? DefaultPath();
-            Directory.CreateDirectory(path);
+            try
+            {
+                Directory.CreateDirectory(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A folder that cannot be made (a read-only disk): each file opened there fails on
+                // its own terms, and the save says on screen what that means for the player.
+            }
+
             return path;
         }
     }
+
+    /// <summary>Where the folder is, without making it (for a help text, or a message about it).</summary>
+    public static string Location => overridePath ?? DefaultPath();
 
     /// <summary>Uses <paramref name="path"/> instead of the user's folder (null restores the default).</summary>
     public static void Override(string? path) => overridePath = path;

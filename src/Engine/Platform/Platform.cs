@@ -8,6 +8,7 @@ public static class Platform
 {
     private static IHaptics haptics = new RecordingHaptics();
     private static IRatingFlow rating = new RecordingRatingFlow();
+    private static IClipboard clipboard = new MemoryClipboard();
 
     public static IHaptics Haptics
     {
@@ -21,10 +22,31 @@ public static class Platform
         set => rating = value ?? new RecordingRatingFlow();
     }
 
+    public static IClipboard Clipboard
+    {
+        get => clipboard;
+        set => clipboard = value ?? new MemoryClipboard();
+    }
+
+    /// <summary>
+    /// Set when the game asked to be started again as it quits (a save replaced as a whole is
+    /// loaded by a fresh start); the program that hosts it starts it again after the quit.
+    /// </summary>
+    public static bool RestartRequested { get; private set; }
+
+    /// <summary>Quits as the window's close button does, and asks the host program to start the game again afterwards.</summary>
+    public static void RequestRestart()
+    {
+        RestartRequested = true;
+        EngineHost.Quit();
+    }
+
     /// <summary>Fresh stand-ins, so one test does not see the calls of another.</summary>
     internal static void Reset()
     {
         haptics = new RecordingHaptics();
         rating = new RecordingRatingFlow();
+        clipboard = new MemoryClipboard();
+        RestartRequested = false;
     }
 }

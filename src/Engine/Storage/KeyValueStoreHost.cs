@@ -20,8 +20,8 @@ public static class KeyValueStoreHost
     private static readonly Action quitting = Close;
     private static bool resetRegistered;
 
-    /// <summary>Why this run saves nothing (see <see cref="SqliteKeyValueStore.NotSavingReason"/>), or null.</summary>
-    public static string? NotSavingReason => Current?.NotSavingReason;
+    /// <summary>Why the save cannot be written now (see <see cref="SqliteKeyValueStore.Problem"/>), or null while it can.</summary>
+    public static SaveProblem? Problem => Current?.Problem;
 
     /// <summary>
     /// Runs before every commit, so values the game keeps only in memory between saves (pots that
@@ -104,6 +104,16 @@ public static class KeyValueStoreHost
         store.Dispose();
     }
 
+    /// <summary>
+    /// Every value of the game as it stands, with the values kept in memory between saves put in
+    /// first, as a commit would: for an export of the whole game. Empty without an open store.
+    /// </summary>
+    public static Dictionary<string, StoredValue> Snapshot()
+    {
+        RunBeforeCommit();
+        return Current?.Snapshot() ?? new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+    }
+
     /// <summary>Hands the changes to the store's writer without waiting: a slow disk never shows as a slow frame.</summary>
     public static void CommitInBackground()
     {
@@ -135,6 +145,10 @@ public static class KeyValueStoreHost
         if (sinceCommit.Elapsed >= CommitInterval)
         {
             CommitInBackground();
+        }
+        else
+        {
+            Current?.TakeFinishedWrite();
         }
     }
 

@@ -7,7 +7,9 @@ namespace Engine;
 /// The key-value store kept in a SQLite file. Every value lives in memory: reads never touch the
 /// disk, writes and deletes take effect at once and mark their key, and <see cref="Commit"/>
 /// writes the marked keys in one transaction. A commit that fails leaves the keys marked, so the
-/// next one writes them; a file that cannot be read is moved aside and the store starts empty.
+/// next one writes them, and <see cref="Problem"/> says why until one gets through; what the quit
+/// still cannot write goes to a recovery copy the next start takes back. A sound file that cannot
+/// be written is read and played on; a damaged one is moved aside and the store starts empty.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
@@ -22,11 +24,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private bool clearAll;
     private bool disposed;
     private string? failingReason;
+    private bool holdsTheSave = true;
+    // Recovery copies whose whole content is in memory: once a full write puts it in the save, they go.
+    private List<string> superseded = [];
     private List<PendingEntry> batch = [];
     private List<PendingEntry> spare = [];
     private bool batchClearsAll;
     private readonly BackgroundWrite writing;
-    private (string What, string Reason) writeFailure;
+    private SaveProblem? writeFailure;
     private int failedAttempts;
 
     private SqliteKeyValueStore(string filePath)
@@ -41,40 +46,90 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public bool HasPendingChanges => clearAll || dirty.Count > 0 || writing.Running;
 
     /// <summary>
-    /// Why nothing is saved in this run, or null while saving works. Set when a save exists that is
-    /// sound but cannot be written (read-only, locked by another program): it is left exactly as it
-    /// is, play goes on in memory, and no later commit of this run may write over it.
+    /// Why the save cannot be written now, or null while it can: set by an open or a commit that
+    /// failed, cleared by the next commit that reaches the file. Read on the frame thread.
     /// </summary>
-    public string? NotSavingReason { get; private set; }
+    public SaveProblem? Problem { get; private set; }
 
-    /// <summary>False while the file cannot be opened; values then live in memory and every commit tries again.</summary>
+    /// <summary>
+    /// False when a save exists that could not be read at all: this run did not start from it, so
+    /// nothing of it is ever written over that file (at quit it goes to a recovery copy of its own).
+    /// </summary>
+    public bool HoldsTheSave => holdsTheSave;
+
+    /// <summary>Where a damaged save was moved at open, or null.</summary>
+    public string? MovedAside { get; private set; }
+
+    /// <summary>The recovery copy of an earlier run that this store took its values from at open, or null.</summary>
+    public string? RecoveredFrom { get; private set; }
+
+    /// <summary>The recovery copy the quit wrote because the save could not take the last changes, or null.</summary>
+    public string? RecoveryCopy { get; private set; }
+
+    /// <summary>False while the file cannot be written; values then live in memory and every commit tries again.</summary>
     public bool IsFileOpen => file != null;
 
     public int Count => values.Count;
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
-    /// <summary>Opens the store in <paramref name="folder"/>, creating it when missing, and loads every value.</summary>
+    /// <summary>
+    /// Opens the store in <paramref name="folder"/>, creating it when missing, and loads every
+    /// value: from the save, or from a newer recovery copy an earlier run left.
+    /// </summary>
     public static SqliteKeyValueStore Open(string folder, string fileName = DefaultFileName)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         var store = new SqliteKeyValueStore(Path.GetFullPath(Path.Combine(folder, fileName)));
-        store.file = SqliteStoreOpener.Open(store.FilePath, store.values, out var failure, out var intactButLocked);
-        if (store.file == null && intactButLocked)
+        // Before the open, which may make the file: a save made now is older than any game.
+        var saveWritten = StoreRecovery.SaveWrittenUtc(store.FilePath);
+        var opening = SqliteStoreOpener.Open(store.FilePath, store.values);
+        store.file = opening.File;
+        store.holdsTheSave = opening.HoldsTheSave;
+        store.MovedAside = opening.MovedAside;
+        store.TakeNewerRecoveryCopy(saveWritten);
+        if (store.file == null)
         {
-            store.KeepOffTheSave(failure);
-        }
-        else if (store.file == null)
-        {
-            store.ReportFailure("could not be opened", failure);
+            store.ReportFailure(opening.Problem ?? new SaveProblem(SaveProblemKind.Unavailable, "unknown"));
+            Debug.Log("Save store " + store.FilePath + " read with " + store.values.Count + " values; it is written once it can be.");
         }
         else
         {
+            if (store.values.Count > 0)
+            {
+                StoreBackups.TakeDaily(store.file, store.FilePath, Clock.UtcNow);
+            }
+
             Debug.Log("Save store " + store.FilePath + " opened with " + store.values.Count + " values.");
         }
 
         return store;
+    }
+
+    /// <summary>
+    /// A copy of the save as it stands on disk now, in the backup folder, named with
+    /// <paramref name="why"/>: for a caller about to replace the save as a whole. The path, or null
+    /// when the file is not open or the copy failed.
+    /// </summary>
+    public string? Backup(string why)
+    {
+        FinishWrite(wait: true);
+        return file == null ? null : StoreBackups.Take(file, FilePath, Clock.UtcNow, why);
+    }
+
+    /// <summary>Every value as it is now, for a caller that keeps or sends the whole game.</summary>
+    public Dictionary<string, StoredValue> Snapshot() => new(values, StringComparer.Ordinal);
+
+    /// <summary>Replaces every value with <paramref name="replacement"/>; the next commit writes the new set whole.</summary>
+    public void ReplaceAll(IReadOnlyDictionary<string, StoredValue> replacement)
+    {
+        ArgumentNullException.ThrowIfNull(replacement);
+        DeleteAll();
+        foreach (var (key, value) in replacement)
+        {
+            Set(key, value);
+        }
     }
 
     public bool TryGet(string key, out StoredValue value) => values.TryGetValue(key, out value);
@@ -121,7 +176,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// </summary>
     public void Commit()
     {
-        if (disposed || NotSavingReason != null)
+        if (disposed || !holdsTheSave)
         {
             return;
         }
@@ -143,12 +198,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// </summary>
     public void CommitInBackground()
     {
-        if (disposed || NotSavingReason != null || !FinishWrite(wait: false) || !TakeBatch())
+        if (disposed || !holdsTheSave || !FinishWrite(wait: false) || !TakeBatch())
         {
             return;
         }
 
         writing.Start();
+    }
+
+    /// <summary>Takes in the outcome of a write that has ended, without waiting for one under way: a failure then shows in <see cref="Problem"/> the frame it is known.</summary>
+    public void TakeFinishedWrite()
+    {
+        if (!disposed)
+        {
+            FinishWrite(wait: false);
+        }
     }
 
     /// <summary>Waits for a write under way; tests and the quit save read the file only after it.</summary>
@@ -198,30 +262,34 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         if (file == null)
         {
-            // A save that went out of reach after it was loaded holds nothing memory lacks, so a
-            // later commit may write it again once it can.
-            file = SqliteStoreOpener.Open(FilePath, null, out var failure, out _);
+            // A save that went out of reach holds nothing memory lacks, so it is written again
+            // once it can be: opened again here, everything marked on the frame thread, then written.
+            file = SqliteStoreOpener.OpenForWriting(FilePath, out var problem);
             if (file == null)
             {
-                writeFailure = ("could not be opened", failure);
+                writeFailure = problem;
                 return WriteOutcome.Failed;
             }
 
-            // Since the file was last usable only memory has the truth; the frame thread marks
-            // everything for the next round.
             return WriteOutcome.Reopened;
         }
 
         try
         {
             file.Write(batchClearsAll, batch);
+            if (batchClearsAll && superseded.Count > 0)
+            {
+                StoreRecovery.Remove(superseded);
+                superseded = [];
+            }
+
             return WriteOutcome.Written;
         }
         catch (Exception e) when (e is DbException or InvalidOperationException or IOException)
         {
             // Start over on the next commit: reopen, check the file again and write everything.
             CloseFile();
-            writeFailure = ("could not be written", e.Message);
+            writeFailure = SaveProblem.Of(e, FilePath);
             return WriteOutcome.Failed;
         }
     }
@@ -245,14 +313,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                     dirty.Add(entry.Key);
                 }
 
-                ReportFailure(writeFailure.What, writeFailure.Reason);
+                ReportFailure(writeFailure ?? new SaveProblem(SaveProblemKind.Unavailable, "unknown"));
                 break;
         }
 
         return outcome;
     }
 
-    /// <summary>Commits and closes the file. Values stay readable; later changes are not kept.</summary>
+    /// <summary>
+    /// Commits and closes the file. What still cannot be written goes to a recovery copy, which the
+    /// next start takes back. Values stay readable; later changes are not kept.
+    /// </summary>
     public void Dispose()
     {
         if (disposed)
@@ -260,8 +331,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             return;
         }
 
-        // The last chance to keep the session's end: a few tries, and the loss said plainly.
-        for (var attempt = 0; attempt < QuitSaveAttempts && HasPendingChanges && NotSavingReason == null; attempt++)
+        // The last chance to keep the session's end: a few tries, then a copy of the whole game.
+        // A fault that has lasted through the run gets one try, so quitting does not hang on it.
+        var attempts = Problem == null ? QuitSaveAttempts : 1;
+        for (var attempt = 0; attempt < attempts && HasPendingChanges && holdsTheSave; attempt++)
         {
             if (attempt > 0)
             {
@@ -271,7 +344,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             Commit();
         }
 
-        if (HasPendingChanges && NotSavingReason == null)
+        if (HasPendingChanges && values.Count > 0)
+        {
+            KeepInRecoveryCopy();
+        }
+        else if (HasPendingChanges)
         {
             Debug.LogError("Save store " + FilePath + ": the last " + (dirty.Count + (clearAll ? 1 : 0)) + " changes could not be saved (" + failingReason + ") and are lost.");
         }
@@ -281,24 +358,84 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         disposed = true;
     }
 
+    // Every value, not only the changed ones: the copy must stand for the whole game on its own.
+    private void KeepInRecoveryCopy()
+    {
+        var changes = dirty.Count + (clearAll ? 1 : 0);
+        var why = holdsTheSave ? failingReason : "the save could not be read, so this run was not written over it";
+        var path = StoreRecovery.Write(FilePath, values, holdsTheSave, Clock.UtcNow, out var failure);
+        if (path == null)
+        {
+            Debug.LogError("Save store " + FilePath + ": the last " + changes + " changes could not be saved (" + why + ") and are lost; no recovery copy could be written (" + failure + ").");
+            return;
+        }
+
+        RecoveryCopy = path;
+        if (holdsTheSave)
+        {
+            StoreRecovery.Remove(superseded);
+            superseded = [];
+            Debug.LogError("Save store " + FilePath + ": the last " + changes + " changes could not be saved (" + why + "); the whole game is kept in " + path + ", and the next start that can write the save takes it back.");
+        }
+        else
+        {
+            Debug.LogError("Save store " + FilePath + ": this run could not read the save, so it was not written over it; the game played in this run is kept in " + path + ".");
+        }
+    }
+
+    // A run that could not write left its whole game in a recovery copy. The newest one that is
+    // newer than the save is the player's latest game: it is played on, and written into the save
+    // at once when the save can be written, the save as it was kept as a backup first.
+    private void TakeNewerRecoveryCopy(DateTime saveWritten)
+    {
+        var copies = StoreRecovery.Find(FilePath);
+        if (copies.Count == 0)
+        {
+            return;
+        }
+
+        var saveHasGame = values.Count > 0 || !holdsTheSave;
+        var taken = copies.FirstOrDefault(copy => copy.WrittenUtc >= saveWritten && (copy.WholeSave || !saveHasGame));
+        foreach (var apart in copies.Where(copy => !copy.WholeSave && saveHasGame))
+        {
+            Debug.LogWarning("Save store: " + apart.Path + " holds a game played while the save could not be read; it is left as it is and not loaded.");
+        }
+
+        if (taken == null)
+        {
+            return;
+        }
+
+        values.Clear();
+        foreach (var (key, value) in taken.Values)
+        {
+            values[key] = value;
+        }
+
+        holdsTheSave = true;
+        RecoveredFrom = taken.Path;
+        superseded = copies.Where(copy => copy.WrittenUtc <= taken.WrittenUtc && (copy.WholeSave || copy == taken)).Select(copy => copy.Path).ToList();
+        Debug.Log("Save store " + FilePath + ": took " + values.Count + " values from " + taken.Path + ", the game of a run that could not save it.");
+        if (file == null)
+        {
+            return;
+        }
+
+        if (saveWritten > DateTime.MinValue && MovedAside == null)
+        {
+            StoreBackups.Take(file, FilePath, Clock.UtcNow, "before-recovery");
+        }
+
+        clearAll = true;
+        dirty.UnionWith(values.Keys);
+        Commit();
+    }
+
     private static bool SameValue(in StoredValue a, in StoredValue b) =>
         a.Kind == b.Kind
         && a.IntValue == b.IntValue
         && BitConverter.DoubleToInt64Bits(a.FloatValue) == BitConverter.DoubleToInt64Bits(b.FloatValue)
         && string.Equals(a.StringValue, b.StringValue, StringComparison.Ordinal);
-
-    // The progress in the file is loaded if it can be read at all, so the player plays on from it;
-    // nothing is written this run, whatever happens to the file's access later.
-    private void KeepOffTheSave(string reason)
-    {
-        NotSavingReason = "the save file " + FilePath + " cannot be written (" + reason + ")";
-        if (!SqliteStoreFile.TryLoadReadOnly(FilePath, values, out var readError))
-        {
-            NotSavingReason += " or read (" + readError + ")";
-        }
-
-        Debug.LogError("Save store: " + NotSavingReason + "; it is left untouched and progress is kept in memory only.");
-    }
 
     private void CloseFile()
     {
@@ -315,20 +452,26 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     }
 
     // A full disk fails every commit; one line per run of failures keeps the log readable.
-    private void ReportFailure(string what, string reason)
+    private void ReportFailure(SaveProblem problem)
     {
         failedAttempts++;
+        Problem = problem;
+        var reason = problem.ToString();
         if (reason == failingReason)
         {
             return;
         }
 
         failingReason = reason;
-        Debug.LogError("Save store " + FilePath + " " + what + " (" + reason + "); values are kept in memory and saved by a later commit.");
+        var keeping = holdsTheSave
+            ? "values are kept in memory and saved by a later commit"
+            : "nothing of this run is written over it";
+        Debug.LogError("Save store " + FilePath + " cannot be written (" + reason + "); " + keeping + ".");
     }
 
     private void ReportRecovered()
     {
+        Problem = null;
         if (failedAttempts == 0)
         {
             return;

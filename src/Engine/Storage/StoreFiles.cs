@@ -9,8 +9,9 @@ internal static class StoreFiles
     private const int HeaderSize = 100;
     private static readonly byte[] DatabaseHeader = "SQLite format 3\0"u8.ToArray();
 
-    // The database keeps its log and shared-memory index beside it under these suffixes.
-    private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
+    // The database keeps its rollback journal beside it, and saves of earlier builds a write-ahead
+    // log and its shared-memory index, under these suffixes.
+    public static readonly string[] CompanionSuffixes = ["-journal", "-wal", "-shm"];
 
     /// <summary>
     /// Renames the database and its companions to a time-stamped name and returns the new database
@@ -69,20 +70,43 @@ internal static class StoreFiles
         }
     }
 
-    private static string FreeAsideName(string databasePath, DateTime utcNow)
+    /// <summary>Whether a new file can be made in <paramref name="folder"/> now (it is made and removed again).</summary>
+    public static bool FolderTakesNewFiles(string folder)
     {
-        var folder = Path.GetDirectoryName(databasePath) ?? "";
-        var stem = Path.GetFileNameWithoutExtension(databasePath);
-        var extension = Path.GetExtension(databasePath);
-        var stamp = utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var probe = Path.Combine(folder, ".write-probe-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// A name in <paramref name="folder"/> that nothing uses yet: <paramref name="stem"/> with
+    /// <paramref name="extension"/>, or with "-1", "-2" ... before it, free of companion and part files too.
+    /// </summary>
+    public static string FreeName(string folder, string stem, string extension)
+    {
         for (var attempt = 0; ; attempt++)
         {
-            var suffix = attempt == 0 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture);
-            var candidate = Path.Combine(folder, stem + ".damaged-" + stamp + suffix + extension);
-            if (!File.Exists(candidate) && !File.Exists(candidate + "-wal") && !File.Exists(candidate + "-shm"))
+            var candidate = Path.Combine(folder, stem + (attempt == 0 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture)) + extension);
+            if (!File.Exists(candidate) && !File.Exists(candidate + ".part") && !CompanionSuffixes.Any(suffix => File.Exists(candidate + suffix)))
             {
                 return candidate;
             }
         }
+    }
+
+    private static string FreeAsideName(string databasePath, DateTime utcNow)
+    {
+        var stamp = utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        return FreeName(Path.GetDirectoryName(databasePath) ?? "", Path.GetFileNameWithoutExtension(databasePath) + ".damaged-" + stamp, Path.GetExtension(databasePath));
     }
 }

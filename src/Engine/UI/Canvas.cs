@@ -27,8 +27,10 @@ public sealed class Canvas : Behaviour
                 return 1f;
             }
 
+            // Scaled to the play column, not the whole screen: a wide window does not blow the layouts up.
+            var column = Screen.playColumn;
             var scaler = gameObject.GetComponent<CanvasScaler>();
-            return scaler != null && scaler.enabled ? scaler.ScaleFactorFor(Screen.width, Screen.height) : 1f;
+            return scaler != null && scaler.enabled ? scaler.ScaleFactorFor((int)column.width, (int)column.height) : 1f;
         }
     }
 
@@ -39,11 +41,12 @@ public sealed class Canvas : Behaviour
 
     internal bool IsDrawn => enabled && HasOwner && !destroyed && gameObject.inWorld && gameObject.activeInHierarchy;
 
-    /// <summary>The screen's size in this canvas's units.</summary>
+    /// <summary>The play column's size in this canvas's units: a root screen canvas covers the column.</summary>
     internal Vector2 ScreenSizeInCanvasUnits()
     {
         var scale = scaleFactor;
-        return scale > 0f ? new Vector2(Screen.width / scale, Screen.height / scale) : Vector2.Zero;
+        var column = Screen.playColumn;
+        return scale > 0f ? new Vector2(column.width / scale, column.height / scale) : Vector2.Zero;
     }
 
     /// <summary>The nearest enabled canvas above this one, or null for a root canvas.</summary>

@@ -18,6 +18,8 @@ public sealed class Text : Graphic
     private int laidGeneration = -1;
     [NonSerialized]
     private int layouts;
+    [NonSerialized]
+    private float laidWidest;
 
     public string text { get; set; } = "";
 
@@ -39,6 +41,22 @@ public sealed class Text : Graphic
     /// lines break only at '\n' and a long one runs past the edge.
     /// </summary>
     public bool wrap { get; set; }
+
+    /// <summary>
+    /// When set, a text wider than its rectangle is drawn smaller, just enough to fit it (a price
+    /// that grows to "999.9zz" stays inside its button); the laid-out size is never enlarged.
+    /// </summary>
+    public bool shrinkToFit { get; set; }
+
+    /// <summary>The widest laid-out line at <see cref="fontSize"/>, in canvas units, as of the last layout.</summary>
+    public float laidOutWidth => laidWidest;
+
+    /// <summary>The size the text is drawn at in a rectangle <paramref name="width"/> wide: <see cref="fontSize"/>, or less when it shrinks to fit.</summary>
+    public float FittedSize(float width)
+    {
+        LayOut(width);
+        return shrinkToFit && laidWidest > width && width > 0f ? fontSize * (width / laidWidest) : fontSize;
+    }
 
     /// <summary>The lines as last laid out for drawing, top to bottom.</summary>
     public IReadOnlyList<string> laidOutLines => lines;
@@ -68,6 +86,12 @@ public sealed class Text : Graphic
         laidGeneration = generation;
         layouts++;
         TextWrapper.Break(current, wrap ? width : float.PositiveInfinity, fontSize, lines);
+        laidWidest = 0f;
+        foreach (var line in lines)
+        {
+            laidWidest = MathF.Max(laidWidest, TextMetrics.Measure(line, fontSize));
+        }
+
         // Joined once per layout, so painters that key on the text see the wrapped lines without a string a frame.
         laidOutText = lines.Count == 1 ? lines[0] : string.Join('\n', lines);
         return lines;
@@ -98,7 +122,14 @@ public sealed class Text : Graphic
             return false;
         }
 
-        command.Lines = LayOut(width);
+        var size = FittedSize(width);
+        if (size < fontSize)
+        {
+            command.FontSize = size * pixelsPerUnit;
+            command.OutlineWidth = outlineWidth * (size / fontSize) * pixelsPerUnit;
+        }
+
+        command.Lines = lines;
         command.Text = laidOutText;
         return true;
     }

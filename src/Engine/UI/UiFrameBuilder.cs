@@ -86,7 +86,10 @@ internal sealed class UiFrameBuilder
         Visit(rt, state, true);
     }
 
-    /// <summary>Drives the canvas so that its world space is the screen in pixels: game code can read and set positions there.</summary>
+    /// <summary>
+    /// Drives the canvas over the play column so that its world space is the screen in pixels:
+    /// game code can read and set positions there.
+    /// </summary>
     private void PlaceScreenCanvas(Canvas canvas, RectTransform rt)
     {
         worldCanvas = false;
@@ -97,7 +100,8 @@ internal sealed class UiFrameBuilder
             rt.sizeDelta = size;
         }
 
-        var pivotPixels = rt.pivot * new Vector2(Screen.width, Screen.height);
+        var column = Screen.playColumn;
+        var pivotPixels = column.min + (rt.pivot * column.size);
         var target = new Vector3(pivotPixels, 0f);
         if (Vector3.DistanceSquared(rt.position, target) > 1e-6f)
         {
@@ -203,6 +207,11 @@ internal sealed class UiFrameBuilder
 
         // The pressed look is paint only: pointer, masks and screen rects keep the laid-out place.
         var laidOut = ElementToScreen(t);
+        if (rt is { fillsScreen: true } && !worldCanvas)
+        {
+            localRect = ScreenInElement(laidOut, localRect);
+        }
+
         var toScreen = laidOut * state.Post;
         if (pressedHere)
         {
@@ -271,6 +280,21 @@ internal sealed class UiFrameBuilder
         }
 
         return false;
+    }
+
+    /// <summary>The whole screen in an element's space, for a dim or a backdrop that reaches past the play column.</summary>
+    private static Rect ScreenInElement(in Matrix3x2 laidOut, Rect laidOutRect)
+    {
+        if (!Matrix3x2.Invert(laidOut, out var toElement))
+        {
+            return laidOutRect;
+        }
+
+        var a = Vector2.Transform(Vector2.Zero, toElement);
+        var b = Vector2.Transform(new Vector2(Screen.width, Screen.height), toElement);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     private Matrix3x2 ElementToScreen(Transform t)

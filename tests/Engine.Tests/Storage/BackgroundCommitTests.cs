@@ -45,16 +45,17 @@ public sealed class BackgroundCommitTests : IDisposable
         var kept = StoreProbe.Reopen(folder.Path);
         Assert.Equal("20", kept["cash"].StringValue);
         Assert.Equal(3, kept["level"].IntValue);
-        Assert.Single(log.Errors, line => line.Contains("could not be written", StringComparison.Ordinal));
+        Assert.Single(log.Errors, line => line.Contains("cannot be written (locked by another program", StringComparison.Ordinal));
         Assert.Contains(log.Messages, line => line.Contains("saved again after 1 failed attempt", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_quit_save_that_cannot_be_written_is_tried_again_and_the_loss_is_said()
+    public void A_quit_save_that_cannot_be_written_is_tried_again_then_kept_whole_for_the_next_start()
     {
         using var log = Debug.Capture();
         var store = SqliteKeyValueStore.Open(folder.Path);
         store.Set("cash", StoredValue.FromString("10"));
+        store.Set("level", StoredValue.FromInt(4));
         store.Commit();
 
         using (HoldWriteLock(store.FilePath))
@@ -63,8 +64,21 @@ public sealed class BackgroundCommitTests : IDisposable
             store.Dispose();
         }
 
-        Assert.Contains(log.Errors, line => line.Contains("could not be saved", StringComparison.Ordinal) && line.Contains("are lost", StringComparison.Ordinal));
-        Assert.Equal("10", StoreProbe.Reopen(folder.Path)["cash"].StringValue);
+        var copy = Assert.Single(Directory.GetFiles(folder.Path, "save.recovery-*.db"));
+        Assert.Equal(copy, store.RecoveryCopy);
+        Assert.Contains(log.Errors, line => line.Contains("the whole game is kept in " + copy, StringComparison.Ordinal));
+
+        // The next start that can write takes it back, the save it replaces kept as a backup.
+        using (var next = SqliteKeyValueStore.Open(folder.Path))
+        {
+            Assert.Equal(copy, next.RecoveredFrom);
+            Assert.Null(next.Problem);
+        }
+
+        var kept = StoreProbe.Reopen(folder.Path);
+        Assert.Equal(("99", 4L), (kept["cash"].StringValue, kept["level"].IntValue));
+        Assert.Empty(Directory.GetFiles(folder.Path, "save.recovery-*"));
+        Assert.Single(Directory.GetFiles(StoreBackups.FolderOf(store.FilePath), "save-*-before-recovery.db"));
     }
 
     // Another program in the middle of a write: it holds the database's write lock.

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Stackworks.Tests;
 
 namespace Engine.Tests.Storage;
 
@@ -19,6 +20,22 @@ public sealed class DataFolderLockTests : IDisposable
 
         using var again = DataFolderLock.TryTake(folder.Path);
         Assert.NotNull(again);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_told_apart_from_one_another_copy_holds()
+    {
+        using (Unwritable.ReadOnly(folder.Path))
+        using (var unwritable = DataFolderLock.TryTake(folder.Path))
+        {
+            Assert.NotNull(unwritable);
+            Assert.NotNull(unwritable!.Unwritable);
+        }
+
+        using var missing = DataFolderLock.TryTake(folder.File("not-there"));
+        Assert.NotNull(missing?.Unwritable);
+        using var held = DataFolderLock.TryTake(folder.Path);
+        Assert.Null(held!.Unwritable);
     }
 
     [Fact]

@@ -140,6 +140,32 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.False(store.HasPendingChanges);
     }
 
+    [Fact]
+    public void A_value_whose_kind_mark_disagrees_with_what_it_holds_is_read_as_what_it_holds()
+    {
+        using (SqliteKeyValueStore.Open(folder.Path))
+        {
+        }
+
+        using (var other = StoreProbe.Connect(folder.File("save.db")))
+        using (var edit = other.CreateCommand())
+        {
+            // As another program leaves them: an amount put in as a bare number, text marked as an
+            // integer, a kind the store has never had, and a kind mark that is no number at all.
+            edit.CommandText = "INSERT INTO entries VALUES ('Gold', 2, 5000), ('level', 0, '3'), ('odd', 7, 2.5), ('marked', 'x', 'y');";
+            edit.ExecuteNonQuery();
+        }
+
+        using var log = Debug.Capture();
+        var read = StoreProbe.Reopen(folder.Path);
+
+        AssertSameValue(StoredValue.FromInt(5000), read["Gold"]);
+        AssertSameValue(StoredValue.FromString("3"), read["level"]);
+        AssertSameValue(new StoredValue(StoredKind.Float, 0, 2.5, null), read["odd"]);
+        AssertSameValue(StoredValue.FromString("y"), read["marked"]);
+        Assert.Contains(log.Warnings, line => line.Contains("\"Gold\" is marked as kind String but holds Int 5000", StringComparison.Ordinal));
+    }
+
     internal static void AssertSameValue(StoredValue expected, StoredValue actual)
     {
         Assert.Equal(expected.Kind, actual.Kind);

@@ -24,7 +24,7 @@ public sealed class StoreCommitFailureTests : IDisposable
         using var log = Debug.Capture();
         using var store = SqliteKeyValueStore.Open(saves);
         Assert.False(store.IsFileOpen);
-        Assert.Contains(log.Errors, e => e.Contains(store.FilePath, StringComparison.Ordinal) && e.Contains("could not be opened", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains(store.FilePath, StringComparison.Ordinal) && e.Contains("cannot be written (cannot be opened", StringComparison.Ordinal));
 
         store.Set("Gold", StoredValue.FromString("250"));
         store.Set("level", StoredValue.FromInt(3));
@@ -65,7 +65,7 @@ public sealed class StoreCommitFailureTests : IDisposable
             store.Delete("removed");
             store.Commit();
             Assert.True(store.HasPendingChanges);
-            Assert.Contains(log.Errors, e => e.Contains(store.FilePath, StringComparison.Ordinal) && e.Contains("could not be written", StringComparison.Ordinal));
+            Assert.Contains(log.Errors, e => e.Contains(store.FilePath, StringComparison.Ordinal) && e.Contains("cannot be written (locked by another program", StringComparison.Ordinal));
             Assert.True(store.TryGet("added", out _));
         }
 

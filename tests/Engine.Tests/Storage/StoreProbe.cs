@@ -21,9 +21,9 @@ public static class StoreProbe
     }
 
     /// <summary>Reads the store's values the way a fresh run of the game would.</summary>
-    public static Dictionary<string, StoredValue> Reopen(string folder)
+    public static Dictionary<string, StoredValue> Reopen(string folder, string fileName = SqliteKeyValueStore.DefaultFileName)
     {
-        using var store = SqliteKeyValueStore.Open(folder);
+        using var store = SqliteKeyValueStore.Open(folder, fileName);
         return store.Keys.ToDictionary(key => key, key => store.TryGet(key, out var value) ? value : default, StringComparer.Ordinal);
     }
 }

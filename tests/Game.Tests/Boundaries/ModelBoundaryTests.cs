@@ -10,7 +10,7 @@ namespace Game.Tests.Boundaries;
 /// </summary>
 public sealed class ModelBoundaryTests
 {
-    // The seams: a window opened by name, the notice line, the offline welcome, a window asked whether it is open.
+    // The seams: a window opened by name, the notice line, the offline welcome, the finale, a window asked whether it is open.
     private static readonly HashSet<string> AllowedViewTypes =
     [
         "Game.UI.WindowMgr",
@@ -18,6 +18,7 @@ public sealed class ModelBoundaryTests
         "Game.UI.BaseWindowWrapper`1",
         "Game.UI.MsgTipWindow",
         "Game.UI.OfflineWindow",
+        "Game.UI.FinaleWindow",
     ];
 
     private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)

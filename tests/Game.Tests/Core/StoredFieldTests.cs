@@ -41,7 +41,10 @@ public sealed class StoredFieldTests
         { "a negative level", StoredValue.FromInt(-4), 0, "stored K is out of range: -4; using 0" },
         { "a flag kept as text", StoredValue.FromString("yes"), true, "stored K is not a flag: \"yes\"; using 1" },
         { "an amount that is no number", StoredValue.FromString("lots"), 0d, "lots Error:" },
-        { "an amount that is not finite", StoredValue.FromString("Infinity"), 0d, "stored K is not an amount: \"Infinity\"; using 0" },
+        { "an amount that is no number of any size", StoredValue.FromString("NaN"), 0d, "stored K is not an amount: \"NaN\"; using 0" },
+        // An earlier build wrote cash past the largest double as "Infinity": the most there can be, not nothing.
+        { "an amount past what a double holds", StoredValue.FromString("Infinity"), double.MaxValue, "stored K is out of range: Infinity; using 179769313486231" },
+        { "digits past what a double holds", StoredValue.FromString("1" + new string('0', 320)), double.MaxValue, "stored K is out of range: 1000" },
         { "an amount below its floor", StoredValue.FromString("-20"), 0d, "stored K is out of range: -20; using 0" },
         { "a time with a fraction", StoredValue.FromString("12.5"), 0L, "stored K is not a time in whole seconds: \"12.5\"; using 0" },
         { "a time kept as an int converts, then meets its bounds", StoredValue.FromInt(5), 0L, "stored K is out of range: 5; using 0" },

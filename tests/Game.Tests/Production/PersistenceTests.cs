@@ -51,7 +51,8 @@ public sealed class PersistenceTests
         { Economy.LevelKey(1), "twelve", "level 0" },
         { Economy.LevelKey(1), 40, "level 25" },
         { Economy.LevelKey(1), -3, "level 0" },
-        { Economy.FloorKey("FLOOR_PRESTIGE_LEVEL", 1), 9, "prestige 1" },
+        // The bound takes in the master stages a finished game opens.
+        { Economy.FloorKey("FLOOR_PRESTIGE_LEVEL", 1), 99, "prestige 11" },
         { Economy.FloorKey("CRANE_UNLOCK", 1), "yes", "crane not bought" },
         { Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), "soon", "locked" },
         // Kept as an integer it reads as the time it says, here one before 1970.
@@ -60,7 +61,7 @@ public sealed class PersistenceTests
         { Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), "99999999999", "waiting from now" },
         { "Factory_FACTORY_COIN_KEY1", "lots", "pot 0" },
         { "Factory_FACTORY_COIN_KEY1", "-5", "pot 0" },
-        { "Factory_FACTORY_COIN_KEY1", "1e999", "pot 0" },
+        { "Factory_FACTORY_COIN_KEY1", "1e999", "pot " + double.MaxValue },
         { FactoryMgr.CURRENT_FACTORY_ID_KEY, 77, "factory 1" },
         { FactoryMgr.CURRENT_FACTORY_ID_KEY, "two", "factory 1" },
         { FactoryMgr.CUR_WORLD_ID_KEY, 555, "world 100" },

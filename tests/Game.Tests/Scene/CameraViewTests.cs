@@ -26,6 +26,30 @@ public sealed class CameraViewTests
     }
 
     [Fact]
+    public void The_view_fits_the_play_column_and_follows_the_window_when_it_changes_shape()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1));
+        var camera = Camera.main!;
+        var portrait = camera.fieldOfView;
+
+        // A landscape window keeps the portrait column, so the tower is framed as in portrait.
+        Screen.width = 1920;
+        Screen.height = 1080;
+        game.Frames(1);
+        Assert.Equal(portrait, camera.fieldOfView);
+
+        // A phone-tall window is narrower than the column: the view widens, and comes back.
+        Screen.width = 540;
+        Screen.height = 1200;
+        game.Frames(1);
+        Assert.Equal(40f, camera.fieldOfView);
+        Screen.width = 2560;
+        Screen.height = 1080;
+        game.Frames(1);
+        Assert.Equal(portrait, camera.fieldOfView);
+    }
+
+    [Fact]
     public void A_drag_scrolls_within_limits_that_grow_when_a_floor_opens()
     {
         using var game = SceneFixture.PlayWithFloors((1, 1), (2, 1));

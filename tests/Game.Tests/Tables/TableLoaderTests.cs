@@ -81,13 +81,15 @@ public sealed class TableLoaderTests
             EngineHost.Frame(0.016f);
         }
 
-        Assert.True(handle!.IsDone);
+        // Tables that are not there are damaged design data: the routine reads them all, then holds the start.
+        Assert.False(handle!.IsDone);
         string[] order = ["floor", "product", "truck", "units", "world", "map", "ceo", "ceoskill", "boost", "shop", "mission", "spin", "upgrade", "achievement", "tipgift", "tipguide", "tipnews"];
         var messages = log.Messages.ToList();
         Assert.Equal("RefDataMgr Init Start!!!", messages[0]);
-        Assert.Equal("RefDataMgr Init End!!!", messages[^1]);
+        Assert.Equal("RefDataMgr Init End!!!", messages[^2]);
         Assert.Equal(order.Select(n => n == "floor" ? "LoadTable:<floor> end !!! cnt:2" : "LoadTable:<" + n + "> end !!! cnt:0"), messages.Where(m => m.StartsWith("LoadTable", StringComparison.Ordinal)));
         Assert.Equal(order.Skip(1).Select(n => "Failed Load_RefData from refdata/" + n), log.Errors.Where(e => e.StartsWith("Failed", StringComparison.Ordinal)));
+        Assert.StartsWith("Game data damaged: refdata/floor.txt, row 3, column GrindRate: \"\" is not int", messages[^1], StringComparison.Ordinal);
     }
 
     [Fact]

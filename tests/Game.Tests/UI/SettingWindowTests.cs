@@ -52,6 +52,20 @@ public sealed class SettingWindowTests
     }
 
     // What the switch shows: its green fill is drawn while on.
+    [Fact]
+    public void A_machine_that_cannot_vibrate_is_offered_no_vibration_switch_and_every_settings_window_says_the_version()
+    {
+        using var game = WindowPlay.PlayWithIncome(diamonds: 0);
+        Platform.Haptics = new RecordingHaptics { Available = false };
+        game.PressOpen(WindowPlay.SettingButton, nameof(SettingWindow));
+
+        Assert.False(GameHarness.Shows(Switches + "Vibrate/toggle"));
+        Assert.True(GameHarness.Shows(Switches + "Sound/toggle"));
+        Assert.Equal("Version " + GameVersion.Text, GameHarness.TextOf(Switches + "version"));
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Text);
+        Assert.Empty(game.Log.Errors);
+    }
+
     private static bool IsOn(string row) => Screens.Find(Switches + row + "/toggle/on").gameObject.GetComponent<Image>()!.enabled;
 
     private static (float Music, float Sound) Volumes()

@@ -111,7 +111,7 @@ public sealed class WindowMgrTests : IDisposable
 
         Windows.OpenWindow<NoLayoutWindow>();
         Assert.Equal(
-            ["Failed UIPrb_Local from ui/Win_NoLayoutWindow", "无法获得窗口NoLayoutWindow资源！", "open window fail window is null NoLayoutWindow"],
+            ["Failed UIPrb_Local from ui/Win_NoLayoutWindow", "无法获得窗口NoLayoutWindow资源！ (window NoLayoutWindow: its layout ui/Win_NoLayoutWindow is missing or does not load)", "open window fail window is null NoLayoutWindow"],
             game.Log.Errors);
 
         game.Log.Clear();
@@ -136,7 +136,7 @@ public sealed class WindowMgrTests : IDisposable
         game.Frames(1);
 
         Assert.Equal(
-            ["预制上没有挂对应的脚本:BareLayoutWindow", "open window fail window is null BareLayoutWindow", "open window fail window is null BareLayoutWindow"],
+            ["预制上没有挂对应的脚本:BareLayoutWindow (window BareLayoutWindow: its layout carries no window component)", "open window fail window is null BareLayoutWindow", "open window fail window is null BareLayoutWindow"],
             game.Log.Errors);
         Assert.Null(GameObject.Find("Win_BareLayoutWindow"));
     }

@@ -36,7 +36,10 @@ public sealed class SponsorBreakView : MonoBehaviour
         var view = canvas.gameObject.AddComponent<SponsorBreakView>();
         view.sponsorBreak = sponsorBreak;
 
-        BridgeUi.Fill(BridgeUi.Stretched(root, "Backdrop"), backdropColor);
+        var backdrop = BridgeUi.Stretched(root, "Backdrop");
+        // A break covers the whole window, not only the play column.
+        backdrop.gameObject.AddComponent<ScreenFill>();
+        BridgeUi.Fill(backdrop, backdropColor);
         var card = BridgeUi.Node(root, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 1040f));
         BridgeUi.Fill(card, cardColor, cornerRadius: 48f);
         var rewarded = format == AdFormat.Rewarded;

@@ -28,5 +28,7 @@ public sealed class BattleMgr : Singleton<BattleMgr>
         // The time away is paid before play resumes.
         OfflineMgr.Instance.OnPause(false);
         state = BattleState.Game;
+        // A game finished before it could be told (an older save) is told as play starts.
+        FactoryMgr.Instance.CheckFinale();
     }
 }

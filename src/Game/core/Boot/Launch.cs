@@ -23,7 +23,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         Debug.Log(" Launch Awake Begin......");
         Debug.Log(" KestoFrameWork Version:0.1.5");
-        Debug.Log(" Factory Version:1.0.8");
+        Debug.Log(" Factory Version:" + GameVersion.Text);
 
         // Every number the game formats or parses uses "." and ",", whatever the machine's locale.
         var culture = CultureInfo.GetCultureInfo("en-US");
@@ -122,7 +122,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitView();                                         // 19
         GameStateMgr.Instance.SwitchState(GameState.Main);  // 20
         ShowBeginnerOnce();                                 // 21
-        SaveWarning.Instance.Init();
+        SaveNotice.Instance.Init();
         // From here on every commit of the store carries the values kept in memory between saves.
         KeyValueStoreHost.BeforeCommit = BeforeStoreCommit;
     }

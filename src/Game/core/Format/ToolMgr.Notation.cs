@@ -39,9 +39,10 @@ public sealed partial class ToolMgr
         }
     }
 
-    // Amounts below the threshold read the same in every notation; so do the ones no notation can write.
-    private bool WritesPowersOfTen(double num, double threshold) =>
-        Notation != NumberNotation.Letters && num >= threshold && double.IsFinite(num);
+    // Amounts below the threshold read the same in every notation (999.6 shows as a thousand, so it
+    // is not below it); so do the ones no notation can write.
+    private bool WritesPowersOfTen(double num, double threshold, bool getFloat) =>
+        Notation != NumberNotation.Letters && double.IsFinite(num) && Math.Round(num, getFloat ? 1 : 0, MidpointRounding.AwayFromZero) >= threshold;
 
     /// <summary>
     /// <paramref name="num"/> (at least 1) with three significant digits and its power of ten,

@@ -23,6 +23,40 @@ public sealed partial class ToolMgr
         return string.Format(CultureInfo.InvariantCulture, "{0}:{1}", minutesText, secondsText);
     }
 
+    /// <summary>
+    /// A length of time as a player says it, cut to its two largest parts: "50 s", "5 min",
+    /// "5 min 30 s", "3 h 20 min", "1 day", "3 days". Never negative.
+    /// </summary>
+    public static string GetDurationDesc(long seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        const long Minute = 60;
+        const long Hour = 60 * Minute;
+        const long Day = 24 * Hour;
+        if (seconds < Minute)
+        {
+            return Whole(seconds) + " s";
+        }
+
+        if (seconds < Hour)
+        {
+            return Parts(seconds / Minute, "min", seconds % Minute, "s");
+        }
+
+        if (seconds < Day)
+        {
+            return Parts(seconds / Hour, "h", seconds % Hour / Minute, "min");
+        }
+
+        var days = seconds / Day;
+        return Whole(days) + (days == 1 ? " day" : " days");
+
+        static string Whole(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+        static string Parts(long big, string bigUnit, long small, string smallUnit) =>
+            Whole(big) + " " + bigUnit + (small > 0 ? " " + Whole(small) + " " + smallUnit : "");
+    }
+
     /// <summary>Calls <paramref name="callBack"/> after <paramref name="delayTime"/> seconds of game time.</summary>
     public void DelayCallBack(Action? callBack, float delayTime) => CoDelegator.Coroutine(Delay(callBack, delayTime));
 

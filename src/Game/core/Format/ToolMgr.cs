@@ -47,11 +47,15 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
         }
     }
 
-    /// <summary>Writes <see cref="ACNum"/> of <paramref name="num"/> into <paramref name="destination"/>; the length written, or -1 when it does not fit.</summary>
+    /// <summary>
+    /// Writes <see cref="ACNum"/> of <paramref name="num"/> into <paramref name="destination"/>; the
+    /// length written, or -1 when it does not fit. Every amount text of the game is made here: an
+    /// amount that rounds up to the next thousand is written in the next unit ("1M", never "1000K").
+    /// </summary>
     public int FormatACNum(double num, bool getFloat, int unitCount, Span<char> destination)
     {
         var threshold = Math.Pow(10d, unitCount);
-        if (WritesPowersOfTen(num, threshold))
+        if (WritesPowersOfTen(num, threshold, getFloat))
         {
             return FormatPowerOfTen(num, destination);
         }
@@ -59,9 +63,17 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
         int written;
         if (num < threshold)
         {
-            return num.TryFormat(destination, out written, getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture)
-                ? WithoutNegativeZero(destination, written)
-                : -1;
+            if (!num.TryFormat(destination, out written, getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture))
+            {
+                return -1;
+            }
+
+            written = WithoutNegativeZero(destination, written);
+            // A negative amount is written whole, as it has always been.
+            if (num < 0d || WholeDigits(destination[..written]) <= unitCount)
+            {
+                return written;
+            }
         }
 
         if (!double.IsFinite(num))
@@ -78,25 +90,17 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
         }
         while (num >= threshold);
 
-        string format;
-        if (num < 100d)
+        written = FormatReduced(num, destination);
+        if (written >= 0 && WholeDigits(destination[..written]) > unitCount)
         {
-            format = "#0.00";
-        }
-        else
-        {
-            var firstDecimal = (int)((num - Math.Truncate(num)) * 10d);
-            format = firstDecimal > 0 ? "#0.0" : "#0";
+            // 999.96 thousand printed as "1000": the same amount is one unit up.
+            written = FormatReduced(num / Step, destination);
+            divisions++;
         }
 
-        if (!num.TryFormat(destination, out written, format, CultureInfo.InvariantCulture))
+        if (written < 0)
         {
             return -1;
-        }
-
-        if (format != "#0")
-        {
-            written = TrimTrailingZeros(destination[..written]);
         }
 
         var unit = GetUnit(divisions);
@@ -117,7 +121,7 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
         }
 
         var threshold = Math.Pow(10d, unitCount);
-        if (WritesPowersOfTen(num, threshold))
+        if (WritesPowersOfTen(num, threshold, false))
         {
             return ACNum(num, false, unitCount);
         }
@@ -129,7 +133,36 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
             divisions++;
         }
 
-        return WithoutNegativeZero(num.ToString("0", CultureInfo.InvariantCulture)) + GetUnit(divisions);
+        var text = WithoutNegativeZero(num.ToString("0", CultureInfo.InvariantCulture));
+        if (WholeDigits(text) > unitCount)
+        {
+            // Rounded up to a thousand of this unit: one of the next.
+            text = WithoutNegativeZero((num / Step).ToString("0", CultureInfo.InvariantCulture));
+            divisions++;
+        }
+
+        return text + GetUnit(divisions);
+    }
+
+    /// <summary>
+    /// <paramref name="num"/> rounded to what the amount text shows of it: whole below a thousand,
+    /// three significant digits above. An offer sized from income is made of such an amount, so
+    /// ten times it reads as exactly ten times the figure shown, and pays that.
+    /// </summary>
+    public static double RoundToShown(double num)
+    {
+        if (!double.IsFinite(num))
+        {
+            return num;
+        }
+
+        if (Math.Abs(num) < Step)
+        {
+            return Math.Round(num, MidpointRounding.AwayFromZero);
+        }
+
+        var scale = Math.Pow(10d, Math.Floor(Math.Log10(Math.Abs(num))) - 2);
+        return Math.Round(num / scale, MidpointRounding.AwayFromZero) * scale;
     }
 
     /// <summary>The suffix for <paramref name="Units"/> divisions by 1000; none for 0 or for more than the table holds.</summary>
@@ -188,6 +221,51 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
         }
 
         return longest;
+    }
+
+    /// <summary>
+    /// A reduced amount (below the threshold) with two decimals under 100, else one when its first
+    /// decimal is not 0, else none; zeros after the point are trimmed.
+    /// </summary>
+    private static int FormatReduced(double num, Span<char> destination)
+    {
+        string format;
+        if (num < 100d)
+        {
+            format = "#0.00";
+        }
+        else
+        {
+            var firstDecimal = (int)((num - Math.Truncate(num)) * 10d);
+            format = firstDecimal > 0 ? "#0.0" : "#0";
+        }
+
+        if (!num.TryFormat(destination, out var written, format, CultureInfo.InvariantCulture))
+        {
+            return -1;
+        }
+
+        return format == "#0" ? written : TrimTrailingZeros(destination[..written]);
+    }
+
+    /// <summary>Digits before the point of a formatted amount, its sign not counted.</summary>
+    private static int WholeDigits(ReadOnlySpan<char> text)
+    {
+        var count = 0;
+        foreach (var c in text)
+        {
+            if (c == '.')
+            {
+                break;
+            }
+
+            if (char.IsAsciiDigit(c))
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     /// <summary>"12.50" → "12.5", "10.00" → "10", "1000.0" → "1000": zeros after the point, then the point; the length kept.</summary>

@@ -167,7 +167,20 @@ internal sealed class AmountCodec : StoredCodec<double>
         switch (stored.Kind)
         {
             case StoredKind.String:
-                return Util.TryParseDecimal(stored.StringValue, out value) && double.IsFinite(value) ? StoredReading.Sound : StoredReading.Damaged;
+                if (!Util.TryParseDecimal(stored.StringValue, out value) || double.IsNaN(value))
+                {
+                    return StoredReading.Damaged;
+                }
+
+                // Digits past what a double holds (or an Infinity an earlier build wrote) are an
+                // amount beyond the range, not no amount: it reads as the largest one.
+                if (double.IsInfinity(value))
+                {
+                    value = value > 0 ? double.MaxValue : -double.MaxValue;
+                    return StoredReading.OutOfRange;
+                }
+
+                return StoredReading.Sound;
             case StoredKind.Int:
                 value = stored.IntValue;
                 return stored.IntValue is >= -ExactIntegers and <= ExactIntegers ? StoredReading.Converted : StoredReading.Damaged;
@@ -177,7 +190,17 @@ internal sealed class AmountCodec : StoredCodec<double>
         }
     }
 
-    public override void Write(string key, double value) => PlayerPrefs.SetString(key, StoredNumber.Format(value));
+    public override void Write(string key, double value)
+    {
+        if (double.IsNaN(value))
+        {
+            // Only a fault makes one; what is stored stays as it was rather than become no number.
+            Debug.LogError("stored " + key + " was not written: NaN is no amount");
+            return;
+        }
+
+        PlayerPrefs.SetString(key, StoredNumber.Format(value));
+    }
 
     public override string Format(double value) => StoredNumber.Format(value);
 

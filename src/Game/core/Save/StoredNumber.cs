@@ -16,12 +16,17 @@ public static class StoredNumber
     /// <summary>2^64: below it the whole part of an amount fits an unsigned 64-bit integer exactly.</summary>
     private const double UnsignedRange = 18446744073709551616d;
 
+    private static readonly BigInteger LargestAmount = new(double.MaxValue);
+
+    /// <summary>The text of <paramref name="value"/>; an infinity is written as the largest finite amount of its sign, NaN as 0.</summary>
     public static string Format(double value)
     {
-        if (!double.IsFinite(value))
+        if (double.IsNaN(value))
         {
-            return value.ToString(CultureInfo.InvariantCulture);
+            return "0";
         }
+
+        value = Math.Clamp(value, -double.MaxValue, double.MaxValue);
 
         var magnitude = Math.Abs(value);
         var whole = magnitude < UnsignedRange ? Round((ulong)magnitude, magnitude) : Round(new BigInteger(magnitude));
@@ -53,7 +58,9 @@ public static class StoredNumber
         var cut = digits.Length - SignificantDigits;
         var unit = BigInteger.Pow(10, cut);
         var kept = BigInteger.DivRem(integer, unit, out var rest);
-        if (rest * 2 >= unit)
+        // Rounding up near the top of the range would write a number no double holds, which reads
+        // back as Infinity; the digits are then cut instead.
+        if (rest * 2 >= unit && (kept + 1) * unit <= LargestAmount)
         {
             kept += 1;
         }

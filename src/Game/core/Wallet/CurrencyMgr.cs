@@ -26,6 +26,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         set
         {
             var old = m_gold.Value;
+            value = Amount.Saturate(value, old, GOLD);
             m_gold.Value = Math.Round(value, MidpointRounding.ToEven);
             // Listeners get the change as asked for, before rounding, and the balance as kept.
             goldChange.Send(SendType.GoldChange, value - old, m_gold.Value);
@@ -37,7 +38,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         get => m_diamond.Value;
         set
         {
-            m_diamond.Value = Math.Round(value, MidpointRounding.ToEven);
+            m_diamond.Value = Math.Round(Amount.Saturate(value, m_diamond.Value, DIAMOND_KEY), MidpointRounding.ToEven);
             Send.SendMsg(SendType.DiamondChange, Send.EmptyPayload);
         }
     }

@@ -20,10 +20,11 @@ public sealed class AchievementData
     private readonly StoredField<int> m_curValue;
     private readonly StoredField<int> m_state;
 
-    public AchievementData(AchievementInfo info, RefAchievement row)
+    public AchievementData(AchievementInfo info, RefAchievement row, float incomeRise)
     {
         achInfo = info;
         refAchievement = row;
+        IncomeRise = incomeRise;
         m_curValue = new StoredField<int>(Key(ACHIEVEMENT_CUR_VALUE_KEY), StoredKinds.Int, 0);
         m_state = new StoredField<int>(Key(ACHIEVEMENT_STATE_KEY), StoredKinds.Int, (int)AchievementState.Doing);
         m_curValue.Load();
@@ -34,6 +35,12 @@ public sealed class AchievementData
             m_state.SetWithoutStoring((int)AchievementState.Doing);
         }
     }
+
+    /// <summary>How much the world's income rises when this is collected, as a fraction of the income without achievements (0.1 for +10%).</summary>
+    public float IncomeRise { get; }
+
+    /// <summary>"+10%": the rise as the reward text shows it.</summary>
+    public string IncomeRiseText => "+" + IncomeRise.ToString("0.#%", CultureInfo.InvariantCulture);
 
     public int CurValue
     {

@@ -19,9 +19,17 @@ public sealed class AchievementInfo
     /// <summary>Sum of the profits of the collected achievements.</summary>
     public float TotalProfit { get; private set; }
 
+    // The profits of the rows so far, in table order: what the next row adds to.
+    private float profitsSoFar;
+
     public void InitAchievement(RefAchievement row)
     {
-        var data = new AchievementData(this, row);
+        // The world's floors earn the larger of 1 and the total, so a row raises their income by
+        // what it lifts that figure above the rows before it (collected in table order, as their
+        // goals come): the first row of 1.1 gives +10%, each later row of 0.1 another +10%.
+        var rise = Math.Max(1f, profitsSoFar + row.Profit) - Math.Max(1f, profitsSoFar);
+        profitsSoFar += row.Profit;
+        var data = new AchievementData(this, row, rise);
         dataList.Add(data);
         if (data.State == AchievementState.Complete)
         {

@@ -84,6 +84,12 @@ public sealed class ShopItemInfo
         return false;
     }
 
+    /// <summary>
+    /// What a time warp pays: its seconds of the income per second now, boosts included, rounded to
+    /// what its row shows. The row shows and the purchase pays this one figure.
+    /// </summary>
+    public double TimeWarpCash() => ToolMgr.RoundToShown(FactoryMgr.Instance.FactorysPerSecondIncome * refShop.Value);
+
     /// <summary>Asks the shop to buy a locked item the player can pay for.</summary>
     public UnLockItemResult TryUnLockItem()
     {
@@ -163,7 +169,7 @@ public sealed class ShopItemInfo
                 ShowNotice(BoostBought, refShop.Desc);
                 break;
             case ItemType.TimeWarp:
-                var cash = FactoryMgr.Instance.FactorysPerSecondIncome * refShop.Value;
+                var cash = TimeWarpCash();
                 CurrencyMgr.Instance.AddCoin(cash);
                 ShowNotice(CashBought, ToolMgr.Instance.ACNum(cash, false, 3));
                 break;

@@ -39,12 +39,15 @@ public sealed class TipGiftInfo : TipInfo
         tipGift.ChangeShowCount(-1);
     }
 
-    /// <summary>What the gift pays: some seconds of the total income, drawn anew on every call.</summary>
+    /// <summary>
+    /// What the gift pays: some seconds of the total income with its boosts, drawn anew on every
+    /// call, rounded to the figure its window shows, so ten times it is ten times that figure.
+    /// </summary>
     public double GetRewardCount()
     {
         double seconds = ToolMgr.Instance.Range(MinIncomeSeconds, MaxIncomeSecondsExclusive);
         var factor = refTipGift.TipGiftType == TipGiftType.GoldProduct ? GoldProductFactor : CashFactor;
-        return FactoryMgr.Instance.FactorysPerSecondIncome * seconds * factor;
+        return ToolMgr.RoundToShown(FactoryMgr.Instance.FactorysPerSecondIncome * seconds * factor);
     }
 
     public override string GetIconStr(bool isBtnIcon, int _factoryID)

@@ -38,6 +38,8 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     private float highest;
     private Vector3 velocity;
     private bool isMove = true;
+    private float sceneFieldOfView;
+    private double fittedAspect = double.NaN;
     private Tween slide;
 
     // What InitMsg registered, released as one set by ClearMsg.
@@ -64,15 +66,8 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
             return;
         }
 
-        var aspect = Screen.width / (double)Screen.height;
-        if (aspect > 0.7)
-        {
-            m_camera.fieldOfView = 30f;
-        }
-        else if (aspect <= 0.5)
-        {
-            m_camera.fieldOfView = 40f;
-        }
+        sceneFieldOfView = m_camera.fieldOfView;
+        FitFieldOfView();
 
         defaultPos = targetPos = m_camera.transform.position;
         targetPos.X = FactoryX();
@@ -83,8 +78,27 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
 
     public void Clear() => ClearMsg();
 
+    /// <summary>
+    /// The field of view for the play column's shape, not the window's: a wide window shows the
+    /// same tower as a portrait one, with more of the world on either side, instead of zooming in
+    /// on it. A desktop window changes shape while it runs, so the fit is kept up, not made once.
+    /// </summary>
+    private void FitFieldOfView()
+    {
+        var column = Screen.playColumn;
+        var aspect = column.width / (double)column.height;
+        if (m_camera == null || aspect == fittedAspect)
+        {
+            return;
+        }
+
+        fittedAspect = aspect;
+        m_camera.fieldOfView = aspect > 0.7 ? 30f : aspect <= 0.5 ? 40f : sceneFieldOfView;
+    }
+
     public void Update()
     {
+        FitFieldOfView();
         UpdateCamera();
         UpdateCloset();
     }

@@ -38,6 +38,8 @@ public sealed partial class FactoryViewMgr
         bindings.Msg(SendType.ResearchRefresh, OnEarningsChange);
         bindings.Msg(SendType.CEOUpgrade, OnEarningsChange);
         bindings.Msg(SendType.AchievementProfitChange, OnEarningsChange);
+        // A shop boost raises every sale: the panels and the pot show it as it starts and ends.
+        bindings.Msg(SendType.TotalBoostMulChange, OnEarningsChange);
         bindings.Msg(SendType.NumberNotationChange, OnNumberNotationChange);
     }
 
@@ -117,12 +119,16 @@ public sealed partial class FactoryViewMgr
         }
 
         var gain = Convert.ToDouble(_objs[1], System.Globalization.CultureInfo.InvariantCulture);
-        currentFactoryView.GetFloorViewWithID(floorID)?.ShowEarn(gain * 3.0);
+        currentFactoryView.GetFloorViewWithID(floorID)?.ShowEarn(FloorInfo.SalePay(gain));
     }
 
     private void OnFactoryChange(object[] _objs) => InitFactory();
 
-    private void OnSpeedBoostOpen(object[] _objs) => currentFactoryView?.RefreshSpeed();
+    private void OnSpeedBoostOpen(object[] _objs)
+    {
+        currentFactoryView?.RefreshSpeed();
+        currentFactoryView?.RefreshIncome();
+    }
 
     private void OnProductInfoChange(object[] _objs)
     {

@@ -57,7 +57,7 @@ public sealed class FactoryCollectUI
             return;
         }
 
-        txtEarn.SetAmount(factory.IncomeNow());
+        txtEarn.SetAmount(factory.FloorsPerSecondIncome);
     }
 
     public const string EmptyPotNotice = "The pot fills while you are away";

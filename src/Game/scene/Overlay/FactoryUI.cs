@@ -20,10 +20,12 @@ public sealed class FactoryUI
     private const float FloorStep = 404f;
 
     /// <summary>
-    /// The offer stands left of the tower's middle: the crane of the floor below rises into the
-    /// new floor's spot at the belt's end, and the offer must not hide it.
+    /// The offer stands a little left of the tower's middle, clear of the crane offer at the left
+    /// end of the floor below; from the sixth floor the panels are raised and stand further left,
+    /// where the crane of the floor below rises into the new floor's spot at the belt's end.
     /// </summary>
-    private const float OfferShiftX = -170f;
+    private const float OfferShiftX = -60f;
+    private const float RaisedOfferShiftX = -170f;
 
     private readonly Vector3 offsetZ = new(0f, 60f, 250f);
     private readonly BuildCountdown countdown;
@@ -115,7 +117,7 @@ public sealed class FactoryUI
         }
 
         var z = (n - 1) * FloorStep;
-        var spot = n < 6 ? new Vector3(OfferShiftX, 0f, z) : new Vector3(OfferShiftX + offsetZ.X, offsetZ.Y, z + offsetZ.Z);
+        var spot = n < 6 ? new Vector3(OfferShiftX, 0f, z) : new Vector3(RaisedOfferShiftX + offsetZ.X, offsetZ.Y, z + offsetZ.Z);
         SetSpot(Lock, spot);
         SetSpot(TimeLock, spot);
 

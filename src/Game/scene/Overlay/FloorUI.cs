@@ -13,8 +13,8 @@ namespace Game.Scene;
 /// </summary>
 public sealed class FloorUI
 {
-    public const string COLOR_UNLOCK = "#07D400FF";
-    public const string COLOR_LOCK = "#A2AEA1FF";
+    public const string COLOR_UNLOCK = PriceLook.AffordableHex;
+    public const string COLOR_LOCK = PriceLook.TooDearHex;
 
     /// <summary>A floor without its crane earns its figure only while the player unloads it.</summary>
     public const string IncomeFormat = "{0}/s";
@@ -178,9 +178,9 @@ public sealed class FloorUI
         Util.SetExpandActive(imgMedal.gameObject, prestigeLv > 0);
         if (prestigeLv > 0)
         {
-            // A level past the drawn medals asks for its own name, so the missing sprite is logged by name.
+            // The master stages past the drawn medals wear the last one.
             var medals = MedalSprites.ByPrestigeLevel;
-            var sprite = prestigeLv <= medals.Length ? medals[prestigeLv - 1] : MedalSprite + prestigeLv.ToString(CultureInfo.InvariantCulture);
+            var sprite = medals.Length > 0 ? medals[Math.Min(prestigeLv, medals.Length) - 1] : MedalSprite + prestigeLv.ToString(CultureInfo.InvariantCulture);
             Util.SetSprite(imgMedal, sprite, MedalAtlas, false);
         }
     }

@@ -56,6 +56,11 @@ public abstract class BaseRefDataMgr<T> : Singleton<T>
         {
             LocalAssetMgr.Instance.Load_RefData(TableNames.Of<TValue>(), asset =>
             {
+                if (asset == null)
+                {
+                    DesignDataCheck.Fault(DesignDataCheck.TableFile(TableNames.Of<TValue>()) + " is missing");
+                }
+
                 try
                 {
                     if (D2TableMgr.LoadByTable(_table, D2TableMgr.LoadTable(asset, 2, 3)))

@@ -53,6 +53,7 @@ public static class D2TableMgr
             if (fields == null)
             {
                 Debug.LogErrorFormat("ParseTable fieldCnt null(fieldLine: {0}), name: {1}", fieldLine, tableName);
+                DesignDataCheck.Fault(DesignDataCheck.TableFile(tableName) + ", line " + fieldLine + ": no field names");
                 return result;
             }
 
@@ -60,6 +61,7 @@ public static class D2TableMgr
             if (cells.Length <= 1 && cells.Length < fields.Length)
             {
                 Debug.LogErrorFormat("这是一个空行,表:{0} , 行:{1}", tableName, number);
+                DesignDataCheck.Fault(DesignDataCheck.TableFile(tableName) + ", line " + number + ": a row without tabs");
                 continue;
             }
 
@@ -74,6 +76,7 @@ public static class D2TableMgr
             if (!result.TryAdd(key, row))
             {
                 Debug.LogErrorFormat("重复的键,表:{0} , 键:{1} , 行:{2}", tableName, key, number);
+                DesignDataCheck.Fault(DesignDataCheck.TableFile(tableName) + ", line " + number + ": the key " + key + " is there twice");
             }
         }
 
@@ -96,6 +99,7 @@ public static class D2TableMgr
             {
                 Debug.LogException(e);
                 Debug.LogErrorFormat("{0}表第{1}行解析错误 字段填写错误或是枚举不存在或是存在空行", name, line);
+                DesignDataCheck.Fault(DesignDataCheck.TableFile(name) + ", row " + line + ": " + e.Message);
             }
 
             line++;

@@ -8,8 +8,8 @@ namespace Game.Tables;
 /// <summary>Reads every design table once, at start-up, before any manager needs a row.</summary>
 public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
 {
-    /// <summary>What the player is told when the floor table has no rows.</summary>
-    public const string NoFloorsText = "Game data damaged";
+    /// <summary>What the player is told when the design data is damaged.</summary>
+    public const string DamagedText = "Game data damaged";
 
     public void InitBasic()
     {
@@ -23,23 +23,12 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
     public IEnumerator Init()
     {
         Debug.Log("RefDataMgr Init Start!!!");
-        Load(RefFloor.cacheMap);
-        Load(RefProduct.cacheMap);
-        Load(RefTruck.cacheMap);
-        Load(RefUnits.cacheMap);
-        Load(RefWorld.cacheMap);
-        Load(RefMap.cacheMap);
-        Load(RefCEO.cacheMap);
-        Load(RefCEOSkill.cacheMap);
-        Load(RefBoost.cacheMap);
-        Load(RefShop.cacheMap);
-        Load(RefMission.cacheMap);
-        Load(RefSpin.cacheMap);
-        Load(RefUpgrade.cacheMap);
-        Load(RefAchievement.cacheMap);
-        Load(RefTipGift.cacheMap);
-        Load(RefTipGuide.cacheMap);
-        Load(RefTipNews.cacheMap);
+        DesignDataCheck.Begin();
+        foreach (var table in Tables)
+        {
+            table.Load();
+        }
+
         while (pendings > 0)
         {
             yield return null;
@@ -47,27 +36,44 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
 
         Debug.Log("RefDataMgr Init End!!!");
 
-        // Without floors there is nothing to play, only an empty field. Start-up stops here, under
-        // the loading screen, and the notice says why for as long as the game stays open.
-        if (RefFloor.cacheMap.Count == 0)
+        // A game on a damaged table or layout is no game: start-up stops here, under the loading
+        // screen, and the notice says so for as long as the game stays open.
+        var fault = DesignDataCheck.End(RequiredRowCounts());
+        if (fault != null)
         {
-            Debug.LogError("design table floor has no rows: the game cannot start");
+            Debug.LogError(DamagedText + ": " + fault + "; the game cannot start");
             while (true)
             {
-                ShowNoFloors();
+                ShowDamaged();
                 yield return null;
             }
         }
     }
 
-    private static void ShowNoFloors()
+    // In loading order. The economy and the scene stand on the first six: without rows there is
+    // no floor to build, no price to show, no world to stand in. The others may be empty, which
+    // only leaves their feature with nothing to offer.
+    private static readonly (string Name, bool Required, Action Load, Func<int> Rows)[] Tables =
+    [
+        Table<RefFloor>(true), Table<RefProduct>(true), Table<RefTruck>(true), Table<RefUnits>(true), Table<RefWorld>(true), Table<RefMap>(true),
+        Table<RefCEO>(false), Table<RefCEOSkill>(false), Table<RefBoost>(false), Table<RefShop>(false), Table<RefMission>(false), Table<RefSpin>(false),
+        Table<RefUpgrade>(false), Table<RefAchievement>(false), Table<RefTipGift>(false), Table<RefTipGuide>(false), Table<RefTipNews>(false),
+    ];
+
+    private static (string Name, bool Required, Action Load, Func<int> Rows) Table<TValue>(bool required)
+        where TValue : RefBase, new() =>
+        (TableNames.Of<TValue>(), required, static () => Load(RefCache<TValue>.Map), static () => RefCache<TValue>.Map.Count);
+
+    private static IEnumerable<(string Table, int Rows)> RequiredRowCounts() => Tables.Where(table => table.Required).Select(table => (table.Name, table.Rows()));
+
+    private static void ShowDamaged()
     {
         var notice = MsgTipWindow.Instance;
         if (notice != null && !notice.hasOpen)
         {
             // Shown until the player closes it, and then again.
             notice.closeTime = float.PositiveInfinity;
-            notice.ShowTip(NoFloorsText, Send.EmptyPayload);
+            notice.ShowTip(DamagedText, Send.EmptyPayload);
         }
     }
 }

@@ -12,7 +12,7 @@ namespace Game.UI;
 /// </summary>
 public sealed class AchievementView : MonoBehaviour
 {
-    public const string RewardFormat = "Reward: {0} profit X{1}";
+    public const string RewardFormat = "Reward: {0} profit {1}";
 
     [NonSerialized]
     private Text txtReward = null!;
@@ -73,7 +73,7 @@ public sealed class AchievementView : MonoBehaviour
                 factoryType = map.FactoryType;
             }
 
-            txtReward.text = string.Format(CultureInfo.InvariantCulture, RewardFormat, factoryType, row.Profit);
+            txtReward.text = string.Format(CultureInfo.InvariantCulture, RewardFormat, factoryType, entry.IncomeRiseText);
             Util.SetText(txtDesc, row.Desc, entry.GetCondition());
             Util.SetSprite(imgIcon, RewardSprites.ForFactory(factoryType), TopDataWindow.SpriteAtlas, false);
             shownValue = -1;
@@ -144,6 +144,6 @@ public sealed class AchievementView : MonoBehaviour
         }
 
         data.Complete();
-        AchievementWindow.Instance?.ShowComplete(factoryType, data.refAchievement.Profit);
+        AchievementWindow.Instance?.ShowComplete(factoryType, data.IncomeRiseText);
     }
 }

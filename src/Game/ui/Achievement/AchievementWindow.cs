@@ -39,9 +39,9 @@ public sealed class AchievementWindow : BaseWindowWrapper<AchievementWindow>
 
     public bool ShowsComplete => completePanel.activeSelf;
 
-    public void ShowComplete(FactoryType type, float profit)
+    public void ShowComplete(FactoryType type, string rise)
     {
-        txtTip.text = string.Format(CultureInfo.InvariantCulture, AchievementView.RewardFormat, type, profit);
+        txtTip.text = string.Format(CultureInfo.InvariantCulture, AchievementView.RewardFormat, type, rise);
         completePanel.SetActive(true);
         circularScroll.RefreshItems();
     }

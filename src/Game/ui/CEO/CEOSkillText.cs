@@ -41,9 +41,6 @@ public static class CEOSkillText
         return text.ToString();
     }
 
-    /// <summary>Diamonds for the CEO's next level, as shown: the table's cost plus two a level after the first.</summary>
-    public static double LevelPrice(CEOInfo info) => (int)(info.refCEO.Cost + (2 * info.Lv) - 2);
-
     private static string Format(string desc, string value)
     {
         try

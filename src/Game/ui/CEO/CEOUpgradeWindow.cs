@@ -27,6 +27,9 @@ public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
     private Button? btnHire;
 
     [NonSerialized]
+    private Image? imgHire;
+
+    [NonSerialized]
     private OverlayLabel? txtCost;
 
     [NonSerialized]
@@ -58,10 +61,20 @@ public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
         }
         else
         {
-            txtCost!.SetAmount(CEOSkillText.LevelPrice(ceoInfo));
+            txtCost!.SetAmount(ceoInfo.GetCost());
         }
 
         Util.SetExpandActive(btnHire!.gameObject, ceoInfo.Lv < CEOInfo.MAX_LV);
+        RefreshPrice();
+    }
+
+    /// <summary>The level-up's look against the diamonds held now.</summary>
+    public void RefreshPrice()
+    {
+        if (ceoInfo != null && imgHire != null)
+        {
+            PriceLook.Show(imgHire, ceoInfo.GetCost(), CurrencyType.Diamond);
+        }
     }
 
     protected override void InitCtrl()
@@ -72,6 +85,7 @@ public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
         txtDesc = Util.Require<Text>(gameObject, CEOUpgradeWindowPaths.TxtDesc);
         txtSkillDesc = Util.Require<Text>(gameObject, CEOUpgradeWindowPaths.TxtSkillDesc);
         btnHire = Util.Require<Button>(gameObject, CEOUpgradeWindowPaths.BtnHire);
+        imgHire = Util.Require<Image>(gameObject, CEOUpgradeWindowPaths.BtnHire);
         txtCost = new OverlayLabel(Util.Require<Text>(gameObject, CEOUpgradeWindowPaths.TxtCost));
     }
 
@@ -81,6 +95,7 @@ public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
     {
         bindings.Click(btnClose, OnCloseClick);
         bindings.Click(btnHire, OnHireClick);
+        bindings.Msg(SendType.DiamondChange, _ => RefreshPrice());
     }
 
     private static void OnCloseClick() => WindowMgr.Instance.CloseWindow<CEOUpgradeWindow>();

@@ -15,6 +15,7 @@ public sealed class CEOView
     private readonly Text txtDesc;
     private readonly OverlayLabel txtCost;
     private readonly Button btnUpgrade;
+    private readonly Image imgUpgrade;
     private readonly GameObject imgLock;
     private int shownIndex = -1;
     private int shownLv = -1;
@@ -28,6 +29,7 @@ public sealed class CEOView
         txtDesc = Util.Require<Text>(row, CEOViewPaths.TxtDesc);
         txtCost = new OverlayLabel(Util.Require<Text>(row, CEOViewPaths.TxtCost));
         btnUpgrade = Util.Require<Button>(row, CEOViewPaths.BtnUpgrade);
+        imgUpgrade = Util.Require<Image>(row, CEOViewPaths.BtnUpgrade);
         imgLock = Util.RequireChild(row, CEOViewPaths.Lock);
         // The row lives as long as the window, so its one listener is never removed.
         btnUpgrade.onClick.AddListener(OnUpgradeClick);
@@ -55,6 +57,7 @@ public sealed class CEOView
 
     public void Refresh()
     {
+        RefreshPrice();
         if (ceoInfo == null || ceoInfo.Lv == shownLv)
         {
             return;
@@ -65,9 +68,18 @@ public sealed class CEOView
         txtLv.text = "Lv " + lv.ToString(CultureInfo.InvariantCulture);
         ShownText.Set(txtTitle, ceoInfo.refCEO.Name);
         txtDesc.text = CEOSkillText.Of(ceoInfo);
-        txtCost.SetAmount(CEOSkillText.LevelPrice(ceoInfo));
+        txtCost.SetAmount(ceoInfo.GetCost());
         Util.SetExpandActive(btnUpgrade.gameObject, lv > 0 && lv < CEOInfo.MAX_LV);
         Util.SetExpandActive(imgLock, lv <= 0);
+    }
+
+    /// <summary>The level-up's look against the diamonds held now.</summary>
+    public void RefreshPrice()
+    {
+        if (ceoInfo != null)
+        {
+            PriceLook.Show(imgUpgrade, ceoInfo.GetCost(), CurrencyType.Diamond);
+        }
     }
 
     private void OnUpgradeClick()

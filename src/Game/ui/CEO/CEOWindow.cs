@@ -8,9 +8,6 @@ namespace Game.UI;
 /// <summary>The CEO list: one row per CEO of the table, hired or not, and the hire button while some are still free.</summary>
 public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
 {
-    /// <summary>Diamonds per paid hire so far: the n-th paid hire costs this times n.</summary>
-    public const int HirePriceStep = 20;
-
     [NonSerialized]
     private Button? btnClose;
 
@@ -22,6 +19,9 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
 
     [NonSerialized]
     private Button? btnHire;
+
+    [NonSerialized]
+    private Image? imgHire;
 
     [NonSerialized]
     private GameObject? viewPrefab;
@@ -56,7 +56,7 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
         }
 
         Util.SetExpandActive(hire!, CEOMgr.Instance.HasCEOLock());
-        var price = CEOMgr.Instance.HireCount * HirePriceStep;
+        var price = CEOMgr.Instance.GetHireCost(0);
         if (price < 1)
         {
             txtHireCost!.SetWord(CEOSkillText.Free);
@@ -64,6 +64,18 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
         else
         {
             txtHireCost!.SetAmount(price);
+        }
+
+        RefreshPrices();
+    }
+
+    /// <summary>The price looks against the diamonds held now: the hire and every row's level-up.</summary>
+    public void RefreshPrices()
+    {
+        PriceLook.Show(imgHire!, CEOMgr.Instance.GetHireCost(0), CurrencyType.Diamond);
+        foreach (var view in viewList)
+        {
+            view.RefreshPrice();
         }
     }
 
@@ -73,6 +85,7 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
         hire = Util.RequireChild(gameObject, CEOWindowPaths.Hire);
         txtHireCost = new OverlayLabel(Util.Require<Text>(hire, CEOHirePaths.TxtHireCost));
         btnHire = Util.Require<Button>(hire, CEOHirePaths.BtnHire);
+        imgHire = Util.Require<Image>(hire, CEOHirePaths.BtnHire);
         viewPrefab = Util.RequireChild(gameObject, CEOWindowPaths.Template);
         viewPrefab.SetActive(false);
     }
@@ -84,6 +97,7 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
         bindings.Click(btnClose, OnCloseClick);
         bindings.Click(btnHire, OnHireClick);
         bindings.Msg(SendType.CEOUpgrade, OnCEOUpgrade);
+        bindings.Msg(SendType.DiamondChange, _ => RefreshPrices());
     }
 
     private static void OnCloseClick() => WindowMgr.Instance.CloseWindow<CEOWindow>();

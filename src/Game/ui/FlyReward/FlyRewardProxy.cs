@@ -68,7 +68,6 @@ public sealed class FlyRewardProxy
     private readonly Bindings bindings = new();
     private readonly List<Rect> keepOut = [];
     private readonly List<int> clearPoints = new(16);
-    private Button[]? hudButtons;
     private float nextRestCheckAt;
     private Vector3 spawnPos;
     private Vector3 repePos;
@@ -385,17 +384,33 @@ public sealed class FlyRewardProxy
         return total;
     }
 
+    private void AddButtons(Transform node)
+    {
+        for (var i = 0; i < node.childCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child == Trans || !child.gameObject.activeSelf)
+            {
+                continue;
+            }
+
+            if (child.gameObject.GetComponent<Button>() != null && child is RectTransform rect)
+            {
+                keepOut.Add(rect.GetScreenRect());
+            }
+
+            AddButtons(child);
+        }
+    }
+
     // The HUD's buttons that show, and the trucks with their boxes of the factory on screen.
     private void CollectKeepOut()
     {
         keepOut.Clear();
-        hudButtons ??= Trans.parent?.GetComponentsInChildren<Button>(includeInactive: true) ?? [];
-        foreach (var button in hudButtons)
+        // Walked each time: the HUD's CEO portraits and tips come and go.
+        if (Trans.parent != null)
         {
-            if (button != btnReward && button.gameObject.activeInHierarchy && !button.transform.IsChildOf(Trans))
-            {
-                keepOut.Add(((RectTransform)button.transform).GetScreenRect());
-            }
+            AddButtons(Trans.parent);
         }
 
         var camera = Camera.main;

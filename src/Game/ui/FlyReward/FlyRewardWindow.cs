@@ -94,6 +94,9 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         txtReward = Util.Require<Text>(gameObject, FlyRewardWindowPaths.Amount);
         btnCollect = Util.Require<Button>(gameObject, FlyRewardWindowPaths.Collect);
         btnBoost = Util.Require<Button>(gameObject, FlyRewardWindowPaths.Boost);
+        // Both are taken by watching a sponsor break.
+        PriceLook.Show(Util.Require<Image>(gameObject, FlyRewardWindowPaths.Collect), PriceState.Ad);
+        PriceLook.Show(Util.Require<Image>(gameObject, FlyRewardWindowPaths.Boost), PriceState.Ad);
     }
 
     protected override void OnPreOpen()

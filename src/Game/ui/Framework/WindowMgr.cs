@@ -180,7 +180,7 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         var template = LocalAssetMgr.Instance.Load_UI(winName);
         if (template == null)
         {
-            Debug.LogError(string.Format("无法获得窗口{0}资源！", winName));
+            Debug.LogError(string.Format("无法获得窗口{0}资源！ (window {0}: its layout ui/Win_{0} is missing or does not load)", winName));
             return null;
         }
 
@@ -190,7 +190,7 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         var window = go.GetComponent<BaseWindow>();
         if (window == null)
         {
-            Debug.LogError("预制上没有挂对应的脚本:" + winName);
+            Debug.LogError("预制上没有挂对应的脚本:" + winName + " (window " + winName + ": its layout carries no window component)");
             // Nothing will ever show this object; do not leave it lying in the scene.
             Object.Destroy(go);
             return null;

@@ -62,6 +62,18 @@ public sealed class TipBtnView
             tip?.Recycle();
         }
 
+        FreeRow();
+    }
+
+    /// <summary>Hands the tip back unopened and frees the row: what it pointed at is no longer there.</summary>
+    public void Withdraw()
+    {
+        tipInfo?.Recycle();
+        FreeRow();
+    }
+
+    private void FreeRow()
+    {
         tipInfo = null;
         isShow = false;
         tipPanel.RefreshHeight();

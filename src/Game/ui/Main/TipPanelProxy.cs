@@ -32,6 +32,12 @@ public sealed class TipPanelProxy
     {
         RefreshHeight();
         bindings.Msg(SendType.ShowTip, ShowTip);
+        // A guide that says something is ready leaves the column once it no longer is.
+        bindings.Msg(SendType.GoldChange, WithdrawStale);
+        bindings.Msg(SendType.DiamondChange, WithdrawStale);
+        bindings.Msg(SendType.ResearchRefresh, WithdrawStale);
+        bindings.Msg(SendType.FactoryChange, WithdrawStale);
+        bindings.Msg(SendType.WorldChange, WithdrawStale);
     }
 
     public void ClearData() => bindings.ReleaseAll();
@@ -71,6 +77,18 @@ public sealed class TipPanelProxy
         var view = new TipBtnView(this, row);
         viewList.Add(view);
         return view;
+    }
+
+    /// <summary>Takes back every guide on show whose feature has nothing to do any more.</summary>
+    public void WithdrawStale(object[] _objs)
+    {
+        foreach (var view in viewList)
+        {
+            if (view.isShow && view.tipInfo is TipGuideInfo guide && !guide.CheckCanUse())
+            {
+                view.Withdraw();
+            }
+        }
     }
 
     private void ShowTip(object[] _objs)

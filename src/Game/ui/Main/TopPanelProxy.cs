@@ -61,6 +61,7 @@ public sealed class TopPanelProxy
         bindings.Msg(SendType.UnlockAllView, OnUnlockAllView);
         bindings.Msg(SendType.CameraClosetChange, OnCameraClosetChange);
         bindings.Msg(SendType.TotalBoostMulChange, OnTotalBoostMulChange);
+        bindings.Msg(SendType.SpeedBoostOpen, OnTotalBoostMulChange);
     }
 
     public void OnClose()
@@ -99,7 +100,8 @@ public sealed class TopPanelProxy
         Util.SetExpandActive(btnNewFloor.gameObject, show);
     }
 
-    public void RefreshBoost() => ShownText.Set(txtMultiple, BoostMgr.Instance.GetBoostMulDes() ?? "");
+    /// <summary>The factor on income, shop boosts and the speed boost together, as the panels apply it.</summary>
+    public void RefreshBoost() => ShownText.Set(txtMultiple, IncomeBoost.Label() ?? "");
 
     private static void OnBtnSpinClick() => WindowMgr.Instance.OpenWindow(HudWindowNames.Spin);
 

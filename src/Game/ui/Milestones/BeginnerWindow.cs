@@ -117,8 +117,10 @@ public sealed class BeginnerWindow : BaseWindowWrapper<BeginnerWindow>
         // The canvas may have been resized since opening; its size now is what the hand is placed in.
         vector = rectTransform?.rect.size ?? vector;
         var screen = camera.WorldToScreenPoint(pointed);
-        var w = Math.Max(1, Screen.width);
-        var h = Math.Max(1, Screen.height);
-        Finger.transform.localPosition = new Vector3((vector.X * screen.X / w) + pointedOffset.X, (vector.Y * screen.Y / h) + pointedOffset.Y, 0f);
+        // The canvas covers the play column, so the point is taken from the column's corner.
+        var column = Screen.playColumn;
+        var w = Math.Max(1f, column.width);
+        var h = Math.Max(1f, column.height);
+        Finger.transform.localPosition = new Vector3((vector.X * (screen.X - column.x) / w) + pointedOffset.X, (vector.Y * (screen.Y - column.y) / h) + pointedOffset.Y, 0f);
     }
 }

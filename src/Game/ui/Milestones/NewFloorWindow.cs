@@ -90,6 +90,9 @@ public sealed class NewFloorWindow : BaseWindowWrapper<NewFloorWindow>
         {
             Util.SetExpandActive(model.gameObject, false);
         }
+
+        // The last floor of the game opens the finale once its own moment is over.
+        FinaleWindow.Instance?.OpenIfWaiting();
     }
 
     private void StartIdle() => anim?.SetBool(IdleParameter, true);

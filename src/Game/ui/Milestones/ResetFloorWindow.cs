@@ -28,6 +28,9 @@ public sealed class ResetFloorWindow : BaseWindowWrapper<ResetFloorWindow>
     public const string StageIconPrefix = "ranking";
     public const string IconAtlas = "UI";
 
+    /// <summary>The last stage with a medal of its own; the master stages beyond it wear that one.</summary>
+    public const int LastStageIcon = 10;
+
     private Text txtCurStage = null!;
     private Text txtNextStage = null!;
     private Text txtProfit = null!;
@@ -51,10 +54,11 @@ public sealed class ResetFloorWindow : BaseWindowWrapper<ResetFloorWindow>
 
         var lv = _floorInfo.PrestigeLv;
         var next = lv + 1;
-        if (next != shownIcon)
+        var icon = Math.Min(next, LastStageIcon);
+        if (icon != shownIcon)
         {
-            shownIcon = next;
-            Util.SetSprite(imgIcon, StageIconPrefix + next.ToString(CultureInfo.InvariantCulture), IconAtlas, false);
+            shownIcon = icon;
+            Util.SetSprite(imgIcon, StageIconPrefix + icon.ToString(CultureInfo.InvariantCulture), IconAtlas, false);
         }
 
         Util.SetText(txtCurStage, "Stage {0} - {1}", lv, "MAX");
@@ -70,6 +74,7 @@ public sealed class ResetFloorWindow : BaseWindowWrapper<ResetFloorWindow>
         imgIcon = Util.Require<Image>(gameObject, ResetFloorPaths.Icon);
         btnClose = Util.Require<Button>(gameObject, ResetFloorPaths.Close);
         btnReset = Util.Require<Button>(gameObject, ResetFloorPaths.Reset);
+        PriceLook.Show(Util.Require<Image>(gameObject, ResetFloorPaths.Reset), PriceState.Ad);
     }
 
     protected override void InitMsg()

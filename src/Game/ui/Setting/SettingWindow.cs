@@ -5,7 +5,9 @@ namespace Game.UI;
 
 /// <summary>
 /// The player's settings: music, sound effects and vibration, each a switch that takes effect and
-/// is saved the moment it is flipped; how amounts are written; and the way to the statistics.
+/// is saved the moment it is flipped; how amounts are written; the way to the statistics; the
+/// game exported as a line of text, or imported from one; and the game's version. Vibration is offered only where the machine can vibrate: without it
+/// the row goes and the panel closes up.
 /// </summary>
 public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 {
@@ -16,8 +18,13 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public Toggle soundToggle = null!;
     public Toggle vibrateToggle = null!;
     public Button btnClose = null!;
+    public Button btnExport = null!;
+    public Button btnImport = null!;
     public Button btnStatistics = null!;
     private NotationChoice notation = null!;
+
+    /// <summary>The height of one setting's row and the gap after it, in layout units.</summary>
+    private const float RowStep = 180f;
 
     protected override void InitCtrl()
     {
@@ -25,8 +32,25 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         soundToggle = Util.Require<Toggle>(gameObject, SettingPaths.Sound);
         vibrateToggle = Util.Require<Toggle>(gameObject, SettingPaths.Vibrate);
         btnClose = Util.Require<Button>(gameObject, SettingPaths.Close);
+        btnExport = Util.Require<Button>(gameObject, SettingPaths.Export);
+        btnImport = Util.Require<Button>(gameObject, SettingPaths.Import);
         btnStatistics = Util.Require<Button>(gameObject, SettingPaths.Statistics);
         notation = new NotationChoice(Util.RequireChild(gameObject, SettingPaths.Numbers));
+        Util.Require<Text>(gameObject, SettingPaths.Version).text = "Version " + GameVersion.Text;
+        if (!Platform.Haptics.Available && vibrateToggle.transform.parent is RectTransform row && transform.Find(SettingPaths.Panel) is RectTransform panel)
+        {
+            row.gameObject.SetActive(false);
+            // The rows under it move up into its place, and the panel closes up behind them.
+            for (var i = 0; i < panel.childCount; i++)
+            {
+                if (panel.GetChild(i) is RectTransform below && below != row && below.anchorMin.Y == 1f && below.anchoredPosition.Y < row.anchoredPosition.Y)
+                {
+                    below.anchoredPosition += new System.Numerics.Vector2(0f, RowStep);
+                }
+            }
+
+            panel.sizeDelta -= new System.Numerics.Vector2(0f, RowStep);
+        }
     }
 
     // The switches show the saved settings before any listener is on, so showing them changes nothing.
@@ -45,6 +69,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         bindings.Listen(soundToggle.onValueChanged, OnSoundChanged);
         bindings.Listen(vibrateToggle.onValueChanged, OnVibrateChanged);
         bindings.Click(btnClose, CloseWindow);
+        bindings.Click(btnExport, SaveTransferDialogs.Export);
+        bindings.Click(btnImport, SaveTransferDialogs.Import);
         bindings.Click(btnStatistics, OpenStatistics);
         notation.Bind(bindings);
     }
@@ -102,6 +128,10 @@ public static class SettingPaths
     public const string Close = "Root/BG/btnClose";
     public const string Numbers = "Root/BG/Numbers";
     public const string Statistics = "Root/BG/Statistics/btnOpen";
+    public const string Export = "Root/BG/Save/btnExport";
+    public const string Import = "Root/BG/Save/btnImport";
+    public const string Version = "Root/BG/version";
+    public const string Panel = "Root/BG";
 }
 
 /// <summary>A switch's knob, the same in each of the three switches.</summary>

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Core;
 using Game.Model;
+using Game.Tables;
 
 namespace Game.UI;
 
@@ -16,6 +17,7 @@ public class GroupItemView
     public readonly Image imgIcon;
     public readonly Text txtMul;
     public readonly Button button;
+    public readonly Image imgButton;
     public readonly Text txtCost;
     public ShopItemInfo? info;
 
@@ -27,6 +29,7 @@ public class GroupItemView
         imgIcon = Util.Require<Image>(itemGO, ShopItemPaths.Icon);
         txtMul = Util.Require<Text>(itemGO, ShopItemPaths.Multiplier);
         button = Util.Require<Button>(itemGO, ShopItemPaths.Buy);
+        imgButton = Util.Require<Image>(itemGO, ShopItemPaths.Buy);
         txtCost = Util.Require<Text>(itemGO, ShopItemPaths.Price);
         // The row lives as long as its button, so the listener is never taken off.
         button.onClick.AddListener(OnClick);
@@ -36,7 +39,27 @@ public class GroupItemView
     {
         info = _info;
         Util.SetExpandActive(ItemGO, true);
+        RefreshPrice();
     }
+
+    /// <summary>The buy button's look against what the player holds of the currency the item charges.</summary>
+    public void RefreshPrice()
+    {
+        if (info != null)
+        {
+            PriceLook.Show(imgButton, PriceOf(info));
+        }
+    }
+
+    /// <summary>What the item's price asks of the player now, by what it charges.</summary>
+    public static PriceState PriceOf(ShopItemInfo item) => item.refShop.UnLockType switch
+    {
+        UnLockType.Diamond => PriceLook.For(item.refShop.Param, CurrencyType.Diamond),
+        UnLockType.Gold => PriceLook.For(item.refShop.Param, CurrencyType.Cash),
+        UnLockType.AD => PriceState.Ad,
+        UnLockType.None => PriceState.Free,
+        _ => item.CanUnLock() ? PriceState.Affordable : PriceState.TooDear,
+    };
 
     public virtual void Clear() => Util.SetExpandActive(ItemGO, false);
 

@@ -44,6 +44,15 @@ public class ShopGroupView
     {
     }
 
+    /// <summary>Tints every row's buy button against the wallet now.</summary>
+    public void RefreshPrices()
+    {
+        foreach (var view in viewList)
+        {
+            view.RefreshPrice();
+        }
+    }
+
     /// <summary>Shows one row per item of <paramref name="itemType"/>, making rows with <paramref name="make"/> as needed.</summary>
     protected void RefreshList(ItemType itemType, Func<GameObject, GroupItemView> make)
     {

@@ -31,6 +31,12 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     {
         bindings.Msg(SendType.UseItemChange, OnUseItemChange);
         bindings.Msg(SendType.UnLockItemSuccess, OnUnLockItem);
+        // Prices are tinted against the diamonds held; time warps are sized by the income with its boosts.
+        bindings.Msg(SendType.DiamondChange, OnWalletChange);
+        bindings.Msg(SendType.GoldChange, OnWalletChange);
+        bindings.Msg(SendType.TotalBoostMulChange, OnUseItemChange);
+        bindings.Msg(SendType.SpeedBoostOpen, OnUseItemChange);
+        bindings.Msg(SendType.TrySetTotalSecondIncome, OnUseItemChange);
     }
 
     protected override void OnPreOpen()
@@ -67,6 +73,12 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     private void OnUseItemChange(object[] _objs) => RefreshList();
 
     private void OnUnLockItem(object[] _objs) => RefreshList();
+
+    private void OnWalletChange(object[] _objs)
+    {
+        timeWarpGroup.RefreshPrices();
+        boostGroup.RefreshPrices();
+    }
 
     private void StackGroups()
     {

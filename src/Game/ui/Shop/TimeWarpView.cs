@@ -25,7 +25,7 @@ public sealed class TimeWarpView(Engine.GameObject itemGO) : GroupItemView(itemG
 
         var row = info.refShop;
         SetText(txtMul, row.Desc);
-        SetText(txtTitle, ToolMgr.Instance.ACNum(FactoryMgr.Instance.FactorysPerSecondIncome * row.Value, false, 3));
+        SetText(txtTitle, ToolMgr.Instance.ACNum(info.TimeWarpCash(), false, 3));
         SetText(txtCost, row.Param.ToString(CultureInfo.InvariantCulture));
     }
 

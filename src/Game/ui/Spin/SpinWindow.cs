@@ -36,6 +36,8 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     {
         btnClose = Util.Require<Button>(gameObject, SpinPaths.Close);
         btnSpin = Util.Require<Button>(gameObject, SpinPaths.Spin);
+        // A turn costs a sponsor break.
+        PriceLook.Show(Util.Require<Image>(gameObject, SpinPaths.Spin), PriceState.Ad);
         spinParent = Util.RequireChild(gameObject, SpinPaths.Wheel).transform;
         for (var i = 0; i < spinParent.childCount; i++)
         {

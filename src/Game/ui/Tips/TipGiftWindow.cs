@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Engine;
 using Game.Core;
@@ -7,8 +6,8 @@ using Game.Model;
 namespace Game.UI;
 
 /// <summary>
-/// The cash gift of a tip button: a few seconds of income, or ten times that for a rewarded ad.
-/// The plain collect appears a moment after the window, so the ad offer is seen first.
+/// The cash gift of a tip button: a few seconds of income, taken at once with the button that
+/// names it, or ten times that for a rewarded ad. Closing declines the gift.
 /// </summary>
 public sealed class TipGiftWindow : TipInfoWindow<TipGiftWindow>
 {
@@ -17,7 +16,7 @@ public sealed class TipGiftWindow : TipInfoWindow<TipGiftWindow>
 
     public const string Title = "RANDOM GIFT";
     public const string AdPlacement = "TipGift";
-    public const float OKDelaySeconds = 2f;
+    public const string TakeFormat = "TAKE {0}";
     private const int FlyCoins = 10;
 
     [NonSerialized]
@@ -51,9 +50,6 @@ public sealed class TipGiftWindow : TipInfoWindow<TipGiftWindow>
 
     [NonSerialized]
     private Text txtADReward = null!;
-
-    [NonSerialized]
-    private Coroutine? coDelay;
 
     /// <summary>The gift row's picture; the layout draws it.</summary>
     public Image RewardIcon => imgRewardIcon;
@@ -90,11 +86,11 @@ public sealed class TipGiftWindow : TipInfoWindow<TipGiftWindow>
         txtDesc = Util.Require<Text>(gameObject, TipWindowPaths.Desc);
         txtRewardCount = Util.Require<Text>(gameObject, TipGiftPaths.Amount);
         btnAD = Util.Require<Button>(gameObject, TipGiftPaths.Ad);
+        PriceLook.Show(Util.Require<Image>(gameObject, TipGiftPaths.Ad), PriceState.Ad);
         imgAD = Util.Require<Image>(gameObject, TipGiftPaths.AdIcon);
         txtAdMul = Util.Require<Text>(gameObject, TipGiftPaths.AdMul);
         txtADReward = Util.Require<Text>(gameObject, TipGiftPaths.AdAmount);
         txtAdMul.text = "x" + adMul.ToString(CultureInfo.InvariantCulture);
-        ShowOK(false);
     }
 
     protected override void Refresh()
@@ -109,16 +105,12 @@ public sealed class TipGiftWindow : TipInfoWindow<TipGiftWindow>
         txtDesc.text = TextWrap.Lines(tipGiftInfo.refTipGift.Desc, DescLineChars);
         var format = ToolMgr.Instance;
         txtRewardCount.text = format.ACNum(reward, false, 3);
-        txtADReward.text = format.ACNum(reward * (double)adMul, false, 3);
+        txtADReward.text = format.ACNum(AdReward, false, 3);
+        txtBtn.text = string.Format(CultureInfo.InvariantCulture, TakeFormat, format.ACNum(reward, false, 3));
     }
 
-    protected override void OnPreOpen()
-    {
-        base.OnPreOpen();
-        ShowOK(false);
-        StopDelay();
-        coDelay = CoDelegator.Coroutine(ShowOKLater());
-    }
+    /// <summary>What the sponsor break pays: exactly <see cref="adMul"/> times the gift shown.</summary>
+    public double AdReward => reward * (double)adMul;
 
     protected override void InitMsg()
     {
@@ -128,12 +120,11 @@ public sealed class TipGiftWindow : TipInfoWindow<TipGiftWindow>
 
     protected override void OnPreClose()
     {
-        StopDelay();
         base.OnPreClose();
         tipGiftInfo = null;
     }
 
-    protected override void OnOKClick() => CollectReward(1f);
+    protected override void OnOKClick() => CollectReward(reward);
 
     protected override void OnCloseClick() => CloseWindow();
 
@@ -142,38 +133,14 @@ public sealed class TipGiftWindow : TipInfoWindow<TipGiftWindow>
         // Paid once per opening: the window closes with the payment.
         if (hasOpen)
         {
-            CollectReward(adMul);
+            CollectReward(AdReward);
         }
     });
 
-    private void CollectReward(float mul)
+    private void CollectReward(double amount)
     {
         Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, btnAD.transform.position, FlyCoins);
-        CurrencyMgr.Instance.AddCoin(reward * mul);
+        CurrencyMgr.Instance.AddCoin(amount);
         CloseWindow();
-    }
-
-    private IEnumerator ShowOKLater()
-    {
-        yield return new WaitForSeconds(OKDelaySeconds);
-        coDelay = null;
-        ShowOK(true);
-    }
-
-    private void ShowOK(bool show)
-    {
-        if (btnOK != null)
-        {
-            Util.SetExpandActive(btnOK.gameObject, show);
-        }
-    }
-
-    private void StopDelay()
-    {
-        if (coDelay != null)
-        {
-            CoDelegator.StopCoroutineEx(coDelay);
-            coDelay = null;
-        }
     }
 }

@@ -41,7 +41,7 @@ public sealed class UpgradeView : MonoBehaviour
     private Button? btnUpgrade;
 
     [NonSerialized]
-    private GameObject? trBtnUnactive;
+    private Image? imgBtnUpgrade;
 
     [NonSerialized]
     private OverlayLabel? txtCost;
@@ -122,7 +122,7 @@ public sealed class UpgradeView : MonoBehaviour
         }
 
         txtCost!.SetAmount(upgradeInfo.GetCost());
-        Util.SetExpandActive(trBtnUnactive!, !canUpgrade);
+        PriceLook.Show(imgBtnUpgrade!, upgradeInfo.GetCost(), upgradeInfo.refUpgrade.UpgradeType == UpgradeType.Epic ? CurrencyType.Diamond : CurrencyType.Cash);
         Util.SetExpandActive(imgLock!, !unlocked);
         var free = upgradeInfo.refUpgrade.UpgradeType == UpgradeType.Common ? upgradeInfo.CanFreeUpgradeCount() : 0;
         Util.SetExpandActive(btnFree!.gameObject, free > 0);
@@ -145,12 +145,13 @@ public sealed class UpgradeView : MonoBehaviour
         imgFill.type = ImageType.Filled;
         txtFill = Util.Require<Text>(cell, UpgradeViewPaths.TxtFill);
         btnUpgrade = Util.Require<Button>(cell, UpgradeViewPaths.BtnUpgrade);
-        trBtnUnactive = Util.RequireChild(cell, UpgradeViewPaths.BtnUnactive);
+        imgBtnUpgrade = Util.Require<Image>(cell, UpgradeViewPaths.BtnUpgrade);
         txtCost = new OverlayLabel(Util.Require<Text>(cell, UpgradeViewPaths.TxtCost));
         imgLock = Util.RequireChild(cell, UpgradeViewPaths.Lock);
         btnFree = Util.Require<Button>(cell, UpgradeViewPaths.BtnFree);
         txtFreeCount = Util.Require<Text>(cell, UpgradeViewPaths.TxtFreeCount);
         btnFree.gameObject.SetActive(false);
+        PriceLook.Show(Util.Require<Image>(cell, UpgradeViewPaths.BtnFree), PriceState.Ad);
         // The row is reused for the window's whole life, so these listeners stay with it.
         btnUpgrade.onClick.AddListener(OnUpgradeClick);
         btnFree.onClick.AddListener(OnFreeClick);
@@ -158,10 +159,20 @@ public sealed class UpgradeView : MonoBehaviour
 
     private void OnUpgradeClick()
     {
-        if (canUpgrade && upgradeInfo != null)
+        if (upgradeInfo == null)
+        {
+            return;
+        }
+
+        if (canUpgrade)
         {
             upgradeInfo.Upgrade(false);
+            return;
         }
+
+        // A grey price still answers, so no press goes unexplained.
+        var epic = upgradeInfo.refUpgrade.UpgradeType == UpgradeType.Epic;
+        MsgTipWindow.Instance?.ShowTip(epic ? MsgTipWindow.NotMuchDiamonds : MsgTipWindow.NotMuchCash, []);
     }
 
     private void OnFreeClick()

@@ -35,7 +35,6 @@ public static class UpgradeViewPaths
     public const string Fill = "BG/fillBg/fill";
     public const string TxtFill = "BG/fillBg/Text";
     public const string BtnUpgrade = "BG/Btns/btnUpgrade";
-    public const string BtnUnactive = "BG/Btns/btnUpgrade/unactive";
     public const string TxtCost = "BG/Btns/btnUpgrade/txtCount";
     public const string Lock = "unactive";
     public const string BtnFree = "BG/Btns/btnAds";

@@ -24,7 +24,7 @@ public sealed class FactoryOfferTests
         Assert.True(PricePanel.gameObject.activeInHierarchy);
         Assert.False(TimerPanel.gameObject.activeSelf);
         Assert.Equal("Free", Factory.FactoryUI.TxtCost!.text);
-        Assert.Equal(new Vector3(-170f, 0f, 0f), PricePanel.localPosition);
+        Assert.Equal(new Vector3(-60f, 0f, 0f), PricePanel.localPosition);
 
         Tap(game, PricePanel.Find("btnUpgrade")!);
 
@@ -33,7 +33,7 @@ public sealed class FactoryOfferTests
         Assert.NotNull(Factory.GetFloorViewWithID(1));
         // The offer moves on to the second floor's spot, at its price.
         Assert.Same(Economy.Floor(2), Factory.FactoryUI.FloorInfo);
-        Assert.Equal(new Vector3(-170f, 0f, 404f), PricePanel.localPosition);
+        Assert.Equal(new Vector3(-60f, 0f, 404f), PricePanel.localPosition);
         Assert.Equal(Compact(Economy.Floor(2).GetUnlockCost()), Factory.FactoryUI.TxtCost!.text);
         Assert.Equal("Lv1", TextOf(FloorUI(1).Trans, "level"));
         Assert.Empty(game.Log.Errors);
@@ -54,7 +54,7 @@ public sealed class FactoryOfferTests
     }
 
     [Theory]
-    [InlineData(5, -170f, 0f, 1616f)]
+    [InlineData(5, -60f, 0f, 1616f)]
     [InlineData(6, -170f, 60f, 2270f)]
     public void The_offer_stands_on_the_next_floors_spot(int position, float x, float y, float z)
     {

@@ -5,29 +5,115 @@ using Game.Core;
 using Game.Model;
 using Game.Scene;
 using Game.Tables;
+using Game.Tests.UI;
 using Game.UI;
 
 namespace Game.Tests.Scene.Overlay;
 
 /// <summary>
-/// A factory of five floors, as the watch script leaves it, looked at through the camera: no
-/// floor's panel or crane offer lies over a crane, a belt or where a sale's cash text rises, of
-/// any floor, at the default window and at a tall one; and every level star is on screen.
+/// A factory of five floors, as the watch script leaves it, looked at through the camera at every
+/// window shape a player gives it (portrait, squat, landscape, full HD and 21:9): no floor's panel
+/// or crane offer lies over a crane, a belt, where a sale's cash text rises, or another floor's
+/// panel or offer; every level star is on screen; no label runs out of its button or under an
+/// icon, and the longest amount fits every price; and the HUD leaves the factory's foot (its
+/// pot, its sign, the ground floor's belt and panel) uncovered, on the first factory and the next.
 /// </summary>
 [Collection("Host")]
 public sealed class OverlayCoverTests
 {
+    /// <summary>Portrait phone and full-HD portrait, a 16:10 laptop, full HD, 21:9 and a squat window.</summary>
+    public static TheoryData<int, int> WindowSizes => new()
+    {
+        { 540, 960 },
+        { 1080, 1920 },
+        { 1280, 800 },
+        { 1920, 1080 },
+        { 2560, 1080 },
+        { 1080, 1100 },
+    };
+
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
+    [MemberData(nameof(WindowSizes))]
     public void NoOverlayCoversWhatAFloorShows(int width, int height)
     {
-        using var game = GameHarness.Boot();
-        Screen.width = width;
-        Screen.height = height;
-        game.Run(Scripts.Named(FiveFloorsScript.Name)!);
+        using var game = FiveFloors(width, height);
+        var covered = Covered(FiveFloorsScript.FloorCount);
         var factory = FactoryViewMgr.Instance.CurrentFactoryView!;
         var views = Enumerable.Range(1, FiveFloorsScript.FloorCount).Select(id => factory.GetFloorViewWithID(id)!).ToList();
+        Assert.True(covered.Count == 0, string.Join(Environment.NewLine, covered));
+        foreach (var view in views)
+        {
+            var stars = view.FloorUI.Trans.Find(FloorUI.Paths.Stars)!;
+            for (var i = 0; i < stars.childCount; i++)
+            {
+                var area = ((RectTransform)stars.GetChild(i)).GetScreenRect();
+                Assert.True(area.xMin >= 0 && area.xMax <= width && area.yMin >= 0 && area.yMax <= height, "star " + (i + 1) + " of floor " + Position(view) + " is off screen at " + area);
+                var top = UiSystem.Raycast(area.center);
+                Assert.True(top == null || top.transform.IsChildOf(view.FloorUI.Trans), "star " + (i + 1) + " of floor " + Position(view) + " lies under " + (top == null ? "" : Util.LayoutPath(top.transform)));
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void EveryLabelFitsItsButtonAndTheLongestAmountFitsEveryPrice(int width, int height)
+    {
+        using var game = FiveFloors(width, height);
+        var factory = FactoryViewMgr.Instance.CurrentFactoryView!;
+        var roots = Enumerable.Range(1, FiveFloorsScript.FloorCount)
+            .SelectMany(id => new[] { factory.GetFloorViewWithID(id)!.FloorUI.Trans, factory.GetFloorViewWithID(id)!.FloorUI.CraneTrans })
+            .Append(factory.FactoryUI.Trans).Append(factory.FactoryCollectUI.ItemGO.transform).ToList();
+        AssertNone(roots.SelectMany(root => LabelFit.Faults(root)));
+
+        foreach (var amount in LabelFit.LongestAmounts)
+        {
+            var prices = roots.SelectMany(root => LabelFit.FillPrices(root, amount)).ToList();
+            Assert.NotEmpty(prices);
+            game.Frames(1);
+            AssertNone(roots.SelectMany(root => LabelFit.Faults(root, prices)));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void TheHudLeavesTheFactorysFootUncovered(int width, int height)
+    {
+        using var game = FiveFloors(width, height);
+        AssertNone(HudOverFoot());
+
+        game.Press("Win_MainWindow/Root/Bottom/btnNext");
+        game.Until(() => FactoryViewMgr.Instance.CurrentFactoryView?.FactoryInfo?.FactoryID == 2, 600, "factory 2 on screen");
+        game.Frames(120);
+        Assert.True(GameHarness.Shows("Win_MainWindow/Root/Bottom/btnPre"), "the way back shows on the second factory");
+        AssertNone(HudOverFoot());
+    }
+
+    /// <summary>
+    /// The first floors of a new factory, each without its crane: the next floor's offer stands
+    /// over the top open floor, beside that floor's crane offer, at every window shape.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void AFactoryOfOneToFiveFloorsHasNoOverlayOverAnother(int width, int height)
+    {
+        var faults = new List<string>();
+        for (var floors = 1; floors <= 5; floors++)
+        {
+            using var game = SceneFixture.PlayWithFloors([.. Enumerable.Range(1, floors).Select(id => (id, 1))]);
+            Screen.width = width;
+            Screen.height = height;
+            game.Frames(30);
+            faults.AddRange(Covered(floors).Select(f => floors + " floors: " + f));
+        }
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    /// <summary>Every overlay of the factory's first <paramref name="floorCount"/> floors (and the factory's own) over what a floor shows, or over another floor's overlay.</summary>
+    private static List<string> Covered(int floorCount)
+    {
+        var factory = FactoryViewMgr.Instance.CurrentFactoryView!;
+        var views = Enumerable.Range(1, floorCount).Select(id => factory.GetFloorViewWithID(id)!).ToList();
         var covered = new List<string>();
 
         var factoryOverlays = FactoryOverlays(factory).ToList();
@@ -48,19 +134,88 @@ public sealed class OverlayCoverTests
             }
         }
 
-        Assert.True(covered.Count == 0, string.Join(Environment.NewLine, covered));
-        foreach (var view in views)
+        // One floor's panels over another's: the crane offer of one floor over the panel of the next, say.
+        // Here the next floor's offer counts whole, its title and note with its button.
+        var offerPanel = factory.FactoryUI.Trans.Find(FactoryUI.Paths.Lock + "/bg")!;
+        var panels = factoryOverlays.Where(o => o.What != "the new-floor offer").ToList();
+        if (offerPanel.gameObject.activeInHierarchy)
         {
-            var stars = view.FloorUI.Trans.Find(FloorUI.Paths.Stars)!;
-            for (var i = 0; i < stars.childCount; i++)
+            panels.Add(("the new-floor offer", ((RectTransform)offerPanel).GetScreenRect()));
+        }
+
+        var allOverlays = views.SelectMany(v => Overlays(v).Select(o => (Owner: (FloorView?)v, o.What, o.Area)))
+            .Concat(panels.Select(o => (Owner: (FloorView?)null, o.What, o.Area))).ToList();
+        for (var i = 0; i < allOverlays.Count; i++)
+        {
+            for (var j = i + 1; j < allOverlays.Count; j++)
             {
-                var area = ((RectTransform)stars.GetChild(i)).GetScreenRect();
-                Assert.True(area.xMin >= 0 && area.xMax <= width && area.yMin >= 0 && area.yMax <= height, "star " + (i + 1) + " of floor " + Position(view) + " is off screen at " + area);
-                var top = UiSystem.Raycast(area.center);
-                Assert.True(top == null || top.transform.IsChildOf(view.FloorUI.Trans), "star " + (i + 1) + " of floor " + Position(view) + " lies under " + (top == null ? "" : Util.LayoutPath(top.transform)));
+                var (a, b) = (allOverlays[i], allOverlays[j]);
+                if (a.Owner != b.Owner && Overlaps(a.Area, b.Area))
+                {
+                    covered.Add(a.What + " of " + Name(a.Owner) + " overlaps " + b.What + " of " + Name(b.Owner) + " (" + a.Area + " / " + b.Area + ")");
+                }
             }
         }
+
+        return covered;
     }
+
+    private static void AssertNone(IEnumerable<string> faults)
+    {
+        var list = faults.Distinct().ToList();
+        Assert.True(list.Count == 0, string.Join(Environment.NewLine, list));
+    }
+
+    private static GameHarness FiveFloors(int width, int height)
+    {
+        var game = GameHarness.Boot();
+        Screen.width = width;
+        Screen.height = height;
+        game.Run(Scripts.Named(FiveFloorsScript.Name)!);
+        return game;
+    }
+
+    /// <summary>Every HUD element (the strip, the bars, the dock, COLLECT, the arrows) drawn over the pot, the sign, or the ground floor's belt, panel and crane offer.</summary>
+    private static List<string> HudOverFoot()
+    {
+        var factory = FactoryViewMgr.Instance.CurrentFactoryView!;
+        var foot = new List<(string What, Rect Area)>
+        {
+            ("the pot", ((RectTransform)factory.FactoryCollectUI.ItemGO.transform.Find(FactoryCollectUI.Paths.Collect)!).GetScreenRect()),
+            ("the sign", MeshArea(factory.ItemGO.transform.Find("sign")!)),
+        };
+        if (factory.GetFloorViewWithID(factory.FactoryInfo!.FloorDic.Keys.Min()) is { FloorInfo.Level: > 0 } ground)
+        {
+            foot.Add(("the ground floor's belt", MeshArea(ground.ItemGO.transform.Find("road/Belt/frame")!)));
+            foot.AddRange(Overlays(ground).Select(o => ("the ground floor's " + o.What, o.Area)));
+        }
+
+        var faults = new List<string>();
+        foreach (var window in new[] { "Win_MainWindow", "Win_TopDataWindow" })
+        {
+            var root = GameObject.Find(window)!.transform;
+            foreach (var graphic in root.gameObject.GetComponentsInChildren<Graphic>())
+            {
+                if (!graphic.enabled || !graphic.gameObject.activeInHierarchy || graphic.color.a <= 0f || graphic is Text { text: "" })
+                {
+                    continue;
+                }
+
+                var area = ((RectTransform)graphic.transform).GetScreenRect();
+                foreach (var (what, spot) in foot)
+                {
+                    if (Overlaps(area, spot))
+                    {
+                        faults.Add(Util.LayoutPath(graphic.transform) + " covers " + what + " (" + area + " over " + spot + ")");
+                    }
+                }
+            }
+        }
+
+        return faults;
+    }
+
+    private static string Name(FloorView? owner) => owner == null ? "the factory" : "floor " + Position(owner);
 
     private static int Position(FloorView view) => view.FloorInfo!.GetFloorID();
 
@@ -80,6 +235,12 @@ public sealed class OverlayCoverTests
         if (offer.gameObject.activeInHierarchy)
         {
             yield return ("the new-floor offer", ((RectTransform)offer).GetScreenRect());
+        }
+
+        var timed = factory.FactoryUI.Trans.Find("TimeLock")!;
+        if (timed.gameObject.activeInHierarchy)
+        {
+            yield return ("the new floor's build timer", ((RectTransform)timed).GetScreenRect());
         }
 
         var pot = factory.FactoryCollectUI.ItemGO.transform.Find(FactoryCollectUI.Paths.Collect)!;

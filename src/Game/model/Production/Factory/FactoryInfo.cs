@@ -44,7 +44,7 @@ public sealed class FactoryInfo
         get => m_coin.Value;
         set
         {
-            m_coin.SetWithoutStoring(Math.Round(value, MidpointRounding.ToEven));
+            m_coin.SetWithoutStoring(Math.Round(Amount.Saturate(value, m_coin.Value, m_coin.Key), MidpointRounding.ToEven));
             if (IsCurrntChooseFactory())
             {
                 Send.SendMsg(SendType.FactoryCoinChange, FactoryID);
@@ -66,8 +66,14 @@ public sealed class FactoryInfo
     /// <remarks>Declared for the views; nothing sets it.</remarks>
     public ItemState State { get; private set; }
 
-    /// <summary>Sum of the unlocked floors' incomes per second, as of the last level-up, crane, prestige or change of research, CEOs or achievements.</summary>
-    public double FloorsPerSecondIncome { get; private set; }
+    /// <summary>
+    /// Sum of the unlocked floors' incomes per second without boosts, as of the last level-up,
+    /// crane, prestige or change of research, CEOs or achievements: what time away is paid from.
+    /// </summary>
+    public double UnboostedSecondIncome { get; private set; }
+
+    /// <summary>What the factory earns per second now, with the boosts running: the pot's figure.</summary>
+    public double FloorsPerSecondIncome => UnboostedSecondIncome * IncomeBoost.RateMul;
 
     public IReadOnlyDictionary<int, FloorInfo> FloorDic => floorDic;
 
@@ -109,18 +115,11 @@ public sealed class FactoryInfo
         {
             if (floor.Level > 0)
             {
-                total += floor.GetPerSecondIncome();
+                total += floor.GetUnboostedPerSecondIncome();
             }
         }
 
-        FloorsPerSecondIncome = total;
-    }
-
-    /// <summary>What the factory earns per second now, the boosts running included: the pot's figure.</summary>
-    public double IncomeNow()
-    {
-        var manager = FactoryMgr.Instance;
-        return FloorsPerSecondIncome * (double)GrowthFactors.BoostTotalMul() * (manager.BoostOpen ? (double)manager.BoostMul : 1.0);
+        UnboostedSecondIncome = total;
     }
 
     public void SaveData() => m_coin.Store();
@@ -136,11 +135,15 @@ public sealed class FactoryInfo
         Coin = 0;
     }
 
-    /// <summary>Everything entering the pot is multiplied by the boosts running now; only time away fills it.</summary>
+    /// <summary>
+    /// Puts <paramref name="gain"/> into the pot as it is. Only time away fills the pot, and it comes
+    /// with the boosts that ran while the player was away already counted; the boosts running now
+    /// would count them a second time.
+    /// </summary>
     public void AddCoin(double gain)
     {
         var before = Coin;
-        Coin = Coin + ((double)GrowthFactors.BoostTotalMul() * gain);
+        Coin = Coin + gain;
         StatisticsMgr.Instance.NoteAway(Coin - before);
     }
 
@@ -182,13 +185,12 @@ public sealed class FactoryInfo
 
     public void OffTimeGain(long offTime)
     {
-        if (offTime < 1 || FloorsPerSecondIncome <= 0)
+        if (offTime < 1 || UnboostedSecondIncome <= 0)
         {
             return;
         }
 
-        var reward = OfflineMgr.Instance.CountBoostReward(FloorsPerSecondIncome, offTime);
-        AddCoin(reward * (double)OfflineMgr.Instance.GetOffTimeRewardMul());
+        AddCoin(OfflineMgr.Instance.AwayPay(UnboostedSecondIncome, offTime));
     }
 
     public bool IsUnlock()
@@ -233,13 +235,16 @@ public sealed class FactoryInfo
         Send.SendMsg(SendType.UnlockAllView, Send.EmptyPayload);
     }
 
-    /// <summary>Floors that can be bought or levelled now; a locked floor's level-up costs nothing, so it counts.</summary>
+    /// <summary>
+    /// Open floors whose next level the player can pay now. A floor not yet open has no level to
+    /// buy (its level-up costs nothing only because it has none); the HUD's new-floor hint offers it.
+    /// </summary>
     public int GetCanUpgradeCount()
     {
         var count = 0;
         foreach (var floor in floorDic.Values)
         {
-            if (floor.Level <= MAX_FLOOR_LEVEL - 1 && (floor.CanUnlock() || floor.CanUpgrade()))
+            if (floor.State == FloorState.Unlock && floor.CanUpgrade())
             {
                 count++;
             }

@@ -97,17 +97,17 @@ public sealed partial class FloorInfo
         TotalUnlockTime = GetUnlockTime();
     }
 
-    /// <summary>Independent of the batch size and without the payment factor.</summary>
-    public double GetPerSecondIncome()
-    {
-        if (productTime == 0f)
-        {
-            return 0;
-        }
+    /// <summary>
+    /// What the floor earns per second now, with the boosts running: the figure on its panel.
+    /// Independent of the batch size and without the payment factor.
+    /// </summary>
+    public double GetPerSecondIncome() => GetUnboostedPerSecondIncome() * IncomeBoost.RateMul;
 
-        var boost = FactoryMgr.Instance.BoostOpen ? INCOME_BOOST_MUL : INCOME_NORMAL_MUL;
-        return (gain + gain) / (double)productTime * boost;
-    }
+    /// <summary>The income per second without any boost: what time away is paid from.</summary>
+    public double GetUnboostedPerSecondIncome() => productTime == 0f ? 0 : (gain + gain) / (double)productTime;
+
+    /// <summary>What one sale of a product worth <paramref name="productGain"/> pays into the wallet now.</summary>
+    public static double SalePay(double productGain) => productGain * NEW_BALANCE_MUL * IncomeBoost.SaleMul;
 
     /// <summary>Products in the next batch at <paramref name="level"/>: one at levels 1-4, one more every 5 levels to 15, and a fifth at 25.</summary>
     public static int BatchSizeAt(int level) =>
@@ -181,7 +181,7 @@ public sealed partial class FloorInfo
         }
     }
 
-    /// <summary>Pays one product into the wallet; live production never passes through the factory's pot.</summary>
+    /// <summary>Pays one product into the wallet, with the boosts running; live production never passes through the factory's pot.</summary>
     public void AddCoin()
     {
         if (FactoryInfo == null)
@@ -190,7 +190,7 @@ public sealed partial class FloorInfo
             return;
         }
 
-        var paid = gain * NEW_BALANCE_MUL;
+        var paid = SalePay(gain);
         CurrencyMgr.Instance.AddCoin(paid);
         StatisticsMgr.Instance.NoteSale(RefFloor.ProductType, paid);
         if (FactoryInfo.IsCurrntChooseFactory())

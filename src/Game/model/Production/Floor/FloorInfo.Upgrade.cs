@@ -82,8 +82,10 @@ public sealed partial class FloorInfo
         AnalyticsEvents.FloorCraneUnlock(RefFloor.FloorID);
     }
 
-    /// <summary>A floor at position k can be prestiged k times.</summary>
-    public bool IsPrestigeMax() => PrestigeLv >= GetFloorID();
+    /// <summary>A floor at position k can be prestiged k times, and master stages more once every world is built.</summary>
+    public bool IsPrestigeMax() => PrestigeLv >= GetPrestigeCap();
+
+    public int GetPrestigeCap() => GetFloorID() + (FactoryMgr.Instance.ContentComplete ? FactoryMgr.MasterStages : 0);
 
     public double GetPrestigeProfit(int _lv)
     {

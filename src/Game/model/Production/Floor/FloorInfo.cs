@@ -47,7 +47,7 @@ public sealed partial class FloorInfo
         earnPayload = [row.FloorID, 0.0];
 
         m_level = new StoredField<int>(GetSaveKey(FLOOR_LEVEL), StoredKinds.Int, 0, 0, factory.MaxFloorLevel);
-        m_prestigeLv = new StoredField<int>(GetSaveKey(FLOOR_PRESTIGE_LEVEL), StoredKinds.Int, 0, 0, GetFloorID());
+        m_prestigeLv = new StoredField<int>(GetSaveKey(FLOOR_PRESTIGE_LEVEL), StoredKinds.Int, 0, 0, GetFloorID() + FactoryMgr.MasterStages);
         m_craneUnlock = new StoredField<bool>(GetSaveKey(CRANE_UNLOCK), StoredKinds.Flag, true);
         // A start in the future comes only from a damaged store or a clock set back; the wait counts from now.
         m_unlockTime = new StoredField<long>(GetSaveKey(FLOOR_UNLOCK_TIME), StoredKinds.Time, 0, 0, TimeMgr.GetTimeStamp(true));

@@ -67,6 +67,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
             return;
         }
 
+        LastAwaySeconds = AwaySeconds();
         var off = CountOffTime();
         Debug.Log("OffTime :" + off.ToString(CultureInfo.InvariantCulture));
         OfflineDate = TimeMgr.GetTimeStamp(true);
@@ -90,14 +91,23 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         }
     }
 
+    /// <summary>Seconds the player was away at the last return, before the cap: what the welcome-back window tells.</summary>
+    public long LastAwaySeconds { get; private set; }
+
     /// <summary>Seconds since the game was left, at most the cap; negative when the clock went back.</summary>
-    public long CountOffTime()
-    {
-        var off = OfflineDate == 0 ? 0 : TimeMgr.GetTimeStamp(true) - OfflineDate;
-        // The CEO addition counts minutes.
-        var cap = (long)((float)maxOffTime + GrowthFactors.CeoAddition(CEOSkillType.AwayTime) * 60.0f);
-        return Math.Min(off, cap);
-    }
+    public long CountOffTime() => Math.Min(AwaySeconds(), CountedCap());
+
+    /// <summary>The most seconds of an absence that are paid: 300, and a minute more per unit of the CEOs' addition.</summary>
+    public long CountedCap() => (long)((float)maxOffTime + GrowthFactors.CeoAddition(CEOSkillType.AwayTime) * 60.0f);
+
+    /// <summary>
+    /// What a factory earning <paramref name="income"/> per second without boosts puts in its pot for
+    /// <paramref name="seconds"/> counted away: the boosts that ran during the absence multiply their
+    /// own stretch of it, once, and the offline share applies.
+    /// </summary>
+    public double AwayPay(double income, long seconds) => CountBoostReward(income, seconds) * (double)GetOffTimeRewardMul();
+
+    private long AwaySeconds() => OfflineDate == 0 ? 0 : TimeMgr.GetTimeStamp(true) - OfflineDate;
 
     public float GetOffTimeRewardMul() => rewardMul * (GrowthFactors.CeoAddition(CEOSkillType.AwayProfit) + 1.0f);
 

@@ -4,8 +4,8 @@ using Game.UI;
 namespace Game.Model;
 
 /// <summary>
-/// The two windows the economy reaches directly: it closes the beginner tutorial when a floor is
-/// bought and opens the offline bonus after a long absence. Tests and tools may put their own calls in.
+/// The windows the economy reaches directly: it closes the beginner tutorial when a floor is
+/// bought, opens the offline bonus after a long absence and tells the player when every world is built. Tests and tools may put their own calls in.
 /// </summary>
 public static class ProductionWindows
 {
@@ -13,6 +13,7 @@ public static class ProductionWindows
 
     private static Action? closeBeginner;
     private static Action<long>? openOffline;
+    private static Action? openFinale;
     private static bool resetRegistered;
 
     /// <summary>Closes the tutorial only if it is open, so a floor bought later builds no window.</summary>
@@ -42,9 +43,22 @@ public static class ProductionWindows
         OfflineWindow.OpenWindow(offTime);
     }
 
+    public static void OpenFinale()
+    {
+        if (openFinale != null)
+        {
+            openFinale();
+            return;
+        }
+
+        FinaleWindow.Announce();
+    }
+
     public static void UseCloseBeginner(Action? close) => Replace(() => closeBeginner = close);
 
     public static void UseOpenOffline(Action<long>? open) => Replace(() => openOffline = open);
+
+    public static void UseOpenFinale(Action? open) => Replace(() => openFinale = open);
 
     private static void Replace(Action assign)
     {
@@ -59,6 +73,7 @@ public static class ProductionWindows
         {
             closeBeginner = null;
             openOffline = null;
+            openFinale = null;
             resetRegistered = false;
         });
     }

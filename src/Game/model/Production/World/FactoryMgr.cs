@@ -18,7 +18,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     public const float MAX_COLLEC_TIME = 600.0f;
 
     private const int DefaultFactoryID = 1;
-    private const int DefaultWorldID = 100;
+    public const int DefaultWorldID = 100;
 
     private readonly StoredField<int> m_curFactoryID = new(CURRENT_FACTORY_ID_KEY, StoredKinds.Int, DefaultFactoryID);
     private readonly StoredField<int> m_curWorldID = new(CUR_WORLD_ID_KEY, StoredKinds.Int, DefaultWorldID);
@@ -64,8 +64,11 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
 
     public RefWorld? RefWorld { get; private set; }
 
-    /// <summary>Sum of every factory's income per second, in every world.</summary>
-    public double FactorysPerSecondIncome { get; private set; }
+    /// <summary>Sum of every factory's income per second without boosts, in every world.</summary>
+    public double UnboostedIncome { get; private set; }
+
+    /// <summary>Sum of every factory's income per second with the boosts running now, in every world.</summary>
+    public double FactorysPerSecondIncome => UnboostedIncome * IncomeBoost.RateMul;
 
     public IReadOnlyDictionary<int, FactoryInfo> FactoryDic => factoryDic;
 
@@ -86,10 +89,12 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             maxWorldID = row.Index;
         }
 
+        m_finaleSeen.Load();
         InitDic();
+        RefreshContentComplete();
         KeepCurrentFactoryInWorld();
         RefreshProfit();
-        TimeMgr.Instance.totalIncome = () => FactorysPerSecondIncome;
+        TimeMgr.Instance.totalIncome = () => UnboostedIncome;
         InitMsg();
     }
 
@@ -103,6 +108,8 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         bindings.Msg(SendType.OpenAutoCollect, _ => OnOpenAutoCollect());
         bindings.Msg(SendType.TrySetTotalSecondIncome, _ => RefreshTotalPerSecondIncome());
         bindings.Msg(SendType.AchievementProfitChange, _ => OnProfitChange());
+        bindings.Msg(SendType.FloorUnlock, _ => CheckFinale());
+        bindings.Msg(SendType.UnlockAllView, _ => CheckFinale());
     }
 
     public void Clear() => ClearMsg();
@@ -166,10 +173,10 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         var total = 0.0;
         foreach (var factory in factoryDic.Values)
         {
-            total += factory.FloorsPerSecondIncome;
+            total += factory.UnboostedSecondIncome;
         }
 
-        FactorysPerSecondIncome = total;
+        UnboostedIncome = total;
     }
 
     /// <summary>What the factories that run now, those of the current world, earn per second together, as their pots say.</summary>
@@ -180,7 +187,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         {
             if (IsInCurrentWorld(factory.FactoryID))
             {
-                total += factory.IncomeNow();
+                total += factory.FloorsPerSecondIncome;
             }
         }
 
@@ -195,7 +202,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     /// <summary>Seconds of speed boost left.</summary>
     public int GetBoostTime() => (int)(MAX_BOOST_TIME - boostTime);
 
-    public bool HasIncome() => FactorysPerSecondIncome > 0;
+    public bool HasIncome() => UnboostedIncome > 0;
 
     public void UnlockAll()
     {

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Core;
 
-namespace Game.Scene;
+namespace Game.UI;
 
 /// <summary>What a price button offers the player right now.</summary>
 public enum PriceState
@@ -20,17 +20,23 @@ public enum PriceState
 }
 
 /// <summary>
-/// One look for every price button of the overlays, so a player reads at a glance which offers
-/// they can take: the colour follows only what the offer costs against what they hold.
+/// One look for every price button of the game, in the windows and over the floors alike, so a
+/// player reads at a glance which offers they can take: the colour follows only what the offer
+/// costs against what they hold of the currency it charges. Each button is tinted again when that
+/// currency changes.
 /// </summary>
 public static class PriceLook
 {
-    public const string AffordableHex = FloorUI.COLOR_UNLOCK;
-    public const string TooDearHex = FloorUI.COLOR_LOCK;
+    public const string AffordableHex = "#07D400FF";
+    public const string TooDearHex = "#A2AEA1FF";
     public const string AdHex = "#2F9BEFFF";
 
     public static PriceState For(double price, double balance) =>
         price <= 0d ? PriceState.Free : price <= balance ? PriceState.Affordable : PriceState.TooDear;
+
+    /// <summary>The state of a price in <paramref name="currency"/> against the wallet now.</summary>
+    public static PriceState For(double price, CurrencyType currency) =>
+        For(price, currency == CurrencyType.Diamond ? CurrencyMgr.Instance.Diamond : CurrencyMgr.Instance.Gold);
 
     public static Color ColorOf(PriceState state) => ToolMgr.Instance.HexToColor(state switch
     {
@@ -48,4 +54,7 @@ public static class PriceLook
             button.color = color;
         }
     }
+
+    /// <summary>Tints <paramref name="button"/> for a price in <paramref name="currency"/>.</summary>
+    public static void Show(Image button, double price, CurrencyType currency) => Show(button, For(price, currency));
 }
