@@ -202,21 +202,21 @@ public sealed class StatisticsWindow : BaseWindowWrapper<StatisticsWindow>
 
     private static string Count(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>"45 s", "12 min 5 s", "41 h 12 min": hours are not turned into days, so a long game reads as the hours it took.</summary>
+    /// <summary>
+    /// "45 s", "5 min 30 s", "42 min", "41 h 12 min": seconds only while they matter, and hours
+    /// are not turned into days, so a long game reads as the hours it took.
+    /// </summary>
     public static string Duration(double seconds)
     {
         var whole = (long)Math.Max(0, seconds);
-        if (whole < 60)
+        string Digits(long value) => value.ToString(CultureInfo.InvariantCulture);
+        return whole switch
         {
-            return whole.ToString(CultureInfo.InvariantCulture) + " s";
-        }
-
-        if (whole < 3600)
-        {
-            return (whole / 60).ToString(CultureInfo.InvariantCulture) + " min " + (whole % 60).ToString(CultureInfo.InvariantCulture) + " s";
-        }
-
-        return (whole / 3600).ToString(CultureInfo.InvariantCulture) + " h " + (whole % 3600 / 60).ToString(CultureInfo.InvariantCulture) + " min";
+            < 60 => Digits(whole) + " s",
+            < 600 => Digits(whole / 60) + " min " + Digits(whole % 60) + " s",
+            < 3600 => Digits(whole / 60) + " min",
+            _ => Digits(whole / 3600) + " h " + Digits(whole % 3600 / 60) + " min",
+        };
     }
 
     private static int SponsorBreaksWatched() =>
