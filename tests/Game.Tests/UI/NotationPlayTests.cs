@@ -111,9 +111,7 @@ public sealed partial class NotationPlayTests
             game.UntilClosed(window);
         }
 
-        game.PressOpen(WindowPlay.SettingButton, nameof(SettingWindow));
-        game.Press("Win_SettingWindow/" + SettingPaths.Statistics);
-        game.UntilOpen(nameof(StatisticsWindow));
+        game.OpenStatistics();
         amounts.AddRange(AmountsOnScreen());
         game.PressKey(KeyCode.Escape);
         game.UntilClosed(nameof(StatisticsWindow));

@@ -14,7 +14,6 @@ namespace Game.Tests.UI;
 [Collection("Host")]
 public sealed class StatisticsWindowTests
 {
-    private const string Settings = "Win_SettingWindow/";
     private const string Statistics = "Win_StatisticsWindow/";
 
     [Fact]
@@ -100,12 +99,9 @@ public sealed class StatisticsWindowTests
         Assert.Equal("today", StatisticsWindow.Instance.DailyPlot.XTexts.Last());
     }
 
-    /// <summary>Through the settings' gear and the statistics row, as a player goes.</summary>
     private static void OpenStatistics(GameHarness game)
     {
-        game.PressOpen(WindowPlay.SettingButton, nameof(SettingWindow));
-        game.Press(Settings + SettingPaths.Statistics);
-        game.UntilOpen(nameof(StatisticsWindow));
+        game.OpenStatistics();
         Assert.False(WindowPlay.IsOpen(nameof(SettingWindow)));
     }
 
