@@ -48,7 +48,6 @@ public sealed partial class NotationPlayTests
                 Assert.All(amounts, amount => Assert.True(IsWritten(notation, amount), amount + " is not written in " + notation));
             }
 
-            Send.SendMsg(SendType.SaveGame, Send.EmptyPayload);
             game = game.Restart(TimeSpan.FromHours(1));
             game.Until(() => WindowPlay.IsOpen(nameof(OfflineWindow)), 600, "the welcome-back window opens");
             game.UntilOpen(nameof(OfflineWindow));

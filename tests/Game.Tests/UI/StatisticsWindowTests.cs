@@ -33,7 +33,6 @@ public sealed class StatisticsWindowTests
             game.UntilClosed(nameof(StatisticsWindow));
 
             // An hour away: the welcome-back window, then the figures of the time away.
-            Send.SendMsg(SendType.SaveGame, Send.EmptyPayload);
             game = game.Restart(TimeSpan.FromHours(1));
             game.Until(() => WindowPlay.IsOpen(nameof(OfflineWindow)), 600, "the welcome-back window opens");
             game.UntilOpen(nameof(OfflineWindow));
