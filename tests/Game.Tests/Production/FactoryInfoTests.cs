@@ -75,7 +75,7 @@ public sealed class FactoryInfoTests
         Assert.All(FactoryMgr.Instance.FactoryDic.Values, f => Assert.True(f.IsCompleted()));
         Assert.Null(second.GetLastFloor(false));
         Assert.Equal(2, Economy.Floor(3).Level);
-        Assert.Equal(9, bus.Of(SendType.UnlockAllView).Count());
+        Assert.Equal(FactoryMgr.Instance.FactoryDic.Count, bus.Of(SendType.UnlockAllView).Count());
         Assert.Equal(SendType.RefreshNewWorld, bus.Heard[^1].Type);
         Assert.True(FactoryMgr.Instance.IsFactoryInfoComplete(2));
     }

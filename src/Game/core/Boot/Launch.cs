@@ -58,6 +58,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         }
 
         FactoryMgr.Instance.Update();
+        StatisticsMgr.Instance.Update();
         BoostMgr.Instance.Update();
         TipMgr.Instance.Update();
         UpdateView();
@@ -116,6 +117,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         FactoryMgr.Instance.Init();                         // 15
         RateMgr.Instance.Init();                            // 16
         TimeMgr.Instance.Init();                            // 17
+        StatisticsMgr.Instance.Init();                      // after the wallet and the world, whose changes it counts
         TipMgr.Instance.Init();                             // 18
         InitView();                                         // 19
         GameStateMgr.Instance.SwitchState(GameState.Main);  // 20

@@ -72,4 +72,5 @@ public enum SendType
     TruckMove = 67,
     Tutorial = 68,
     Tutorial2 = 69,
+    NumberNotationChange = 70,
 }

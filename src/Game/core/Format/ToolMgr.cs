@@ -55,6 +55,11 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
     public int FormatACNum(double num, bool getFloat, int unitCount, Span<char> destination)
     {
         var threshold = Math.Pow(10d, unitCount);
+        if (WritesPowersOfTen(num, threshold, getFloat))
+        {
+            return FormatPowerOfTen(num, destination);
+        }
+
         int written;
         if (num < threshold)
         {
@@ -116,6 +121,11 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
         }
 
         var threshold = Math.Pow(10d, unitCount);
+        if (WritesPowersOfTen(num, threshold, false))
+        {
+            return ACNum(num, false, unitCount);
+        }
+
         var divisions = 0;
         while (num >= threshold)
         {

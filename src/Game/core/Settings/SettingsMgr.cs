@@ -2,12 +2,16 @@ using Engine;
 
 namespace Game.Core;
 
-/// <summary>The player's preferences, music, sound effects and vibration, each on unless the player turned it off.</summary>
+/// <summary>
+/// The player's preferences: music, sound effects and vibration, each on unless the player turned
+/// it off, and how amounts are written.
+/// </summary>
 public sealed class SettingsMgr : Singleton<SettingsMgr>
 {
     public readonly string MUSIC_KEY = "OpenMusic";
     public readonly string VIRATE_KEY = "OpenVirate";
     public readonly string SOUND_KEY = "OpenSound";
+    public const string NOTATION_KEY = "NumberNotation";
 
     /// <summary>The music sits under the effects, so a sale or a press is heard over it.</summary>
     public const float MusicVolume = 0.6f;
@@ -16,6 +20,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     private readonly StoredField<bool> m_openMusic;
     private readonly StoredField<bool> m_OpenVirate;
     private readonly StoredField<bool> m_openSound;
+    private readonly StoredField<int> m_notation = new(NOTATION_KEY, StoredKinds.Int, (int)NumberNotation.Letters, (int)NumberNotation.Letters, (int)NumberNotation.Engineering);
 
     public SettingsMgr()
     {
@@ -50,11 +55,26 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         set => m_OpenVirate.Value = value;
     }
 
+    /// <summary>How amounts are written; a change redraws every amount on show.</summary>
+    public NumberNotation Notation
+    {
+        get => (NumberNotation)m_notation.Value;
+        set
+        {
+            m_notation.Value = (int)value;
+            if (ToolMgr.Instance.UseNotation(value))
+            {
+                Send.SendMsg(SendType.NumberNotationChange, Send.EmptyPayload);
+            }
+        }
+    }
+
     public void Init()
     {
         m_OpenVirate.Load();
         m_openMusic.Load();
         m_openSound.Load();
+        ToolMgr.Instance.UseNotation((NumberNotation)m_notation.Load());
     }
 
     /// <summary>Sets the audio player's two channels from the preferences; without a player (headless) nothing sounds anyway.</summary>

@@ -40,6 +40,7 @@ public sealed partial class FactoryViewMgr
         bindings.Msg(SendType.AchievementProfitChange, OnEarningsChange);
         // A shop boost raises every sale: the panels and the pot show it as it starts and ends.
         bindings.Msg(SendType.TotalBoostMulChange, OnEarningsChange);
+        bindings.Msg(SendType.NumberNotationChange, OnNumberNotationChange);
     }
 
     public void ClearMsg() => bindings.ReleaseAll();
@@ -55,6 +56,14 @@ public sealed partial class FactoryViewMgr
     private void OnCheckUnlockTimeChange(object[] _objs) => currentFactoryView?.FactoryUI.RefreshUnlock();
 
     private void OnEarningsChange(object[] _objs) => currentFactoryView?.RefreshFloor();
+
+    // Every amount on the panels, the prices and the pot is written again in the new notation.
+    private void OnNumberNotationChange(object[] _objs)
+    {
+        currentFactoryView?.RefreshFloor();
+        currentFactoryView?.RefreshUI();
+        currentFactoryView?.RefreshCollectCoin();
+    }
 
     private void OnHidePortal(object[] _objs)
     {

@@ -29,18 +29,22 @@ public sealed partial class FloorView
         }
     }
 
-    // A floor pays the same amount sale after sale: its text is made again only when the amount or the boost changes.
+    // A floor pays the same amount sale after sale: its text is made again only when the amount,
+    // the boost or the notation changes.
     private double earnTextGain = double.NaN;
     private float earnTextMul;
+    private int earnTextNotation;
     private string earnText = "";
 
     /// <summary>The floating text for <paramref name="gain"/> under the multiplier <paramref name="mul"/>.</summary>
     public string EarnText(double gain, float mul)
     {
-        if (!gain.Equals(earnTextGain) || mul != earnTextMul)
+        var notation = ToolMgr.Instance.NotationVersion;
+        if (!gain.Equals(earnTextGain) || mul != earnTextMul || notation != earnTextNotation)
         {
             earnTextGain = gain;
             earnTextMul = mul;
+            earnTextNotation = notation;
             earnText = FxEarnProxy.Format(gain, mul);
         }
 

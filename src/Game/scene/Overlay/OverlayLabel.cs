@@ -5,13 +5,14 @@ namespace Game.Scene;
 
 /// <summary>
 /// A text of an overlay that shows one amount. Money messages arrive many times a second; the
-/// text is formatted again only when the amount it shows has changed.
+/// text is formatted again only when the amount it shows, or the notation it is written in, has changed.
 /// </summary>
 public sealed class OverlayLabel
 {
     private readonly Text text;
     private string? format;
     private double shown = double.NaN;
+    private int shownNotation;
     private string? fixedText;
 
     /// <param name="format">Wraps the compact amount, "{0}/s" for an income; null shows the amount alone.</param>
@@ -35,12 +36,14 @@ public sealed class OverlayLabel
 
     public void SetAmount(double amount)
     {
-        if (fixedText == null && amount.Equals(shown))
+        var notation = ToolMgr.Instance.NotationVersion;
+        if (fixedText == null && amount.Equals(shown) && notation == shownNotation)
         {
             return;
         }
 
         shown = amount;
+        shownNotation = notation;
         fixedText = null;
         var value = ToolMgr.Instance.ACNum(amount, false, 3);
         if (format == null)

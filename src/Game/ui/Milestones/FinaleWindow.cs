@@ -26,7 +26,7 @@ public sealed class FinaleWindow : BaseWindowWrapper<FinaleWindow>
     public const string NextFormat = "Every floor can now climb {0} more prestige stages, each doubling its profit again.";
 
     /// <summary>Characters per line of the two texts at their font sizes and widths.</summary>
-    private const int WorldsLineChars = 28;
+    private const int WorldsLineChars = 34;
     private const int NextLineChars = 30;
 
     private Text txtTitle = null!;

@@ -5,8 +5,8 @@ namespace Game.UI;
 
 /// <summary>
 /// The player's settings: music, sound effects and vibration, each a switch that takes effect and
-/// is saved the moment it is flipped; the game exported as a line of text, or imported from one;
-/// and the game's version. Vibration is offered only where the machine can vibrate: without it
+/// is saved the moment it is flipped; how amounts are written; the way to the statistics; the
+/// game exported as a line of text, or imported from one; and the game's version. Vibration is offered only where the machine can vibrate: without it
 /// the row goes and the panel closes up.
 /// </summary>
 public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
@@ -20,6 +20,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public Button btnClose = null!;
     public Button btnExport = null!;
     public Button btnImport = null!;
+    public Button btnStatistics = null!;
+    private NotationChoice notation = null!;
 
     /// <summary>The height of one setting's row and the gap after it, in layout units.</summary>
     private const float RowStep = 180f;
@@ -32,6 +34,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         btnClose = Util.Require<Button>(gameObject, SettingPaths.Close);
         btnExport = Util.Require<Button>(gameObject, SettingPaths.Export);
         btnImport = Util.Require<Button>(gameObject, SettingPaths.Import);
+        btnStatistics = Util.Require<Button>(gameObject, SettingPaths.Statistics);
+        notation = new NotationChoice(Util.RequireChild(gameObject, SettingPaths.Numbers));
         Util.Require<Text>(gameObject, SettingPaths.Version).text = "Version " + GameVersion.Text;
         if (!Platform.Haptics.Available && vibrateToggle.transform.parent is RectTransform row && transform.Find(SettingPaths.Panel) is RectTransform panel)
         {
@@ -56,6 +60,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         Show(musicToggle, settings.OpenMusic);
         Show(soundToggle, settings.OpenSound);
         Show(vibrateToggle, settings.OpenVirate);
+        notation.Show();
     }
 
     protected override void InitMsg()
@@ -66,6 +71,15 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         bindings.Click(btnClose, CloseWindow);
         bindings.Click(btnExport, SaveTransferDialogs.Export);
         bindings.Click(btnImport, SaveTransferDialogs.Import);
+        bindings.Click(btnStatistics, OpenStatistics);
+        notation.Bind(bindings);
+    }
+
+    // The statistics take the settings' place rather than open under their modal panel.
+    private void OpenStatistics()
+    {
+        CloseWindow();
+        WindowMgr.Instance.OpenWindow<StatisticsWindow>();
     }
 
     private static void Show(Toggle toggle, bool on)
@@ -112,6 +126,8 @@ public static class SettingPaths
     public const string Sound = "Root/BG/Sound/toggle";
     public const string Vibrate = "Root/BG/Vibrate/toggle";
     public const string Close = "Root/BG/btnClose";
+    public const string Numbers = "Root/BG/Numbers";
+    public const string Statistics = "Root/BG/Statistics/btnOpen";
     public const string Export = "Root/BG/Save/btnExport";
     public const string Import = "Root/BG/Save/btnImport";
     public const string Version = "Root/BG/version";

@@ -46,6 +46,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     {
         bindings.Msg(SendType.GoldChange, OnCurrencyChange);
         bindings.Msg(SendType.DiamondChange, OnCurrencyChange);
+        bindings.Msg(SendType.NumberNotationChange, OnCurrencyChange);
         bindings.Msg(SendType.ShowTopClose, OnShowTopClose);
         bindings.Msg(SendType.ShowFlyCoin, OnShowFlyCoin);
         bindings.Click(btnAddMoney, OpenShop);

@@ -130,6 +130,7 @@ public sealed class FactoryInfo
 
     public void CollectCoin()
     {
+        StatisticsMgr.Instance.NoteCollected(Coin);
         CurrencyMgr.Instance.AddCoin(Coin);
         Coin = 0;
     }
@@ -139,7 +140,12 @@ public sealed class FactoryInfo
     /// with the boosts that ran while the player was away already counted; the boosts running now
     /// would count them a second time.
     /// </summary>
-    public void AddCoin(double gain) => Coin = Coin + gain;
+    public void AddCoin(double gain)
+    {
+        var before = Coin;
+        Coin = Coin + gain;
+        StatisticsMgr.Instance.NoteAway(Coin - before);
+    }
 
     /// <summary>The first free record of the pool, or a new one when all are in flight.</summary>
     public ProductInfo GetProductInfo()

@@ -190,7 +190,9 @@ public sealed partial class FloorInfo
             return;
         }
 
-        CurrencyMgr.Instance.AddCoin(SalePay(gain));
+        var paid = SalePay(gain);
+        CurrencyMgr.Instance.AddCoin(paid);
+        StatisticsMgr.Instance.NoteSale(RefFloor.ProductType, paid);
         if (FactoryInfo.IsCurrntChooseFactory())
         {
             Send.SendMsg(SendType.FloorEarnCoin, earnPayload);

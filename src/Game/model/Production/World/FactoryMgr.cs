@@ -179,6 +179,21 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         UnboostedIncome = total;
     }
 
+    /// <summary>What the factories that run now, those of the current world, earn per second together, as their pots say.</summary>
+    public double WorldIncomeNow()
+    {
+        var total = 0.0;
+        foreach (var factory in factoryDic.Values)
+        {
+            if (IsInCurrentWorld(factory.FactoryID))
+            {
+                total += factory.FloorsPerSecondIncome;
+            }
+        }
+
+        return total;
+    }
+
     public float GetBoostSpeedMul() => BoostOpen ? BoostMul : 1.0f;
 
     /// <summary>Seconds of auto-collect left.</summary>
