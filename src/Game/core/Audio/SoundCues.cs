@@ -1,5 +1,4 @@
 using Engine;
-using Game.Model;
 
 namespace Game.Core;
 
@@ -13,8 +12,14 @@ public sealed class SoundCues : Singleton<SoundCues>
 {
     private readonly Bindings bindings = new();
 
-    public void Init()
+    // Whether a level-up is the one that opens its floor: the boot answers it from the model,
+    // which the sounds may not name.
+    private Func<int, bool> opensFloor = static _ => false;
+
+    /// <param name="opensFloor">Whether the level-up of a floor of the current factory (by id) opens it.</param>
+    public void Init(Func<int, bool> opensFloor)
     {
+        this.opensFloor = opensFloor;
         InitMsg();
         Button.AnyClicked = static _ => Play(SoundNames.Button);
         SettingsMgr.Instance.ApplyToSound();
@@ -51,9 +56,9 @@ public sealed class SoundCues : Singleton<SoundCues>
     }
 
     // The level-up that opens a floor is its unlock, which has a sound of its own.
-    private static void OnFloorUpgrade(object[] objs)
+    private void OnFloorUpgrade(object[] objs)
     {
-        if (objs.Length > 1 && objs[1] is int floorId && FactoryMgr.Instance.GetCurrentFactory()?.GetFloorInfoFromID(floorId)?.Level == 1)
+        if (objs.Length > 1 && objs[1] is int floorId && opensFloor(floorId))
         {
             return;
         }

@@ -1,6 +1,8 @@
 using Engine;
 using Game.Bridge;
+using Game.Model;
 using Game.Scene;
+using Game.UI;
 
 namespace Game.Core;
 
@@ -46,11 +48,24 @@ public static class GameBoot
             return existing;
         }
 
+        WireWindows();
         // The stage is the scene's own data; the start-up object is placed into it.
         GameStage.Load();
         var launch = new GameObject("Launch").AddComponent<Launch>();
         // The ads and analytics bundle sits beside the start-up object, at the scene's root.
         BridgeBoot.Start();
         return launch;
+    }
+
+    /// <summary>
+    /// Puts the windows in where the layers under them reach for them and may not name them: the
+    /// notice line, the model's windows, the scene's and the tutorial's hand.
+    /// </summary>
+    public static void WireWindows()
+    {
+        NoticeLine.Use(new NoticeLineSeam());
+        ProductionWindows.UseWindows(new ModelWindowsSeam());
+        SceneWindows.Use(new SceneWindowsSeam());
+        BeginnerHint.Use(new BeginnerHandSeam());
     }
 }

@@ -131,7 +131,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         FactoryViewMgr.Instance.Init();
         CameraViewMgr.Instance.Init();
-        SoundCues.Instance.Init();
+        SoundCues.Instance.Init(static floorId => FactoryMgr.Instance.GetCurrentFactory()?.GetFloorInfoFromID(floorId)?.Level == 1);
     }
 
     private static void UpdateView()

@@ -1,9 +1,10 @@
 using Engine;
+using Game.UI;
 
 namespace Game.Core;
 
 /// <summary>The only state switch: closes every window group, then opens the new state's windows.</summary>
-public sealed partial class GameStateMgr : Singleton<GameStateMgr>
+public sealed class GameStateMgr : Singleton<GameStateMgr>
 {
     /// <summary>One window group per <see cref="GameState"/> value.</summary>
     private const int WindowGroupCount = 5;
@@ -35,7 +36,7 @@ public sealed partial class GameStateMgr : Singleton<GameStateMgr>
         curState = state;
         for (var group = 0; group < WindowGroupCount; group++)
         {
-            CloseGroupWindow(group);
+            WindowMgr.Instance.CloseGroupWindow(group);
         }
 
         switch (state)
@@ -43,33 +44,23 @@ public sealed partial class GameStateMgr : Singleton<GameStateMgr>
             case GameState.None:
                 break;
             case GameState.Loading:
-                OpenLoadingWindow();
+                WindowMgr.Instance.OpenWindow<LoadingWindow>();
                 break;
             case GameState.Main:
-                OpenMainWindows();
+                // The main HUD, then the top currency strip.
+                WindowMgr.Instance.OpenWindow<MainWindow>();
+                WindowMgr.Instance.OpenWindow<TopDataWindow>();
                 BattleMgr.Instance.StartBattle();
                 break;
             case GameState.Battle:
-                OpenBattleWindow();
+                WindowMgr.Instance.OpenWindow<BattleWindow>();
                 break;
             case GameState.GameOver:
-                OpenGameOverWindow();
+                WindowMgr.Instance.OpenWindow<GameOverWindow>();
                 break;
             default:
                 Debug.LogError("Undefined:" + state);
                 break;
         }
     }
-
-    // The window shell implements these in its own part of this class.
-    partial void CloseGroupWindow(int group);
-
-    partial void OpenLoadingWindow();
-
-    /// <summary>The main HUD, then the top currency strip.</summary>
-    partial void OpenMainWindows();
-
-    partial void OpenBattleWindow();
-
-    partial void OpenGameOverWindow();
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Game.Core;
 using Game.Tables;
-using Game.UI;
 
 namespace Game.Model;
 
@@ -78,7 +77,7 @@ public sealed class ShopItemInfo
 
         if (refShop.UnLockType == UnLockType.Diamond)
         {
-            ShowNotice(MsgTipWindow.NotMuchDiamonds);
+            NoticeLine.ShowTip(NoticeLine.NotMuchDiamonds);
         }
 
         return false;
@@ -166,12 +165,12 @@ public sealed class ShopItemInfo
         {
             case ItemType.Boost:
                 BoostMgr.Instance.AddBoost(refShop.Value, true, true);
-                ShowNotice(BoostBought, refShop.Desc);
+                NoticeLine.ShowTip(BoostBought, refShop.Desc);
                 break;
             case ItemType.TimeWarp:
                 var cash = TimeWarpCash();
                 CurrencyMgr.Instance.AddCoin(cash);
-                ShowNotice(CashBought, ToolMgr.Instance.ACNum(cash, false, 3));
+                NoticeLine.ShowTip(CashBought, ToolMgr.Instance.ACNum(cash, false, 3));
                 break;
             default:
                 LocalSave.SetBool(UNLOCK_KEY + refShop.ItemId, true);
@@ -182,9 +181,6 @@ public sealed class ShopItemInfo
         Send.SendMsg(SendType.UnLockItemSuccess, itemState);
         return true;
     }
-
-    private static void ShowNotice(string text, params object[] values) =>
-        MsgTipWindow.Instance?.ShowTip(text, values);
 
     private TaskInfo? FindTask()
     {

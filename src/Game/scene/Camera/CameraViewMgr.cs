@@ -3,7 +3,6 @@ using Engine;
 using Game.Core;
 using Game.Model;
 using Game.Tables;
-using Game.UI;
 
 namespace Game.Scene;
 
@@ -129,7 +128,7 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         }
     }
 
-    private bool CanCtrl() => m_camera != null && m_camera.enabled && WindowMgr.Instance.openList.Count < MaxOpenWindowsForControl;
+    private bool CanCtrl() => m_camera != null && m_camera.enabled && SceneWindows.OpenCount < MaxOpenWindowsForControl;
 
     private void UpdateCamera()
     {

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Core;
 using Game.Model;
-using Game.UI;
 
 namespace Game.Scene;
 
@@ -92,8 +91,7 @@ public sealed partial class FactoryViewMgr
             return;
         }
 
-        WindowMgr.Instance.OpenWindow<NewFloorWindow>();
-        NewFloorWindow.Instance?.SetData(floorInfo);
+        SceneWindows.OpenNewFloor(floorInfo);
     }
 
     // The new floor's view comes with FloorUnlock and its window with ShowNewFloor; nothing is left to do here.

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Core;
 using Game.Model;
-using Game.UI;
 
 namespace Game.Scene;
 
@@ -139,7 +138,7 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
         CameraViewMgr.Instance.ShowCamera(false);
         SetPortal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Portal_{0}", FactoryMgr.Instance.GetPortalID()));
         Send.SendMsg(SendType.FactoryChange, Send.EmptyPayload);
-        WindowMgr.Instance.OpenWindow<NewWorldWindow>();
+        SceneWindows.OpenNewWorld();
     }
 
     public void RefreshUI() => currentFactoryView?.RefreshUI();
@@ -161,7 +160,7 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
         SetPortal(null);
         CameraViewMgr.Instance.ShowCamera(true);
         Send.SendMsg(SendType.FactoryChange, Send.EmptyPayload);
-        WindowMgr.Instance.CloseWindow<NewWorldWindow>();
+        SceneWindows.CloseNewWorld();
     }
 
     private void ChangeWorld()

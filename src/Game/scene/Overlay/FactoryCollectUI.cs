@@ -1,7 +1,6 @@
 using Engine;
 using Game.Core;
 using Game.Model;
-using Game.UI;
 
 namespace Game.Scene;
 
@@ -73,7 +72,7 @@ public sealed class FactoryCollectUI
 
         if (factory.Coin <= 0d)
         {
-            MsgTipWindow.Instance?.ShowTip(EmptyPotNotice, []);
+            NoticeLine.ShowTip(EmptyPotNotice);
             return;
         }
 

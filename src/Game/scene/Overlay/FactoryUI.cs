@@ -4,7 +4,6 @@ using Game.Bridge;
 using Game.Core;
 using Game.Model;
 using Game.Tables;
-using Game.UI;
 
 namespace Game.Scene;
 
@@ -256,7 +255,7 @@ public sealed class FactoryUI
 
         if (!FloorInfo.CanUnlock())
         {
-            MsgTipWindow.Instance?.ShowTip(MsgTipWindow.NotMuchCash, []);
+            NoticeLine.ShowTip(NoticeLine.NotMuchCash);
             return;
         }
 
@@ -276,7 +275,7 @@ public sealed class FactoryUI
         }
         else
         {
-            MsgTipWindow.Instance?.ShowTip(MsgTipWindow.AdNotReady, []);
+            NoticeLine.ShowTip(NoticeLine.AdNotReady);
         }
     }
 
@@ -295,7 +294,7 @@ public sealed class FactoryUI
         }
         else
         {
-            MsgTipWindow.Instance?.ShowTip(MsgTipWindow.NotMuchDiamonds, []);
+            NoticeLine.ShowTip(NoticeLine.NotMuchDiamonds);
         }
     }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Game.Core;
 using Game.Model;
-using Game.UI;
 
 namespace Game.Scene;
 
@@ -195,7 +194,7 @@ public sealed class FloorUI
         // A grey button still answers, so no press goes unexplained.
         if (!FloorInfo.CanUpgrade())
         {
-            MsgTipWindow.Instance?.ShowTip(FloorInfo.IsMax() ? TopLevelNotice : MsgTipWindow.NotMuchCash, []);
+            NoticeLine.ShowTip(FloorInfo.IsMax() ? TopLevelNotice : NoticeLine.NotMuchCash);
             return;
         }
 
@@ -206,7 +205,7 @@ public sealed class FloorUI
         }
         else
         {
-            MsgTipWindow.Instance?.ShowTip(MsgTipWindow.NotMuchCash, []);
+            NoticeLine.ShowTip(NoticeLine.NotMuchCash);
         }
     }
 
@@ -214,7 +213,7 @@ public sealed class FloorUI
     {
         if (FloorInfo != null && FloorView != null)
         {
-            ResetFloorOffer.Open(FloorInfo, FloorView);
+            SceneWindows.OpenResetFloor(FloorInfo, FloorView);
         }
     }
 
@@ -228,7 +227,7 @@ public sealed class FloorUI
 
         if (!floor.CanUnLockCrane())
         {
-            MsgTipWindow.Instance?.ShowTip(MsgTipWindow.NotMuchCash, []);
+            NoticeLine.ShowTip(NoticeLine.NotMuchCash);
             return;
         }
 

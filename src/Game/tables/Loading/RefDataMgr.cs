@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine;
 using Game.Core;
-using Game.UI;
 
 namespace Game.Tables;
 
@@ -66,14 +65,6 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
 
     private static IEnumerable<(string Table, int Rows)> RequiredRowCounts() => Tables.Where(table => table.Required).Select(table => (table.Name, table.Rows()));
 
-    private static void ShowDamaged()
-    {
-        var notice = MsgTipWindow.Instance;
-        if (notice != null && !notice.hasOpen)
-        {
-            // Shown until the player closes it, and then again.
-            notice.closeTime = float.PositiveInfinity;
-            notice.ShowTip(DamagedText, Send.EmptyPayload);
-        }
-    }
+    // Shown until the player closes it, and then again.
+    private static void ShowDamaged() => NoticeLine.ShowUntilClosed(DamagedText);
 }

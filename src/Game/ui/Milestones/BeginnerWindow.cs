@@ -47,6 +47,16 @@ public sealed class BeginnerWindow : BaseWindowWrapper<BeginnerWindow>
     /// <summary>The state the hand plays, or "" before it was pointed.</summary>
     public string Playing { get; private set; } = "";
 
+    /// <summary>Closes the tutorial only if it is open, so a floor bought or a box dragged later builds no window.</summary>
+    public static void CloseIfOpen()
+    {
+        var windows = WindowMgr.Instance;
+        if (windows.allList.TryGetValue(nameof(BeginnerWindow), out var window) && window != null && window.hasOpen)
+        {
+            windows.CloseWindow<BeginnerWindow>();
+        }
+    }
+
     /// <summary>The first floor's unlock button.</summary>
     public void SetPoint1(float x, float y, float z) => Point(new Vector3(x, y, z), UnlockOffset, BeginnerStates.Click);
 

@@ -10,9 +10,9 @@ namespace Game.UI;
 /// </summary>
 public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
 {
-    public const string NotMuchCash = "Not much cash";
-    public const string NotMuchDiamonds = "Not much diamonds";
-    public const string AdNotReady = "Please wait, AD not ready";
+    public const string NotMuchCash = NoticeLine.NotMuchCash;
+    public const string NotMuchDiamonds = NoticeLine.NotMuchDiamonds;
+    public const string AdNotReady = NoticeLine.AdNotReady;
 
     /// <summary>The animator trigger that plays the notice out.</summary>
     public const string CloseTrigger = "Close";
@@ -40,6 +40,16 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
         Util.SetText(txtTitle, titleStr, objs);
         SoundCues.Play(SoundNames.Notice);
         WindowMgr.Instance.OpenWindow<MsgTipWindow>();
+    }
+
+    /// <summary>Shows <paramref name="titleStr"/> until the player closes it, and again when asked while closed.</summary>
+    public void ShowUntilClosed(string titleStr)
+    {
+        if (!hasOpen)
+        {
+            closeTime = float.PositiveInfinity;
+            ShowTip(titleStr, Send.EmptyPayload);
+        }
     }
 
     /// <summary>The notice goes by itself; the Escape key is for the window under it.</summary>

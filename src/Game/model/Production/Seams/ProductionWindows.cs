@@ -1,16 +1,17 @@
 using Engine;
-using Game.UI;
+using Game.Core;
 
 namespace Game.Model;
 
 /// <summary>
-/// The windows the economy reaches directly: it closes the beginner tutorial when a floor is
-/// bought, opens the offline bonus after a long absence and tells the player when every world is built. Tests and tools may put their own calls in.
+/// The windows the model reaches directly: it closes the beginner tutorial when a floor is bought,
+/// opens the offline bonus after a long absence, tells the player when every world is built and
+/// offers the rating prompt. The windows are the boot's to put in (the model may not name them);
+/// tests and tools may put their own calls in.
 /// </summary>
 public static class ProductionWindows
 {
-    public const string BeginnerWindowName = "BeginnerWindow";
-
+    private static readonly Seam<IModelWindows> windows = new();
     private static Action? closeBeginner;
     private static Action<long>? openOffline;
     private static Action? openFinale;
@@ -25,11 +26,7 @@ public static class ProductionWindows
             return;
         }
 
-        var windows = WindowMgr.Instance;
-        if (windows.allList.TryGetValue(BeginnerWindowName, out var window) && window != null && window.hasOpen)
-        {
-            windows.CloseWindow(BeginnerWindowName);
-        }
+        windows.Current?.CloseBeginnerWindow();
     }
 
     public static void OpenOfflineWindow(long offTime)
@@ -40,7 +37,7 @@ public static class ProductionWindows
             return;
         }
 
-        OfflineWindow.OpenWindow(offTime);
+        windows.Current?.OpenOfflineWindow(offTime);
     }
 
     public static void OpenFinale()
@@ -51,8 +48,12 @@ public static class ProductionWindows
             return;
         }
 
-        FinaleWindow.Announce();
+        windows.Current?.OpenFinale();
     }
+
+    public static void OpenRateWindow() => windows.Current?.OpenRateWindow();
+
+    public static void UseWindows(IModelWindows? open) => windows.Use(open);
 
     public static void UseCloseBeginner(Action? close) => Replace(() => closeBeginner = close);
 

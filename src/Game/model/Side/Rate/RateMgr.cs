@@ -1,6 +1,5 @@
 using Engine;
 using Game.Core;
-using Game.UI;
 
 namespace Game.Model;
 
@@ -39,7 +38,7 @@ public sealed class RateMgr : Singleton<RateMgr>
     {
         if (_objs is [int floorID, int level, ..] && floorLvDic.TryGetValue(floorID, out var promptLevel) && promptLevel == level)
         {
-            WindowMgr.Instance.OpenWindow(RateWindowName);
+            ProductionWindows.OpenRateWindow();
         }
     }
 }

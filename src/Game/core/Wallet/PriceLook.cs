@@ -1,7 +1,6 @@
 using Engine;
-using Game.Core;
 
-namespace Game.UI;
+namespace Game.Core;
 
 /// <summary>What a price button offers the player right now.</summary>
 public enum PriceState

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.UI;
+using Game.Core;
 
-namespace Game.Core;
+namespace Game.UI;
 
 /// <summary>
 /// Says on screen what the save store knows and the player must: from the first failed write to
