@@ -22,6 +22,8 @@ public static class GameBoot
     /// </summary>
     public static void Prepare()
     {
+        // Every layer loaded first, so the worker finds the component classes of all of them.
+        _ = GameLayers.All;
         _ = Task.Run(() => Ahead(Resources.PrepareTemplates));
         _ = Task.Run(() => Ahead(SDKBundleSettings.Warm));
     }

@@ -46,7 +46,7 @@ public static class SaveTransferDialogs
             return;
         }
 
-        var held = SaveTransfer.Describe(values);
+        var held = SaveLineSummary.Of(values);
         var tool = ToolMgr.Instance;
         DialogWindow.Instance?.Ask(ImportTitle, string.Format(
             CultureInfo.InvariantCulture,

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Engine;
-using Game.Tables;
 
 namespace Game.Core;
 
@@ -14,9 +12,6 @@ public static class SaveTransfer
 {
     /// <summary>The file in the data folder that an export writes and an import reads when the clipboard holds no save line.</summary>
     public const string FileName = "stackworks-save.txt";
-
-    /// <summary>What a line holds, as the import question shows it.</summary>
-    public readonly record struct Summary(double Cash, double Diamonds, string World, int Floors);
 
     public static string FilePath => Path.Combine(DataFolder.Path, FileName);
 
@@ -73,19 +68,6 @@ public static class SaveTransfer
         }
     }
 
-    /// <summary>What the values of a line hold, read with the same readers the game's own values go through.</summary>
-    public static Summary Describe(IReadOnlyDictionary<string, StoredValue> values)
-    {
-        ArgumentNullException.ThrowIfNull(values);
-        var cash = Read(values, CurrencyMgr.GOLD, StoredKinds.Amount, 0d);
-        var diamonds = Read(values, CurrencyMgr.DIAMOND_KEY, StoredKinds.Amount, 0d);
-        var worldId = Read(values, Model.FactoryMgr.CUR_WORLD_ID_KEY, StoredKinds.Int, Model.FactoryMgr.DefaultWorldID);
-        var world = RefWorld.GetRef(worldId) is { } row && row.WorldName.Length > 0 ? row.WorldName : "world " + worldId.ToString(CultureInfo.InvariantCulture);
-        var floors = values.Count(pair => pair.Key.StartsWith(Model.FloorInfo.FLOOR_LEVEL + "_", StringComparison.Ordinal)
-            && StoredKinds.Int.Decode(pair.Value, out var level) != StoredReading.Damaged && level >= 1);
-        return new Summary(Math.Max(0, cash), Math.Max(0, diamonds), world, floors);
-    }
-
     /// <summary>
     /// Replaces the game with <paramref name="values"/>: the save as it is kept as a backup first,
     /// the game's own writes stopped, the new values written whole, the store closed and the game
@@ -117,8 +99,4 @@ public static class SaveTransfer
         Platform.RequestRestart();
         return true;
     }
-
-    private static T Read<T>(IReadOnlyDictionary<string, StoredValue> values, string key, StoredCodec<T> codec, T fallback)
-        where T : struct, IComparable<T> =>
-        values.TryGetValue(key, out var stored) && codec.Decode(stored, out var value) != StoredReading.Damaged ? value : fallback;
 }
