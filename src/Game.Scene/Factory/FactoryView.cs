@@ -88,6 +88,15 @@ public sealed class FactoryView
         ItemGO.SetActive(false);
     }
 
+    /// <summary>The factory's life ends: every floor view, bound or spare, releases what it registered on the bus.</summary>
+    public void ClearMsg()
+    {
+        foreach (var view in floorViewDic.Values.Concat(floorViewList))
+        {
+            view.ClearMsg();
+        }
+    }
+
     public void Update()
     {
         foreach (var view in floorViewDic.Values)

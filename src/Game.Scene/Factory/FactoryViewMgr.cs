@@ -35,7 +35,15 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
         InitMsg();
     }
 
-    public void Clear() => ClearMsg();
+    /// <summary>The manager's life ends: its own registrations and those of every view it built are released.</summary>
+    public void Clear()
+    {
+        ClearMsg();
+        foreach (var view in factoryViewDic.Values)
+        {
+            view.ClearMsg();
+        }
+    }
 
     public void Update() => currentFactoryView?.Update();
 

@@ -170,6 +170,13 @@ public sealed partial class FloorView
         ItemGO.SetActive(false);
     }
 
+    /// <summary>The view's life ends: its overlay and its truck release what they registered on the bus.</summary>
+    public void ClearMsg()
+    {
+        floorUI.ClearMsg();
+        floorTruck.ClearMsg();
+    }
+
     public void Update()
     {
         if (FloorInfo == null)

@@ -42,7 +42,9 @@ public sealed class FloorUI
     private readonly Image imgCraneBtn;
     private readonly float incomeFontSize;
     private readonly ParticleBurst psCoin2;
-    private readonly BroadcastCallBack onBeginner;
+
+    // What the overlay registered on the bus, once, released as one set when its life ends.
+    private readonly Bindings bindings = new();
     private int shownLevel = -1;
     private int shownMedal = -1;
 
@@ -79,7 +81,6 @@ public sealed class FloorUI
             }
         }
 
-        onBeginner = Beginner;
         btnReset.onClick.AddListener(OnResetClick);
         btnUpgrade.onClick.AddListener(OnUpgradeClick);
         btnUnLock.onClick.AddListener(OnUnLockCrane);
@@ -109,9 +110,15 @@ public sealed class FloorUI
 
         Refresh();
         Util.SetExpandActive(ItemGO, true);
-        // The bus keeps one entry per handler, so a view bound again is not told twice.
-        Send.RegisterMsg(SendType.Tutorial2, onBeginner);
+        // Registered once for the life of the overlay, spare or bound, so a view bound again is not told twice.
+        if (bindings.Count == 0)
+        {
+            bindings.Msg(SendType.Tutorial2, Beginner);
+        }
     }
+
+    /// <summary>The overlay's life ends: what it registered on the bus goes with it.</summary>
+    public void ClearMsg() => bindings.ReleaseAll();
 
     public void ClearData()
     {

@@ -16,8 +16,6 @@ public sealed class FloorTruck
     public float truckMoveDuration;
 
     private readonly IReadOnlyList<Transform> itemGO;
-    private readonly BroadcastCallBack onTruckMove;
-    private readonly BroadcastCallBack onTutorial;
     private readonly Action enterDone;
     private readonly Action quitDone;
     private readonly Action shiftDone;
@@ -25,10 +23,12 @@ public sealed class FloorTruck
     private readonly Action tutorialFinish;
     private readonly TruckDrive moveTW = new();
 
+    // What the truck registered on the bus, once, released as one set when its life ends.
+    private readonly Bindings bindings = new();
+
     private Transform? products;
     private bool isMove;
     private readonly float targetPoint;
-    private bool registered;
     private bool bound;
     private bool waitingForBelt;
 
@@ -41,8 +41,6 @@ public sealed class FloorTruck
         itemGO = _itemGO;
         targetPoint = -TruckPositions.Away;
         truckMoveDuration = 12f;
-        onTruckMove = TruckMove;
-        onTutorial = Tutorial;
         enterDone = EnterDone;
         quitDone = QuitDone;
         shiftDone = ShiftDone;
@@ -70,11 +68,11 @@ public sealed class FloorTruck
         Trans = SlotTruck(FloorInfo?.GetFloorID() ?? 0);
         products = Trans?.Find(TruckPaths.Products);
         State = TruckState.Ready;
-        if (!registered)
+        // Registered once for the life of the truck: a spare view's truck still slides with its slot.
+        if (bindings.Count == 0)
         {
-            registered = true;
-            Send.RegisterMsg(SendType.TruckMove, onTruckMove);
-            Send.RegisterMsg(SendType.Tutorial, onTutorial);
+            bindings.Msg(SendType.TruckMove, TruckMove);
+            bindings.Msg(SendType.Tutorial, Tutorial);
         }
 
         bound = FloorInfo != null && Trans != null;
@@ -99,6 +97,9 @@ public sealed class FloorTruck
         bound = false;
         moveTW.Pause();
     }
+
+    /// <summary>The truck's life ends: what it registered on the bus goes with it.</summary>
+    public void ClearMsg() => bindings.ReleaseAll();
 
     public void Update()
     {
