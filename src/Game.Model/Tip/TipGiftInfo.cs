@@ -58,7 +58,7 @@ public sealed class TipGiftInfo : TipInfo
         }
 
         var map = RefMap.GetRef(_factoryID);
-        return map != null && map.FactoryType is FactoryType.Truck or FactoryType.Train or FactoryType.Sheep
+        return map != null && FactoryKinds.Contains(map.FactoryType)
             ? TipIcons.Treasure
             : TipIcons.Chest;
     }

@@ -87,7 +87,7 @@ public sealed class GoldItemWindow : BaseWindowWrapper<GoldItemWindow>
         var map = RefMap.GetRef(factoryID);
         if (map != null)
         {
-            if (map.FactoryType is FactoryType.Truck or FactoryType.Train or FactoryType.Sheep)
+            if (FactoryKinds.Contains(map.FactoryType))
             {
                 Util.SetText(txtTitle, Title);
             }
