@@ -3,9 +3,10 @@ using Engine;
 namespace Game.Core;
 
 /// <summary>
-/// What a higher layer puts in for a lower one that may not name it: the windows a manager or a
-/// view opens, say, which the boot wires at start-up. Empty until then, and again after the host's
-/// reset, so a game without windows (a bare harness, a tool) opens none.
+/// What is put in from outside for code that may not name it: the windows a lower layer opens,
+/// which the boot wires at start-up, or a fixed source a test puts in. Empty until then, and again
+/// after the host's reset, so a game without windows (a bare harness) opens none and no test's
+/// source outlives its test.
 /// </summary>
 public sealed class Seam<T>
     where T : class

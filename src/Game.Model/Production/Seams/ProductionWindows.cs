@@ -1,4 +1,3 @@
-using Engine;
 using Game.Core;
 
 namespace Game.Model;
@@ -12,17 +11,16 @@ namespace Game.Model;
 public static class ProductionWindows
 {
     private static readonly Seam<IModelWindows> windows = new();
-    private static Action? closeBeginner;
-    private static Action<long>? openOffline;
-    private static Action? openFinale;
-    private static bool resetRegistered;
+    private static readonly Seam<Action> closeBeginner = new();
+    private static readonly Seam<Action<long>> openOffline = new();
+    private static readonly Seam<Action> openFinale = new();
 
     /// <summary>Closes the tutorial only if it is open, so a floor bought later builds no window.</summary>
     public static void CloseBeginnerWindow()
     {
-        if (closeBeginner != null)
+        if (closeBeginner.Current is { } close)
         {
-            closeBeginner();
+            close();
             return;
         }
 
@@ -31,9 +29,9 @@ public static class ProductionWindows
 
     public static void OpenOfflineWindow(long offTime)
     {
-        if (openOffline != null)
+        if (openOffline.Current is { } open)
         {
-            openOffline(offTime);
+            open(offTime);
             return;
         }
 
@@ -42,9 +40,9 @@ public static class ProductionWindows
 
     public static void OpenFinale()
     {
-        if (openFinale != null)
+        if (openFinale.Current is { } open)
         {
-            openFinale();
+            open();
             return;
         }
 
@@ -55,27 +53,9 @@ public static class ProductionWindows
 
     public static void UseWindows(IModelWindows? open) => windows.Use(open);
 
-    public static void UseCloseBeginner(Action? close) => Replace(() => closeBeginner = close);
+    public static void UseCloseBeginner(Action? close) => closeBeginner.Use(close);
 
-    public static void UseOpenOffline(Action<long>? open) => Replace(() => openOffline = open);
+    public static void UseOpenOffline(Action<long>? open) => openOffline.Use(open);
 
-    public static void UseOpenFinale(Action? open) => Replace(() => openFinale = open);
-
-    private static void Replace(Action assign)
-    {
-        assign();
-        if (resetRegistered)
-        {
-            return;
-        }
-
-        resetRegistered = true;
-        StaticRegistry.Register(static () =>
-        {
-            closeBeginner = null;
-            openOffline = null;
-            openFinale = null;
-            resetRegistered = false;
-        });
-    }
+    public static void UseOpenFinale(Action? open) => openFinale.Use(open);
 }
