@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Model;
-using Game.Tables;
 
 namespace Game.Scene;
 

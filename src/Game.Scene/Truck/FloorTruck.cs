@@ -1,7 +1,6 @@
 using Engine;
 using Game.Core;
 using Game.Model;
-using Game.Tables;
 
 namespace Game.Scene;
 
