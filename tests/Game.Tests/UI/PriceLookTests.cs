@@ -41,7 +41,7 @@ public sealed partial class HudPlayTests
         ["flying bonus sponsor break"] = new(_ => FlyRewardWindow.Instance!.OpenWindow(FlyRewardType.Coin, 100), () => Screens.Find("Win_FlyRewardWindow/Root/BG/btnCollect"), null, () => 0),
         ["speed boost sponsor break"] = new(_ => FlyRewardWindow.Instance!.OpenWindow(FlyRewardType.Boost, 0), () => Screens.Find("Win_FlyRewardWindow/Root/BG/btnBoost"), null, () => 0),
         ["wheel sponsor break"] = new(g => g.Press(WindowPlay.SpinButton), () => Screens.Find("Win_SpinWindow/Root/BG/btnHire"), null, () => 0),
-        ["prestige sponsor break"] = new(_ => ResetFloorOffer.Open(Economy1(), FactoryViewMgr.Instance.CurrentFactoryView!.GetFloorViewWithID(1)!), () => Screens.Find("Win_ResetFloorWindow/" + ResetFloorPaths.Reset), null, () => 0),
+        ["prestige sponsor break"] = new(_ => SceneWindows.OpenResetFloor(Economy1(), FactoryViewMgr.Instance.CurrentFactoryView!.GetFloorViewWithID(1)!), () => Screens.Find("Win_ResetFloorWindow/" + ResetFloorPaths.Reset), null, () => 0),
         ["floor upgrade"] = new(_ => { }, () => FloorPanel().Find(FloorUI.Paths.Upgrade)!, CurrencyType.Cash, () => Economy1().GetUpgradeCost()),
         ["floor crane"] = new(_ => { }, () => FactoryViewMgr.Instance.CurrentFactoryView!.GetFloorViewWithID(1)!.FloorUI.CraneTrans.Find(FloorUI.CranePaths.Buy)!, CurrencyType.Cash, () => Economy1().GetUnlockCraneCost()),
         ["new floor"] = new(_ => { }, () => FactoryOffer().Find(FactoryUI.Paths.Unlock)!, CurrencyType.Cash, () => FactoryMgr.Instance.GetCurrentFactory()!.GetLastFloor(false)!.GetUnlockCost()),
