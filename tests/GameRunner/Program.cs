@@ -7,7 +7,8 @@ using Game.Model;
 // Plays the real game over the real save store in a folder, on the wall clock, until it is
 // killed: each frame earns cash, diamonds and pot coin and now and then buys a level. After boot
 // it prints what the save gave back ("loaded ..."), then after every frame what the game holds
-// ("state ..."), each with the wall time, so a test that kills it can check what survived.
+// ("state ..."), the statistics' count of that cash among it, each with the wall time, so a test
+// that kills it can check what survived.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: GameRunner <folder>");
@@ -48,7 +49,7 @@ void Print(string what, string extra)
 {
     var line = string.Join(' ', what, DateTime.UtcNow.Ticks, CurrencyMgr.Instance.Gold.ToString("R", CultureInfo.InvariantCulture),
         CurrencyMgr.Instance.Diamond.ToString("R", CultureInfo.InvariantCulture), floor.Level, factory.Coin.ToString("R", CultureInfo.InvariantCulture),
-        OfflineMgr.Instance.OfflineDate, extra);
+        OfflineMgr.Instance.OfflineDate, StatisticsMgr.Instance.CashFromRewards.ToString("R", CultureInfo.InvariantCulture), extra);
     Console.Out.WriteLine(line.TrimEnd());
     Console.Out.Flush();
 }

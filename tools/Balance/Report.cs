@@ -22,7 +22,7 @@ internal static class Report
         if (unfinished > 0)
         {
             // A play cut short by the run's time limit says nothing about the pace; say so rather than blame the tables.
-            Console.WriteLine(unfinished.ToString(CultureInfo.InvariantCulture) + " of the plays stopped before the last world was done (the run's two-minute limit); on a busy machine use --plays 3.");
+            Console.WriteLine(unfinished.ToString(CultureInfo.InvariantCulture) + " of the plays stopped before the last world was done (the run's limit of five and a half minutes); on a busy machine use --plays 3.");
             Console.WriteLine();
         }
 
@@ -110,7 +110,7 @@ internal static class Report
             var factories = FactoryDurations(play);
             return factories.Zip(factories.Skip(1)).All(pair => pair.Second > pair.First);
         });
-        Goal("the whole game takes at least 15 hours", plays, play => play.AllWorldsComplete && play.Now >= 15 * 3600);
+        Goal("the whole game takes at least 40 hours", plays, play => play.AllWorldsComplete && play.Now >= 40 * 3600);
         Goal("no wait of more than five minutes in the first world", plays, play => play.LongestIdleFirstWorld <= 5 * 60);
     }
 

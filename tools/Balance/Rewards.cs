@@ -11,12 +11,9 @@ namespace Balance;
 /// </summary>
 internal sealed class Rewards
 {
-    /// <summary>The cash gift's collect button shows this long after its window opens.</summary>
-    private const double CashGiftCollectDelay = 2;
-
     private readonly Ledger ledger;
     private readonly Milestones milestones;
-    private readonly List<(TipGiftInfo Tip, double ShownAt)> gifts = [];
+    private readonly List<TipGiftInfo> gifts = [];
 
     public Rewards(Ledger ledger, Milestones milestones)
     {
@@ -27,7 +24,7 @@ internal sealed class Rewards
             // Guides and news carry nothing to collect.
             if (payload[0] is TipGiftInfo gift)
             {
-                gifts.Add((gift, milestones.Now));
+                gifts.Add(gift);
             }
         });
     }
@@ -76,25 +73,21 @@ internal sealed class Rewards
 
     private bool TakeGift()
     {
-        for (var i = 0; i < gifts.Count; i++)
+        // Both gift windows take their plain amount with a button shown from the start.
+        if (gifts.Count == 0)
         {
-            var (tip, shownAt) = gifts[i];
-            var cash = tip.refTipGift.TipGiftType != TipGiftType.GoldProduct;
-            if (cash && milestones.Now - shownAt < CashGiftCollectDelay)
-            {
-                continue;
-            }
-
-            gifts.RemoveAt(i);
-            // The window draws the amount when it opens and hands the tip back when it closes.
-            var reward = tip.GetRewardCount();
-            ledger.Pay(cash ? Ledger.Source.CashGift : Ledger.Source.GoldProduct, () => CurrencyMgr.Instance.AddCoin(reward));
-            tip.Recycle();
-            ledger.Current.Gifts++;
-            milestones.Note((cash ? "take cash gift " : "sell golden crate ") + ToolMgr.Instance.ACNum(reward, false, 3));
-            return true;
+            return false;
         }
 
-        return false;
+        var tip = gifts[0];
+        var cash = tip.refTipGift.TipGiftType != TipGiftType.GoldProduct;
+        gifts.RemoveAt(0);
+        // The window draws the amount when it opens and hands the tip back when it closes.
+        var reward = tip.GetRewardCount();
+        ledger.Pay(cash ? Ledger.Source.CashGift : Ledger.Source.GoldProduct, () => CurrencyMgr.Instance.AddCoin(reward));
+        tip.Recycle();
+        ledger.Current.Gifts++;
+        milestones.Note((cash ? "take cash gift " : "sell golden crate ") + ToolMgr.Instance.ACNum(reward, false, 3));
+        return true;
     }
 }

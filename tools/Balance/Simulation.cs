@@ -1,5 +1,8 @@
+using System.Globalization;
+using Engine;
 using Game.Core;
 using Game.Harness;
+using Game.Model;
 using Game.Scene;
 using Game.Tables;
 using Game.UI;
@@ -17,10 +20,10 @@ internal sealed class Simulation
     private const int FramesPerDecision = 20;
 
     /// <summary>The simulated player gives up after this much play.</summary>
-    private const double LongestPlay = 60 * 3600;
+    private const double LongestPlay = 150 * 3600;
 
     /// <summary>All plays together stay within this much real time.</summary>
-    private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(110);
+    private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(330);
 
     public TextWriter? Trace { get; init; }
 
@@ -56,46 +59,114 @@ internal sealed class Simulation
     {
         // Unlock timers and boosts read the wall clock, so it moves on with every frame.
         using var game = GameHarness.Play(frameSeconds: FrameSeconds, clockFollowsFrames: true);
-
-        // The stand-in below plays every floor, the one on screen too, so the real floor views must
-        // not drive their trucks and cranes as well; without a window they would only cost time.
-        FactoryViewMgr.Instance.ClearMsg();
-        FactoryViewMgr.Instance.CurrentFactoryView?.ClearData();
-
-        // The bot reads and buys through the model, so the HUD and the top strip only cost time:
-        // redrawing their texts on every cash change would make a play several times slower.
-        WindowMgr.Instance.CloseWindow<MainWindow>();
-        WindowMgr.Instance.CloseWindow<TopDataWindow>();
-
-        var milestones = new Milestones { Trace = trace };
-        var ledger = new Ledger();
-        var delivery = new PlayerDelivery(ledger);
-        var bot = new Bot(delivery, milestones, new Rewards(ledger, milestones), ledger);
-        Send.RegisterMsg(SendType.MissionValueAdd, payload =>
-        {
-            if ((MissionType)payload[0] == MissionType.Earn)
-            {
-                milestones.Earn((double)payload[1]);
-            }
-        });
-
+        var session = new Session(trace);
         var wall = System.Diagnostics.Stopwatch.StartNew();
-        long frame = 0;
-        while (!milestones.AllWorldsComplete && milestones.Now < LongestPlay && wall.Elapsed < wallLimit)
+        while (!session.Milestones.AllWorldsComplete && session.Milestones.Now < LongestPlay && wall.Elapsed < wallLimit)
+        {
+            session.Step(game);
+        }
+
+        session.Milestones.Errors = game.Log.Errors.ToList();
+        return new Play(session.Milestones, session.Ledger);
+    }
+
+    /// <summary>
+    /// A save to look at: <paramref name="days"/> days on each of which the bot plays
+    /// <paramref name="hoursPerDay"/> hours and then leaves until the next day, the last session
+    /// ending now, written as the save store of <paramref name="folder"/>.
+    /// </summary>
+    public static void PrepareSave(string folder, int days, double hoursPerDay)
+    {
+        var away = TimeSpan.FromHours(24 - hoursPerDay);
+        var start = DateTime.UtcNow - TimeSpan.FromDays(days - 1) - TimeSpan.FromHours(hoursPerDay);
+        var game = GameHarness.Play(clock: new ManualClock(start), frameSeconds: FrameSeconds, clockFollowsFrames: true);
+        try
+        {
+            for (var day = 0; day < days; day++)
+            {
+                if (day > 0)
+                {
+                    game = game.Restart(away);
+                }
+
+                var session = new Session(null);
+                while (session.Milestones.Now < hoursPerDay * 3600)
+                {
+                    session.Step(game);
+                }
+
+                Console.WriteLine("day " + (day + 1).ToString(CultureInfo.InvariantCulture) + ": " + ToolMgr.Instance.ACNum(CurrencyMgr.Instance.Gold, false, 3) + " cash, world " + FactoryMgr.Instance.CurWorldID.ToString(CultureInfo.InvariantCulture));
+            }
+
+            // What the next start finds: everything the game keeps, as a quit would commit it.
+            OfflineMgr.Instance.OnPause(true);
+            Send.SendMsg(SendType.SaveGame, Send.EmptyPayload);
+            Directory.CreateDirectory(folder);
+            using var file = SqliteKeyValueStore.Open(folder);
+            file.DeleteAll();
+            foreach (var key in game.Store.Keys)
+            {
+                game.Store.TryGet(key, out var value);
+                file.Set(key, value);
+            }
+
+            file.Commit();
+            Console.WriteLine("wrote " + file.Count.ToString(CultureInfo.InvariantCulture) + " values to " + file.FilePath);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    /// <summary>The bot and its books on one run of the game: each step is a frame, and every game second a decision.</summary>
+    private sealed class Session
+    {
+        private readonly PlayerDelivery delivery;
+        private readonly Bot bot;
+        private long frame;
+
+        public Session(TextWriter? trace)
+        {
+            // The stand-in below plays every floor, the one on screen too, so the real floor views must
+            // not drive their trucks and cranes as well; without a window they would only cost time.
+            FactoryViewMgr.Instance.ClearMsg();
+            FactoryViewMgr.Instance.CurrentFactoryView?.ClearData();
+
+            // The bot reads and buys through the model, so the HUD and the top strip only cost time:
+            // redrawing their texts on every cash change would make a play several times slower.
+            WindowMgr.Instance.CloseWindow<MainWindow>();
+            WindowMgr.Instance.CloseWindow<TopDataWindow>();
+
+            Milestones = new Milestones { Trace = trace };
+            Ledger = new Ledger();
+            delivery = new PlayerDelivery(Ledger);
+            bot = new Bot(delivery, Milestones, new Rewards(Ledger, Milestones), Ledger);
+            Send.RegisterMsg(SendType.MissionValueAdd, payload =>
+            {
+                if ((MissionType)payload[0] == MissionType.Earn)
+                {
+                    Milestones.Earn((double)payload[1]);
+                }
+            });
+        }
+
+        public Milestones Milestones { get; }
+
+        public Ledger Ledger { get; }
+
+        public void Step(GameHarness game)
         {
             game.Frames(1);
             delivery.Step(FrameSeconds);
             frame++;
-            milestones.Now = frame * (double)FrameSeconds;
+            Milestones.Now = frame * (double)FrameSeconds;
             if (frame % FramesPerDecision == 0)
             {
-                milestones.Check();
+                Milestones.Check();
                 bot.Decide();
             }
         }
-
-        milestones.Errors = game.Log.Errors.ToList();
-        return new Play(milestones, ledger);
     }
 
     /// <summary>One game played through: its milestones and where its income came from.</summary>

@@ -5,6 +5,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
 
+    /// <summary>Every key held, for tests and tools that look at the whole store.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
     public bool TryGet(string key, out StoredValue value) => values.TryGetValue(key, out value);
 
     public void Set(string key, StoredValue value) => values[key] = value;

@@ -114,8 +114,10 @@ public static class MilestonesScript
             yield return frame;
         }
 
+        // Every floor of every world opens: the game is finished, and says so once the new floor's window goes.
         FactoryMgr.Instance.UnlockAll();
         WindowMgr.Instance.CloseWindow<NewFloorWindow>();
+        WindowMgr.Instance.CloseWindow<FinaleWindow>();
         while (FactoryMgr.Instance.GetNextFactoryID(true) != 0)
         {
             FactoryViewMgr.Instance.NextFactor(true);

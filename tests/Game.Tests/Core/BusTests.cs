@@ -129,11 +129,12 @@ public sealed class BusTests
     public void MessageNumbersAreFixed()
     {
         var values = Enum.GetValues<SendType>().Select(v => (int)v).ToArray();
-        Assert.Equal(Enumerable.Range(1, 69), values);
+        Assert.Equal(Enumerable.Range(1, 70), values);
         Assert.Equal(6, (int)SendType.GoldChange);
         Assert.Equal(20, (int)SendType.MissionValueAdd);
         Assert.Equal(44, (int)SendType.SaveGame);
         Assert.Equal(69, (int)SendType.Tutorial2);
+        Assert.Equal(70, (int)SendType.NumberNotationChange);
     }
 
     private void OnFloorUnlock(object[] _objs) => calls.Add("unlock");

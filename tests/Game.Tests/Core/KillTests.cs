@@ -44,7 +44,7 @@ public sealed class KillTests : IDisposable
             if (last != null)
             {
                 var mustKeep = last.Value;
-                Assert.True(loaded.Gold >= mustKeep.Gold && loaded.Diamond >= mustKeep.Diamond && loaded.Level >= mustKeep.Level && loaded.Pot >= mustKeep.Pot,
+                Assert.True(loaded.Gold >= mustKeep.Gold && loaded.Diamond >= mustKeep.Diamond && loaded.Level >= mustKeep.Level && loaded.Pot >= mustKeep.Pot && loaded.Earned >= mustKeep.Earned,
                     $"run {run} got back {loaded} but {mustKeep} was on screen {MostLost.TotalSeconds} s or more before the kill");
                 Assert.True(loaded.LeftAt >= new DateTime(mustKeep.Ticks, DateTimeKind.Utc).ToUnixSeconds() - 1, $"run {run}: the leave time {loaded.LeftAt} is older than the last commit");
                 // Away counts from the killed run's last commit: the gap to this start, not the play before the kill.
@@ -118,14 +118,16 @@ public sealed class KillTests : IDisposable
     }
 
 
-    private readonly record struct Snapshot(long Ticks, double Gold, double Diamond, int Level, double Pot, long LeftAt, long Away)
+    /// <summary>What the runner holds; <see cref="Earned"/> is the statistics' lifetime count of the cash it was given.</summary>
+    private readonly record struct Snapshot(long Ticks, double Gold, double Diamond, int Level, double Pot, long LeftAt, double Earned, long Away)
     {
         public static Snapshot Parse(string line)
         {
             var parts = line.Split(' ');
-            var away = parts.Length > 8 && parts[7] == "away" ? long.Parse(parts[8], CultureInfo.InvariantCulture) : 0;
+            var away = parts.Length > 9 && parts[8] == "away" ? long.Parse(parts[9], CultureInfo.InvariantCulture) : 0;
             return new Snapshot(long.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture), double.Parse(parts[3], CultureInfo.InvariantCulture),
-                int.Parse(parts[4], CultureInfo.InvariantCulture), double.Parse(parts[5], CultureInfo.InvariantCulture), long.Parse(parts[6], CultureInfo.InvariantCulture), away);
+                int.Parse(parts[4], CultureInfo.InvariantCulture), double.Parse(parts[5], CultureInfo.InvariantCulture), long.Parse(parts[6], CultureInfo.InvariantCulture),
+                double.Parse(parts[7], CultureInfo.InvariantCulture), away);
         }
     }
 }

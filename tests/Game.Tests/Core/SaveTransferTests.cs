@@ -85,7 +85,7 @@ public sealed class SaveTransferTests : IDisposable
         {
             CurrencyMgr.Instance.AddCoin(500);
             KeyValueStoreHost.Commit();
-            var before = File.ReadAllBytes(Path.Combine(away, SqliteKeyValueStore.DefaultFileName));
+            var before = SavedRows(away);
             if (damage == "another program's text")
             {
                 // Not on the clipboard, which holds no save line: in the file an import reads then.
@@ -105,9 +105,33 @@ public sealed class SaveTransferTests : IDisposable
             Assert.Equal(500d, CurrencyMgr.Instance.Gold);
             Assert.False(Platform.RestartRequested);
             KeyValueStoreHost.Commit();
-            Assert.Equal(before, File.ReadAllBytes(Path.Combine(away, SqliteKeyValueStore.DefaultFileName)));
+            Assert.Equal(before, SavedRows(away));
             Assert.False(Directory.Exists(Path.Combine(away, StoreBackups.FolderName)) && Directory.GetFiles(Path.Combine(away, StoreBackups.FolderName), "*before-import*").Length > 0);
         }
+    }
+
+    /// <summary>
+    /// Every row of the save in the folder but the time played and its income samples, which move
+    /// on with every second of play whatever the player does.
+    /// </summary>
+    private static List<string> SavedRows(string folder)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, SqliteKeyValueStore.DefaultFileName), Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM entries ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            if (key != StatisticsMgr.PLAY_SECONDS_KEY && !key.StartsWith(StatisticsMgr.INCOME_KEY, StringComparison.Ordinal))
+            {
+                rows.Add(key + " " + reader.GetInt32(1) + " " + Convert.ToString(reader.GetValue(2), System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        return rows;
     }
 
     private static (double Gold, double Diamond, int Level, double Pot) Progress() =>

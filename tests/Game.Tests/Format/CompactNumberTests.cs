@@ -26,7 +26,7 @@ public sealed class CompactNumberTests
     [InlineData(-0.0, "0")]
     [InlineData(-5000, "-5000")]
     [InlineData(999, "999")]
-    [InlineData(999.6, "1000")]
+    [InlineData(999.6, "1S1")]
     [InlineData(1000, "1S1")]
     [InlineData(1234, "1.23S1")]
     [InlineData(10000, "10S1")]
@@ -34,7 +34,7 @@ public sealed class CompactNumberTests
     [InlineData(99999, "100S1")]
     [InlineData(100000, "100S1")]
     [InlineData(123456, "123.5S1")]
-    [InlineData(999999, "1000S1")]
+    [InlineData(999999, "1S2")]
     [InlineData(1500000, "1.5S2")]
     [InlineData(2e9, "2S3")]
     public void Amounts_print_short_with_their_suffix(double amount, string text)
@@ -78,6 +78,7 @@ public sealed class CompactNumberTests
     [InlineData(1499, "1S1")]
     [InlineData(1500, "2S1")]
     [InlineData(2500000, "3S2")]
+    [InlineData(999_600, "1S2")]
     public void Rounded_amounts_print_whole_units(double amount, string text)
     {
         Assert.Equal(text, Tool.ACNumToRound(amount, 3));
@@ -107,5 +108,48 @@ public sealed class CompactNumberTests
     public void The_suffix_alone_needs_strictly_more_than_a_thousand(double amount, string suffix)
     {
         Assert.Equal(suffix, Tool.GetNumToUnit(amount));
+    }
+
+    /// <summary>
+    /// Just under every thousand of every unit, and just over: what rounds up to a thousand of one
+    /// unit is one of the next, in the plain text, the rounded one and the in-place one alike.
+    /// </summary>
+    [Fact]
+    public void An_amount_rounding_up_to_a_thousand_reads_as_one_of_the_next_unit()
+    {
+        // The last row of the table is never reached (a count needs a row after it), so S3 is the top unit.
+        string[] units = ["", "S1", "S2", "S3"];
+        var text = new GameObject("amount").AddComponent<Text>();
+        for (var d = 0; d < 3; d++)
+        {
+            var unit = Math.Pow(1000, d);
+            var next = "1" + units[d + 1];
+            Assert.Equal(next, Tool.ACNum(999.96 * unit, false, 3));
+            Assert.Equal(next, Tool.ACNum(999.9999 * unit, false, 3));
+            Assert.Equal(next, Tool.ACNumToRound(999.6 * unit, 3));
+            Tool.ShowACNum(text, 999.97 * unit, false, 3);
+            Assert.Equal(next, text.text);
+
+            // Just short of the roll the amount keeps its unit.
+            Assert.Equal(d == 0 ? "999" : "999.9" + units[d], Tool.ACNum((d == 0 ? 999.4 : 999.94) * unit, false, 3));
+            Assert.Equal("999" + units[d], Tool.ACNumToRound(999.4 * unit, 3));
+        }
+
+        // The plain text with a decimal rolls the same way.
+        Assert.Equal("1S1", Tool.ACNum(999.96, true, 3));
+    }
+
+    [Theory]
+    [InlineData(17.3, 17)]
+    [InlineData(999.5, 1000)]
+    [InlineData(1234.5, 1230)]
+    [InlineData(59_640, 59_600)]
+    [InlineData(123_456_789, 123_000_000)]
+    public void Offers_are_rounded_to_what_their_text_shows(double amount, double rounded)
+    {
+        Assert.Equal(rounded, ToolMgr.RoundToShown(amount), 6);
+        Assert.Equal(Tool.ACNum(rounded, false, 3), Tool.ACNum(ToolMgr.RoundToShown(amount), false, 3));
+        // Ten times the offer reads as ten times its figure.
+        Assert.Equal(rounded * 10, ToolMgr.RoundToShown(rounded * 10), 6);
     }
 }

@@ -16,7 +16,8 @@ public sealed class BoostEarningsTests
         var floor = FactoryMgr.Instance.GetCurrentFactory()!.GetFloorInfoFromID(1)!;
         Assert.True(floor.TryUnlock(false, false));
         BoostMgr.Instance.AddTime(BoostType.Boost_x2, 100);
-        var income = FactoryMgr.Instance.GetCurrentFactory()!.FloorsPerSecondIncome;
+        var income = FactoryMgr.Instance.GetCurrentFactory()!.UnboostedSecondIncome;
+        Assert.Equal(2 * income, FactoryMgr.Instance.GetCurrentFactory()!.FloorsPerSecondIncome, 6);
         Assert.True(income > 0);
 
         var store = game.Store;
@@ -51,5 +52,26 @@ public sealed class BoostEarningsTests
         Assert.False(FactoryMgr.Instance.BoostOpen);
         Assert.Equal(income, factory.GetFloorInfoFromID(1)!.GetPerSecondIncome(), 6);
         Assert.Equal(["SpeedBoostOpen: True (Boolean)", "SpeedBoostOpen: False (Boolean)"], bus.Lines);
+    }
+
+    [Fact]
+    public void The_shops_boost_raises_the_panels_while_it_runs_and_they_fall_back_when_it_ends()
+    {
+        using var game = GameHarness.Play();
+        var floor = FactoryMgr.Instance.GetCurrentFactory()!.GetFloorInfoFromID(1)!;
+        Assert.True(floor.TryUnlock(false, false));
+        game.Frames(2);
+        var unboosted = floor.GetUnboostedPerSecondIncome();
+        var panel = Util.Require<Engine.Text>(global::Game.Scene.FactoryViewMgr.Instance.CurrentFactoryView!.GetFloorViewWithID(1)!.FloorUI.ItemGO, global::Game.Scene.FloorUI.Paths.Income);
+        string Shown(double income) => ToolMgr.Instance.ACNum(income, false, 3) + "/s by hand";
+
+        BoostMgr.Instance.AddTime(BoostType.Boost_x4, 100);
+        game.Frames(1);
+        Assert.Equal(Shown(4 * unboosted), panel.text);
+
+        game.AdvanceWallClock(TimeSpan.FromSeconds(101));
+        game.Frames(70);
+        Assert.Equal(1f, BoostMgr.Instance.GetTotalMul());
+        Assert.Equal(Shown(unboosted), panel.text);
     }
 }

@@ -23,7 +23,7 @@ internal static class LayoutLint
 
     internal static IReadOnlyList<Contract> Contracts() =>
     [
-        .. typeof(Util).Assembly.GetTypes().SelectMany(ContractsOf).OrderBy(c => c.Class.FullName, StringComparer.Ordinal).ThenBy(c => c.Asset, StringComparer.Ordinal),
+        .. GameLayers.All.SelectMany(layer => layer.GetTypes()).SelectMany(ContractsOf).OrderBy(c => c.Class.FullName, StringComparer.Ordinal).ThenBy(c => c.Asset, StringComparer.Ordinal),
     ];
 
     /// <summary>Every fault found, one line each; empty when the assets keep every contract.</summary>

@@ -24,22 +24,23 @@ public sealed class FactoryInfoTests
     }
 
     [Fact]
-    public void EverythingEnteringThePotIsMultipliedByTheRunningBoosts()
+    public void ThePotTakesWhatItIsGivenWhateverBoostsRunNowAndPaysItOut()
     {
+        // Time away comes with the boosts that ran during it already counted: the boosts of now add nothing.
         using var game = Economy.Play(Economy.Store((Economy.LevelKey(1), 1)));
         GrowthFactors.UseBoostTotalMul(() => 2.5f);
         var factory = Economy.Factory(1);
 
         factory.AddCoin(100);
-        Assert.Equal(250, factory.Coin);
+        Assert.Equal(100, factory.Coin);
 
         factory.OffTimeGain(0);
         Economy.Factory(2).OffTimeGain(300);
-        Assert.Equal(250, factory.Coin);
+        Assert.Equal(100, factory.Coin);
         Assert.Equal(0, Economy.Factory(2).Coin);
 
         factory.CollectCoin();
-        Assert.Equal((0, 250), (factory.Coin, CurrencyMgr.Instance.Gold));
+        Assert.Equal((0, 100), (factory.Coin, CurrencyMgr.Instance.Gold));
     }
 
     [Fact]
@@ -62,14 +63,19 @@ public sealed class FactoryInfoTests
         Assert.Same(Economy.Floor(1), first.GetLastFloor(false));
         Assert.Same(Economy.Floor(14), second.GetLastFloor(false));
         Assert.Equal(FloorState.WaitCutDown, Economy.Floor(14).State);
-        Assert.Equal(10, Economy.Factory(3).GetCanUpgradeCount());
+        // Locked floors have no level to buy, and the open ones cost more than the empty wallet holds.
+        Assert.Equal(0, Economy.Factory(3).GetCanUpgradeCount());
+        Assert.Equal(0, first.GetCanUpgradeCount());
+        CurrencyMgr.Instance.AddCoin(Economy.Floor(3).GetUpgradeCost());
+        Assert.Equal(Economy.Floor(2).GetUpgradeCost() <= CurrencyMgr.Instance.Gold ? 2 : 1, first.GetCanUpgradeCount());
+        CurrencyMgr.Instance.AddCoin(-CurrencyMgr.Instance.Gold);
 
         var bus = new BusRecorder(SendType.UnlockAllView, SendType.RefreshNewWorld);
         FactoryMgr.Instance.UnlockAll();
         Assert.All(FactoryMgr.Instance.FactoryDic.Values, f => Assert.True(f.IsCompleted()));
         Assert.Null(second.GetLastFloor(false));
         Assert.Equal(2, Economy.Floor(3).Level);
-        Assert.Equal(9, bus.Of(SendType.UnlockAllView).Count());
+        Assert.Equal(FactoryMgr.Instance.FactoryDic.Count, bus.Of(SendType.UnlockAllView).Count());
         Assert.Equal(SendType.RefreshNewWorld, bus.Heard[^1].Type);
         Assert.True(FactoryMgr.Instance.IsFactoryInfoComplete(2));
     }

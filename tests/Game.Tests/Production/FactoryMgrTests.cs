@@ -7,15 +7,19 @@ namespace Game.Tests.Production;
 [Collection("Host")]
 public sealed class FactoryMgrTests
 {
+    /// <summary>The last row of the world table: where the content ends.</summary>
+    private static Tables.RefWorld LastWorld => Tables.RefWorld.cacheMap.Values.Last();
+
     [Fact]
     public void NewGameStartsOnTheFirstFactoryOfTheFirstWorldWithoutStoringIt()
     {
         using var game = Economy.Play();
 
         Assert.Equal((1, 100), (FactoryMgr.Instance.CurFactoryID, FactoryMgr.Instance.CurWorldID));
-        Assert.Equal(9, FactoryMgr.Instance.FactoryDic.Count);
+        Assert.Equal(LastWorld.EndFactory, FactoryMgr.Instance.FactoryDic.Count);
         Assert.False(game.Store.TryGet(FactoryMgr.CURRENT_FACTORY_ID_KEY, out _));
-        Assert.Equal(102, FactoryMgr.Instance.GetWorldID(40));
+        Assert.Equal(102, FactoryMgr.Instance.GetWorldID(9));
+        Assert.Equal(LastWorld.Index, FactoryMgr.Instance.GetWorldID(LastWorld.EndFactory + 10));
         Assert.Equal(3, FactoryMgr.Instance.GetPointCount());
         Assert.Null(FactoryMgr.Instance.GetFacotryInfoFromID(99));
         Assert.Contains("FactoryInfo is null: 99", game.Log.Errors);
@@ -28,7 +32,8 @@ public sealed class FactoryMgrTests
     [InlineData(100, 3, false, 2, 0, true)]
     [InlineData(100, 3, true, 2, 0, true)]
     [InlineData(101, 4, true, 0, 5, false)]
-    [InlineData(102, 9, true, 8, 0, false)]
+    [InlineData(102, 9, true, 8, 0, true)]
+    [InlineData(105, 18, true, 17, 0, false)]
     public void MovesStayInsideTheWorldAndThePortalWaitsOnItsLastFactory(int world, int factory, bool firstFloorOpen, int previous, int next, bool portal)
     {
         var store = Economy.Store(
@@ -42,7 +47,7 @@ public sealed class FactoryMgrTests
         Assert.Equal(next, manager.GetNextFactoryID(true));
         Assert.Equal(next != 0, manager.IsShowNextWorld());
         Assert.Equal(portal, manager.IShowPortalworld());
-        Assert.Equal(world < 102, manager.IsCanPortal());
+        Assert.Equal(world < LastWorld.Index, manager.IsCanPortal());
 
         manager.InPortal = true;
         Assert.False(manager.IShowPortalworld());
@@ -69,10 +74,16 @@ public sealed class FactoryMgrTests
         Assert.Equal(TruckState.Ready, Economy.Floor(1).truckState);
         Assert.Equal(TruckState.Enter, Economy.Floor(31).truckState);
 
+        // On to the last world of the table; past it there is none to enter.
+        while (FactoryMgr.Instance.CurWorldID < LastWorld.Index)
+        {
+            FactoryMgr.Instance.EnterNextWorld();
+            Assert.Equal(FactoryMgr.Instance.RefWorld!.StartFactory, FactoryMgr.Instance.CurFactoryID);
+        }
+
         FactoryMgr.Instance.EnterNextWorld();
-        FactoryMgr.Instance.EnterNextWorld();
-        Assert.Equal(102, FactoryMgr.Instance.CurWorldID);
-        Assert.Contains("no world after 102", game.Log.Errors);
+        Assert.Equal(LastWorld.Index, FactoryMgr.Instance.CurWorldID);
+        Assert.Contains("no world after " + LastWorld.Index, game.Log.Errors);
     }
 
     [Fact]

@@ -80,11 +80,11 @@ public sealed class FloorUnlockTests
         Assert.Equal(FloorState.CompleteCutDown, floor.State);
         Assert.Equal([1, 4], upgrades.Heard.Single().Payload);
 
-        var fifth = Economy.Floor(5);
-        fifth.TryUnlock(false, false);
-        Assert.True(fifth.TrySkipUnlockTime(UnLockType.AD));
+        var sixth = Economy.Floor(6);
+        sixth.TryUnlock(false, false);
+        Assert.True(sixth.TrySkipUnlockTime(UnLockType.AD));
         Assert.Equal(0, CurrencyMgr.Instance.Diamond);
-        Assert.Equal(FloorState.CompleteCutDown, fifth.State);
+        Assert.Equal(FloorState.CompleteCutDown, sixth.State);
     }
 
     [Fact]

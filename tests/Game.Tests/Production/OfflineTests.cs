@@ -59,13 +59,13 @@ public sealed class OfflineTests
 
         Assert.Equal(300L, OfflineWindow.offTime);
         Assert.True(OfflineWindow.Instance!.hasOpen);
-        Assert.Equal(FactoryMgr.Instance.FactorysPerSecondIncome * 300, OfflineWindow.Instance.reward);
+        Assert.Equal(ToolMgr.RoundToShown(FactoryMgr.Instance.FactorysPerSecondIncome * 300), OfflineWindow.Instance.reward);
         Assert.Equal(BattleState.Game, BattleMgr.Instance.state);
         game.Dispose();
     }
 
     [Fact]
-    public void PotCreditCarriesTheBoostsOfTheSaveAndOfNow()
+    public void PotCreditCarriesTheBoostsOfTheTimeAwayOnly()
     {
         var game = Economy.Play(Economy.Store((Economy.LevelKey(1), 1)));
         var income = Economy.Factory(1).FloorsPerSecondIncome;
@@ -76,7 +76,8 @@ public sealed class OfflineTests
             GrowthFactors.UseBoostTotalMul(() => 2f);
         });
 
-        Assert.Equal(Math.Round(2 * income * 1250 * 0.1f, MidpointRounding.ToEven), Economy.Factory(1).Coin);
+        // The x2 running on return does not count the time away a second time.
+        Assert.Equal(Math.Round(income * 1250 * 0.1f, MidpointRounding.ToEven), Economy.Factory(1).Coin);
         game.Dispose();
     }
 

@@ -51,7 +51,8 @@ public sealed class PersistenceTests
         { Economy.LevelKey(1), "twelve", "level 0" },
         { Economy.LevelKey(1), 40, "level 25" },
         { Economy.LevelKey(1), -3, "level 0" },
-        { Economy.FloorKey("FLOOR_PRESTIGE_LEVEL", 1), 9, "prestige 1" },
+        // The bound takes in the master stages a finished game opens.
+        { Economy.FloorKey("FLOOR_PRESTIGE_LEVEL", 1), 99, "prestige 11" },
         { Economy.FloorKey("CRANE_UNLOCK", 1), "yes", "crane not bought" },
         { Economy.FloorKey("FLOOR_UNLOCK_TIME", 4), "soon", "locked" },
         // Kept as an integer it reads as the time it says, here one before 1970.

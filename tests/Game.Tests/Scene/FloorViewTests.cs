@@ -117,4 +117,28 @@ public sealed class FloorViewTests
         var secondLine = text.Contains('\n') ? text[text.IndexOf('\n')..] : "";
         Assert.Equal(boosted ? "\nx" + mul.ToString(System.Globalization.CultureInfo.InvariantCulture) : "", secondLine);
     }
+
+    [Fact]
+    public void A_floor_views_bus_handlers_stay_while_it_is_spare_are_not_doubled_when_it_is_bound_again_and_go_with_its_manager()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 1), (2, 1));
+        var factory = SceneFixture.CurrentView;
+        var info = factory.FactoryInfo!;
+        // One overlay handler (the crane lesson) and two truck handlers (the step shift, the truck lesson) per view.
+        Assert.Equal(2 * 3, ViewHandlers());
+
+        factory.ClearData();
+        Assert.Equal(2, factory.SpareFloorViews.Count);
+        Assert.Equal(2 * 3, ViewHandlers());
+
+        factory.SetData(info, false, false, null);
+        game.Frames(2);
+        Assert.Equal(2 * 3, ViewHandlers());
+
+        FactoryViewMgr.Instance.Clear();
+        Assert.Equal(0, ViewHandlers());
+    }
+
+    private static int ViewHandlers() =>
+        Send.Instance.broadcastTable.Values.Sum(list => list.Count(handler => handler.Target is FloorUI or FloorTruck));
 }

@@ -153,29 +153,28 @@ public sealed partial class HudPlayTests
         game.Until(() => AdManager.Instance.IsRewardADReady(), 1200, "a rewarded ad loads");
         game.Press(Hud + "Bottom/btnUpgrade/btnUpgrade");
         game.Frames(20);
-        Assert.True(GameHarness.Shows(ResearchRow + "BG/Btns/btnUpgrade/unactive"));
+        Assert.Equal(PriceState.TooDear, LookOf(ResearchRow + "BG/Btns/btnUpgrade"));
         Assert.True(GameHarness.Shows(ResearchRow + "BG/Btns/btnAds"));
 
         // Earned while the window is open: the row can be bought now, so the sponsor break is no longer offered.
         CurrencyMgr.Instance.AddCoin(Math.Ceiling(UpgradeWindow.Instance!.Common!.Infos[0].GetCost()) + 1);
         game.Frames(2);
-        Assert.False(GameHarness.Shows(ResearchRow + "BG/Btns/btnUpgrade/unactive"));
+        Assert.Equal(PriceState.Affordable, LookOf(ResearchRow + "BG/Btns/btnUpgrade"));
         Assert.False(GameHarness.Shows(ResearchRow + "BG/Btns/btnAds"));
 
         game.Press("Win_UpgradeWindow/Root/BG/btnEpic");
         game.Frames(5);
-        Assert.True(GameHarness.Shows(EpicRow + "BG/Btns/btnUpgrade/unactive"));
+        Assert.Equal(PriceState.TooDear, LookOf(EpicRow + "BG/Btns/btnUpgrade"));
         CurrencyMgr.Instance.AddDiamond(Math.Ceiling(UpgradeWindow.Instance.Epic!.Infos[0].GetCost()) + 1);
         game.Frames(2);
-        Assert.False(GameHarness.Shows(EpicRow + "BG/Btns/btnUpgrade/unactive"));
+        Assert.Equal(PriceState.Affordable, LookOf(EpicRow + "BG/Btns/btnUpgrade"));
 
         // Spending the cash elsewhere greys the Common row again, seen when the player switches back.
         CurrencyMgr.Instance.AddCoin(-CurrencyMgr.Instance.Gold);
         game.Press("Win_UpgradeWindow/Root/BG/btnCommon");
         game.Frames(5);
-        Assert.True(GameHarness.Shows(ResearchRow + "BG/Btns/btnUpgrade/unactive"));
+        Assert.Equal(PriceState.TooDear, LookOf(ResearchRow + "BG/Btns/btnUpgrade"));
     }
-
     [Theory]
     [InlineData(1, 2, "Product value +10%", "12", true)]
     [InlineData(1, 3, "Product value +15%", "14", true)]

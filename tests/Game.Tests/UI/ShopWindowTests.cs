@@ -26,7 +26,7 @@ public sealed class ShopWindowTests
 
         // Every row of the tables shows, with what it gives now and its price; the template stays hidden.
         Assert.Equal("1 Hour", GameHarness.TextOf(Row("TimeWarp", 0, "BG/bg/txtMul")));
-        Assert.Equal(ToolMgr.Instance.ACNum(income * 3600, false, 3), GameHarness.TextOf(Row("TimeWarp", 0, "BG/txtCount")));
+        Assert.Equal(ToolMgr.Instance.ACNum(ToolMgr.RoundToShown(income * 3600), false, 3), GameHarness.TextOf(Row("TimeWarp", 0, "BG/txtCount")));
         Assert.Equal("20", GameHarness.TextOf(Row("TimeWarp", 0, "BG/btnBuy/txtCount")));
         Assert.Equal("x20", GameHarness.TextOf(Row("Boost", 3, "BG/bg/txtMul")));
         Assert.Equal("2 hours x20", GameHarness.TextOf(Row("Boost", 3, "BG/txtCount")));
@@ -38,9 +38,11 @@ public sealed class ShopWindowTests
         game.Press(Row("TimeWarp", 0, "BG/btnBuy"));
         Assert.Equal("80", GameHarness.TextOf(WindowPlay.DiamondText));
         // A box the crane sells meanwhile may add a little more.
-        Assert.True(CurrencyMgr.Instance.Gold >= Math.Round(cashBefore + (income * 3600)));
+        // The warp pays the figure its row showed.
+        var warp = ToolMgr.RoundToShown(income * 3600);
+        Assert.True(CurrencyMgr.Instance.Gold >= Math.Round(cashBefore + warp));
         Assert.Equal(ToolMgr.Instance.ACNum(CurrencyMgr.Instance.Gold, false, 3), GameHarness.TextOf(WindowPlay.CashText));
-        Assert.Equal("Get " + ToolMgr.Instance.ACNum(income * 3600, false, 3) + " Cash!", GameHarness.TextOf(WindowPlay.Notice));
+        Assert.Equal("Get " + ToolMgr.Instance.ACNum(warp, false, 3) + " Cash!", GameHarness.TextOf(WindowPlay.Notice));
         Assert.Equal(TimeWarpView.FlyCoins, Object.FindObjectsOfType<FxCoinProxy>().Count(c => c.gameObject.activeInHierarchy));
 
         game.Press(Row("Boost", 0, "BG/btnBuy"));

@@ -40,6 +40,14 @@ internal static class WindowPlay
         game.UntilOpen(window);
     }
 
+    /// <summary>Through the settings' gear and the statistics row, as a player goes; the settings make way for it.</summary>
+    public static void OpenStatistics(this GameHarness game)
+    {
+        game.PressOpen(SettingButton, nameof(SettingWindow));
+        game.Press("Win_SettingWindow/" + SettingPaths.Statistics);
+        game.UntilOpen(nameof(StatisticsWindow));
+    }
+
     public static void UntilOpen(this GameHarness game, string window) =>
         game.Until(() => WindowMgr.Instance.GetWindow(window) is { hasOpen: true, IsAnimating: false }, 120, window + " opens");
 

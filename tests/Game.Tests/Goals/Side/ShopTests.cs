@@ -54,11 +54,12 @@ public sealed class ShopTests
 
         Assert.True(warp.TryBuy());
 
-        var paid = Math.Round(income * 14400, MidpointRounding.ToEven);
+        // Rounded to what the row shows, so the row's figure is the payment.
+        var paid = ToolMgr.RoundToShown(income * 14400);
         Assert.True(paid > 0);
         Assert.Equal(paid, CurrencyMgr.Instance.Gold);
         Assert.Equal(100 - warp.refShop.Param, CurrencyMgr.Instance.Diamond);
-        Assert.Equal("Get " + ToolMgr.Instance.ACNum(income * 14400, false, 3) + " Cash!", NoticeText());
+        Assert.Equal("Get " + ToolMgr.Instance.ACNum(paid, false, 3) + " Cash!", NoticeText());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Game.Core;
 using Engine;
 using Game.Harness;
 using Game.Model;
@@ -74,8 +75,9 @@ public sealed class GiftTipTests
         var cashPaid = Enumerable.Range(0, 400).Select(_ => cash.GetRewardCount()).ToList();
         var goldPaid = Enumerable.Range(0, 400).Select(_ => gold.GetRewardCount()).ToList();
 
-        var cashSteps = Enumerable.Range(10, 20).Select(r => income * r * 0.3f).ToList();
-        var goldSteps = Enumerable.Range(10, 20).Select(r => income * r * 3d).ToList();
+        // Each rounded to the figure its window shows.
+        var cashSteps = Enumerable.Range(10, 20).Select(r => ToolMgr.RoundToShown(income * r * 0.3f)).ToList();
+        var goldSteps = Enumerable.Range(10, 20).Select(r => ToolMgr.RoundToShown(income * r * 3d)).ToList();
         Assert.All(cashPaid, paid => Assert.Contains(paid, cashSteps));
         Assert.All(goldPaid, paid => Assert.Contains(paid, goldSteps));
         Assert.Equal(cashSteps[0], cashPaid.Min());

@@ -130,5 +130,12 @@ public sealed class GuideAndNewsTipTests
         // A factory without a map row falls back to the plain chest.
         Assert.Equal("chest_16", gold.GetIconStr(true, 999));
         Assert.Contains("error RefMap key:999", game.Log.Errors);
+
+        // The kinds are the floor table's: a look no floor has is none, and one a floor row adds is one.
+        var added = (FactoryType)4;
+        RefMap.cacheMap[998] = new RefMap { Index = 998, FactoryType = added };
+        Assert.Equal("chest_16", gold.GetIconStr(true, 998));
+        RefFloor.cacheMap[999] = new RefFloor { FloorID = 999, Factory = 99, FactoryType = added };
+        Assert.Equal("Upgrade_Treasure", gold.GetIconStr(true, 998));
     }
 }

@@ -13,7 +13,8 @@ namespace Game.Tests.Scene.Income;
 /// <summary>
 /// What a floor with a crane earns left alone against the income its panel shows: the real
 /// floor views unload the real trucks for five minutes of game time, and the wallet must have
-/// grown by the figure on the panel, within a tenth, with the speed boost and without.
+/// grown by the figure on the panel, within a tenth, with the speed boost and without, and with a
+/// boost bought in the shop, which raises what the factory earns by its multiple.
 /// </summary>
 [Collection("Host")]
 public sealed class IncomeMatchTests(ITestOutputHelper output)
@@ -67,6 +68,68 @@ public sealed class IncomeMatchTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// The shop's x2 bought with the player's diamonds: the factory, left alone, earns twice what it
+    /// earned before, and every panel and the pot say so. With the speed boost on top the two
+    /// multiply (x6), and the figures follow.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 6)]
+    public void AFactoryLeftAloneWithAShopBoostEarnsItsMultipleAndThePanelsShowIt(bool speedBoost, double multiple)
+    {
+        using var game = GameHarness.Play();
+        var rig = DeliveryRig.Open(game, 5);
+        var floors = new List<FloorInfo> { rig.Floor };
+        var unboosted = rig.Floor.GetUnboostedPerSecondIncome();
+        var plain = Measure(game, floors, boost: false);
+        AssertWithinTolerance(plain, "without a boost");
+        AssertFiguresShow(unboosted, null);
+
+        BuyShopBoost(game, "x2");
+        AssertFiguresShow(2 * unboosted, "x2");
+
+        var boosted = Measure(game, floors, speedBoost);
+        AssertWithinTolerance(boosted, "with the shop's x2" + (speedBoost ? " and the speed boost" : ""));
+        // The panels read as the window began, whole figures below a thousand.
+        Assert.InRange(boosted.Shown, (multiple * unboosted) - 0.5, (multiple * unboosted) + 0.5);
+        if (speedBoost)
+        {
+            // The speed boost has run its five minutes: the figures fall back to the shop's x2 alone.
+            game.Until(() => !FactoryMgr.Instance.BoostOpen, 60, "the speed boost ends");
+        }
+
+        AssertFiguresShow(2 * unboosted, "x2");
+        var ratio = boosted.Earned / plain.Earned;
+        output.WriteLine("earned x" + ratio.ToString("0.000", CultureInfo.InvariantCulture) + " the unboosted rate");
+        Assert.InRange(ratio, multiple * (1 - Tolerance), multiple * (1 + Tolerance));
+        Assert.Empty(rig.Errors());
+    }
+
+    /// <summary>The floor's panel and the pot read <paramref name="income"/> a second, the HUD's badge <paramref name="badge"/>.</summary>
+    private static void AssertFiguresShow(double income, string? badge)
+    {
+        var text = ToolMgr.Instance.ACNum(income, false, 3) + "/s";
+        var view = FactoryViewMgr.Instance.CurrentFactoryView!;
+        Assert.Equal(text, Util.Require<Text>(view.GetFloorViewWithID(1)!.FloorUI.ItemGO, FloorUI.Paths.Income).text);
+        Assert.Equal(text, Util.Require<Text>(view.FactoryCollectUI.ItemGO, FactoryCollectUI.Paths.Earn).text);
+        Assert.Equal(badge ?? "", GameHarness.TextOf("Win_MainWindow/Root/Top/btnMultiple/txtMultiple"));
+    }
+
+    /// <summary>Through the HUD's shop, with diamonds enough for the cheapest boost of <paramref name="label"/>.</summary>
+    private static void BuyShopBoost(GameHarness game, string label)
+    {
+        var item = ShopMgr.Instance.GetTypeList(ItemType.Boost).First(i => BoostMgr.Instance.GetInfo(i.refShop.Value)!.refBoost.Multiple.ToString(CultureInfo.InvariantCulture) == label[1..]);
+        CurrencyMgr.Instance.AddDiamond(item.refShop.Param);
+        game.Press("Win_MainWindow/Root/Bottom/btnShop/btnShop");
+        game.Until(() => WindowMgr.Instance.GetWindow(nameof(ShopWindow)) is { hasOpen: true, IsAnimating: false }, 120, "the shop opens");
+        var row = ShopMgr.Instance.GetTypeList(ItemType.Boost).IndexOf(item);
+        game.Press("Win_ShopWindow/Root/Scroll/groups/Boost/plane/item" + row + "/BG/btnBuy");
+        Assert.Equal(0, CurrencyMgr.Instance.Diamond);
+        game.Press("Win_TopDataWindow/Root/up/btnClose");
+        game.Until(() => WindowMgr.Instance.GetWindow(nameof(ShopWindow))?.gameObject.activeSelf == false, 120, "the shop closes");
+    }
+
+    /// <summary>
     /// Runs until every floor has sold once (the first truck is on its way when the floor opens),
     /// then leaves the game alone for the window. A batch pays in a burst, so each floor's rate is
     /// taken over whole truck cycles inside the window: from the first batch's call to the last's,
@@ -96,7 +159,7 @@ public sealed class IncomeMatchTests(ITestOutputHelper output)
             foreach (var (_, payload) in sales.Heard)
             {
                 var index = floors.ToList().FindIndex(f => f.RefFloor.FloorID == (int)payload[0]);
-                paid[index] += (double)payload[1] * FloorInfo.NEW_BALANCE_MUL;
+                paid[index] += FloorInfo.SalePay((double)payload[1]);
             }
 
             sales.Clear();

@@ -33,7 +33,8 @@ public sealed class AchievementWindowTests : IDisposable
         var entry = AchievementWindow.Instance!.DataList[0];
         var row = RowOf(entry);
         var gainBefore = Economy.Floor(1).Gain;
-        Assert.Equal("Reward: Truck profit X1.1", GameHarness.TextOf(row + "/BG/Top/txtReward"));
+        // The reward reads as what it does to the income: the first one lifts it from x1 to x1.1.
+        Assert.Equal("Reward: Truck profit +10%", GameHarness.TextOf(row + "/BG/Top/txtReward"));
         Assert.Equal("Make 100 products", GameHarness.TextOf(row + "/BG/txtDesc"));
         Assert.Equal("100/100", GameHarness.TextOf(row + "/BG/fillBg/Text"));
         Assert.False(GameHarness.Shows(row + "/BG/btnGet/unActive"));
@@ -42,7 +43,7 @@ public sealed class AchievementWindowTests : IDisposable
 
         Assert.Equal(AchievementState.Complete, entry.State);
         Assert.Equal(gainBefore * 1.1, Economy.Floor(1).Gain, 6);
-        Assert.Equal("Reward: Truck profit X1.1", GameHarness.TextOf(Window + "/Root/Complete/txtTip"));
+        Assert.Equal("Reward: Truck profit +10%", GameHarness.TextOf(Window + "/Root/Complete/txtTip"));
         // The collected row shows its mark in place of the button.
         Assert.True(GameHarness.Shows(row + "/BG/imgComplete"));
         Assert.False(GameHarness.Shows(row + "/BG/btnGet"));
@@ -68,7 +69,8 @@ public sealed class AchievementWindowTests : IDisposable
         game.Frames(2);
         var row = RowOf(entry);
 
-        Assert.StartsWith("Reward: Train profit X", GameHarness.TextOf(row + "/BG/Top/txtReward"));
+        Assert.Equal("Reward: Train profit " + entry.IncomeRiseText, GameHarness.TextOf(row + "/BG/Top/txtReward"));
+        Assert.StartsWith("+", entry.IncomeRiseText);
         Assert.True(GameHarness.Shows(row + "/BG/btnGet/unActive"));
         game.Press(row + "/BG/btnGet");
 

@@ -49,4 +49,13 @@ internal static class RewardPlay
     public static double Income => FactoryMgr.Instance.FactorysPerSecondIncome;
 
     public static string Cash(double amount) => ToolMgr.Instance.ACNum(amount, false, 3);
+
+    /// <summary>An amount as the screen writes it ("17", "1.23K") read back as a number.</summary>
+    public static double Amount(string text)
+    {
+        var digits = text.TrimEnd(text.Where(char.IsLetter).ToArray());
+        var value = double.Parse(digits, System.Globalization.CultureInfo.InvariantCulture);
+        var suffix = text[digits.Length..];
+        return suffix.Length == 0 ? value : value * Math.Pow(1000, Tables.RefUnits.cacheMap.Values.Single(u => u.Part == suffix).UnitsID + 1);
+    }
 }

@@ -27,19 +27,22 @@ public sealed class TipWindowTests : IDisposable
     [Theory]
     [InlineData("btnOK", 1)]
     [InlineData("btnAD", 10)]
-    public void The_cash_gift_pays_its_amount_after_two_seconds_or_ten_times_it_for_an_ad(string button, int times)
+    public void The_cash_gift_pays_its_amount_at_once_or_ten_times_it_for_an_ad(string button, int times)
     {
         var gift = AwaitGift(TipGiftType.Cash);
         TipGiftWindow.Instance!.OpenWindow(gift);
         game.Opened(TipGiftWindow.Instance);
         var reward = TipGiftWindow.Instance.reward;
+        // What the player reads is what is paid, and the x10 is ten times that figure.
+        var shown = RewardPlay.Amount(GameHarness.TextOf("Win_TipGiftWindow/Root/BG/txtCount"));
+        Assert.Equal(shown, reward);
+        Assert.Equal(RewardPlay.Cash(shown * 10), GameHarness.TextOf("Win_TipGiftWindow/Root/BG/btnAD/txtCount"));
         Assert.Equal("RANDOM GIFT", GameHarness.TextOf("Win_TipGiftWindow/Root/BG/title"));
         Assert.Equal(RewardPlay.Cash(reward), GameHarness.TextOf("Win_TipGiftWindow/Root/BG/txtCount"));
         Assert.Equal(RewardPlay.Cash(reward * 10), GameHarness.TextOf("Win_TipGiftWindow/Root/BG/btnAD/txtCount"));
         Assert.Equal("x10", GameHarness.TextOf("Win_TipGiftWindow/Root/BG/btnAD/layout/txtMul"));
-        Assert.False(GameHarness.Shows("Win_TipGiftWindow/Root/BG/btnOK"));
-        game.Frames(90);
-        Assert.True(GameHarness.Shows("Win_TipGiftWindow/Root/BG/btnOK"));
+        // The plain amount is taken with the button that names it, from the moment the gift shows.
+        Assert.Equal("TAKE " + RewardPlay.Cash(reward), GameHarness.TextOf("Win_TipGiftWindow/Root/BG/btnOK/Text"));
         var gold = RewardPlay.Gold;
 
         if (times == 10)
@@ -51,7 +54,7 @@ public sealed class TipWindowTests : IDisposable
             game.Press("Win_TipGiftWindow/Root/BG/" + button);
         }
 
-        Assert.Equal(Math.Round(gold + (reward * times)), RewardPlay.Gold);
+        Assert.Equal(Math.Round(gold + (shown * times)), RewardPlay.Gold);
         Assert.False(TipGiftWindow.Instance.hasOpen);
         Assert.Equal(0, TipMgr.Instance.tipGift.curShowCount);
     }

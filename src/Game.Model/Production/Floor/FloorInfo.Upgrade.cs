@@ -1,0 +1,133 @@
+using System.Globalization;
+using Engine;
+using Game.Bridge;
+using Game.Core;
+using Game.Tables;
+
+namespace Game.Model;
+
+/// <summary>Levelling a floor up, buying its crane and prestiging it back to level 1.</summary>
+public sealed partial class FloorInfo
+{
+    public bool TryUpgrade()
+    {
+        if (!CanUpgrade() || State != FloorState.Unlock)
+        {
+            return false;
+        }
+
+        CurrencyMgr.Instance.MinusCoin(GetUpgradeCost());
+        UpgradeSuccess();
+        if (Crane_Beginner && !CanUnLockCrane())
+        {
+            ProductionWindows.CloseBeginnerWindow();
+        }
+
+        return true;
+    }
+
+    /// <summary>One level up without payment. Only the guarded callers keep the level at 25 or below.</summary>
+    public void UpgradeSuccess()
+    {
+        State = FloorState.Unlock;
+        Level = Level + 1;
+        if (FactoryMgr.floorStepList.Contains(Level))
+        {
+            Send.SendMsg(SendType.TruckMove, GetFloorID());
+        }
+
+        RefreshData();
+        FactoryInfo.RefreshSecondIncome();
+        Send.SendMsg(SendType.TrySetTotalSecondIncome, Send.EmptyPayload);
+        if (FactoryInfo.IsCurrntChooseFactory())
+        {
+            Send.SendMsg(SendType.FloorUpgrade, RefFloor.Factory, RefFloor.FloorID);
+        }
+
+        if (Level == 1)
+        {
+            AnnounceUnlocked();
+        }
+
+        // Every level gained in the first factory before its second floor opens offers the rating prompt.
+        var second = FactoryInfo.GetFloorInfoFromID(2);
+        if (second != null && PrestigeLv <= 0 && FactoryInfo.FactoryID == 1 && second.Level <= 0)
+        {
+            Send.SendMsg(SendType.ShowRate, RefFloor.FloorID, Level);
+        }
+    }
+
+    public bool TryUnLockCrane()
+    {
+        // A crane already bought (the overlay cleared the flag) is never sold twice.
+        if (!CraneUnlock || !CanUnLockCrane() || State != FloorState.Unlock)
+        {
+            return false;
+        }
+
+        CurrencyMgr.Instance.MinusCoin(GetUnlockCraneCost());
+        UnlockCraneSuccess();
+        return true;
+    }
+
+    /// <remarks>The floor overlay clears <see cref="CraneUnlock"/> afterwards; the model does not.</remarks>
+    public void UnlockCraneSuccess()
+    {
+        RefreshData();
+        FactoryInfo.RefreshSecondIncome();
+        Send.SendMsg(SendType.TrySetTotalSecondIncome, Send.EmptyPayload);
+        var position = GetFloorID();
+        Debug.Log("FloorCraneUnlock:" + position.ToString(CultureInfo.InvariantCulture));
+        Send.SendMsg(SendType.CraneUnlock, position, true);
+        AnalyticsEvents.FloorCraneUnlock(RefFloor.FloorID);
+    }
+
+    /// <summary>A floor at position k can be prestiged k times, and master stages more once every world is built.</summary>
+    public bool IsPrestigeMax() => PrestigeLv >= GetPrestigeCap();
+
+    public int GetPrestigeCap() => GetFloorID() + (FactoryMgr.Instance.ContentComplete ? FactoryMgr.MasterStages : 0);
+
+    public double GetPrestigeProfit(int _lv)
+    {
+        if (_lv == 0)
+        {
+            _lv = PrestigeLv;
+        }
+
+        return Math.Pow(2.0, _lv);
+    }
+
+    /// <summary>Back to level 1 for twice the income. The caller checks the level and the limit.</summary>
+    public void PrestigeUpgrade()
+    {
+        PrestigeLv = PrestigeLv + 1;
+        Level = 1;
+        RefreshData();
+        FactoryInfo.RefreshSecondIncome();
+        FactoryMgr.Instance.RefreshTotalPerSecondIncome();
+        Send.SendMsg(SendType.FloorPrestigeUpgrade, Send.EmptyPayload);
+        AnalyticsEvents.PrestigeUp(RefFloor.FloorID, PrestigeLv);
+    }
+
+    public float GetStepProgress() =>
+        Level <= LAST_STEP_Level ? (CurStepLevel - 1) / 5.0f : (Level - LAST_STEP_Level) / 10.0f;
+
+    public int GetShowStep() =>
+        Level <= LAST_STEP_Level ? Level / STEP_MUL + 1 : (Level - LAST_STEP_Level) / 10 + 4;
+
+    private void AnnounceUnlocked()
+    {
+        var factoryId = FactoryInfo.FactoryID;
+        Send.SendMsg(SendType.UnlockFloorSuccess, RefFloor.FloorID, State);
+        if (GetFloorID() == 1)
+        {
+            Send.SendMsg(SendType.MissionValueAdd, MissionType.UnlockFactory, (double)factoryId, factoryId);
+            AnalyticsEvents.FactoryUnlock(RefFloor.Factory);
+        }
+
+        Send.SendMsg(SendType.ShowNewFloor, this);
+        Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloorAny, (double)RefFloor.FloorID, 0);
+        Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloor, (double)GetFloorID(), factoryId);
+        AnalyticsEvents.FloorUnlock(RefFloor.FloorID);
+    }
+}
