@@ -23,10 +23,15 @@ public sealed partial class Launch
         FrameStep.OncePlaying(nameof(StatisticsMgr), static () => StatisticsMgr.Instance.Update()),
         FrameStep.OncePlaying(nameof(BoostMgr), static () => BoostMgr.Instance.Update()),
         FrameStep.OncePlaying(nameof(TipMgr), static () => TipMgr.Instance.Update()),
-        // The views last, showing what the model has become this frame: the factory, then the camera.
-        FrameStep.OncePlaying(nameof(FactoryViewMgr), static () => FactoryViewMgr.Instance.Update()),
-        FrameStep.OncePlaying(nameof(CameraViewMgr), static () => CameraViewMgr.Instance.Update()),
+        // The views last, showing what the model has become this frame.
+        FrameStep.OncePlaying(nameof(UpdateView), UpdateView),
     ];
+
+    private static void UpdateView()
+    {
+        FactoryViewMgr.Instance.Update();
+        CameraViewMgr.Instance.Update();
+    }
 
     private static void StartFrameOrder()
     {
