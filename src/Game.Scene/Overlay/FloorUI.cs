@@ -113,7 +113,7 @@ public sealed class FloorUI
         // Registered once for the life of the overlay, spare or bound, so a view bound again is not told twice.
         if (bindings.Count == 0)
         {
-            bindings.Msg(SendType.Tutorial2, Beginner);
+            bindings.Msg(ModelMsg.Tutorial2, Beginner);
         }
     }
 
@@ -255,7 +255,7 @@ public sealed class FloorUI
         }
     }
 
-    private void Beginner(object[] _objs)
+    private void Beginner()
     {
         // Spare overlays stay registered; only a bound one has a crane offer to point at.
         if (FloorInfo != null && CraneGO.activeInHierarchy)
