@@ -4,7 +4,10 @@ using Game.Model;
 
 namespace Game.Scene;
 
-/// <summary>The bus handlers of the factory views: each model change the picture must follow.</summary>
+/// <summary>
+/// The bus handlers of the factory views: each model change the picture must follow, and only
+/// the part of the picture it concerns.
+/// </summary>
 public sealed partial class FactoryViewMgr
 {
     // What InitMsg registered, released as one set by ClearMsg.
@@ -44,11 +47,14 @@ public sealed partial class FactoryViewMgr
 
     public void ClearMsg() => bindings.ReleaseAll();
 
-    private void OnGoldChange() => RefreshUI();
+    // What the wallet holds decides only the looks of the price buttons; the amounts on show are
+    // the floors' own and change with their own messages.
+    private void OnGoldChange() => currentFactoryView?.RefreshPriceLooks();
 
-    private void OnDiamondChange() => RefreshUI();
+    private void OnDiamondChange() => currentFactoryView?.RefreshPriceLooks();
 
-    private void OnRefreshFloorView() => RefreshUI();
+    // A build started or finished: that is the offer of the next floor.
+    private void OnRefreshFloorView() => currentFactoryView?.FactoryUI.RefreshUI();
 
     private void OnFactoryCoinChange() => currentFactoryView?.FactoryCollectUI.RefreshCoin();
 
@@ -96,7 +102,8 @@ public sealed partial class FactoryViewMgr
 
     private void OnFloorUnlock() => currentFactoryView?.CreateFloorView();
 
-    private void OnFloorUpgrade() => currentFactoryView?.RefreshFloor();
+    // Sent for floors of the factory on screen only; the factory's id is the floor's own.
+    private void OnFloorUpgrade(int factory, int floorID) => currentFactoryView?.RefreshFloor(floorID);
 
     private void OnUnlockAllView()
     {
