@@ -33,20 +33,24 @@ public sealed class TypedMessageTests
         new object[] { 2, 14L },
         new object[] { 2.0, 14 },
         new object[] { 2, null! },
+        null!,
     };
 
     [Theory]
     [MemberData(nameof(MalformedFloorUpgrades))]
-    public void A_payload_of_another_shape_reaches_no_typed_handler_and_is_refused_in_one_line(object[] payload)
+    public void A_payload_of_another_shape_reaches_no_typed_handler_and_is_refused_in_one_line_per_delivery(object[] payload)
     {
         using var log = Debug.Capture();
         bindings.Msg(ModelMsg.FloorUpgrade, (_, _) => calls.Add("values"));
         bindings.Msg(ModelMsg.FloorUpgrade, () => calls.Add("told"));
 
+        // The same array twice, as a shared payload would be: each delivery says it once.
+        Send.SendMsg(SendType.FloorUpgrade, payload);
         Send.SendMsg(SendType.FloorUpgrade, payload);
 
         Assert.Empty(calls);
-        Assert.StartsWith("FloorUpgrade expects [int, int], got [", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.Equal(2, log.Errors.Count());
+        Assert.All(log.Errors, line => Assert.StartsWith("FloorUpgrade expects [int, int], got ", line, StringComparison.Ordinal));
     }
 
     [Fact]

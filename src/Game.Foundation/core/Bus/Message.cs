@@ -5,7 +5,7 @@ public sealed class Message(SendType type) : MessageKind(type)
 {
     public void Send() => Core.Send.SendMsg(Type, Core.Send.EmptyPayload);
 
-    private protected override bool Fits(object[] _objs) => _objs.Length == 0;
+    private protected override bool Fits(object[] _objs) => _objs is [];
 }
 
 /// <summary>A message carrying one value.</summary>

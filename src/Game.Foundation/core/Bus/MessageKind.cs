@@ -9,8 +9,10 @@ public abstract class MessageKind
 {
     private readonly string expects;
 
-    // The last payload refused: all handlers of one delivery share the array, and one line says it.
+    // The last payload refused and its delivery: all handlers of one delivery share the array, and
+    // one line says it; a shared array sent wrong again is another delivery and another line.
     private object[]? refused;
+    private long refusedDelivery;
 
     private protected MessageKind(SendType type, params Type[] values)
     {
@@ -28,9 +30,10 @@ public abstract class MessageKind
             return true;
         }
 
-        if (!ReferenceEquals(_objs, refused))
+        if (!ReferenceEquals(_objs, refused) || refusedDelivery != Send.Deliveries)
         {
             refused = _objs;
+            refusedDelivery = Send.Deliveries;
             Engine.Debug.LogError(expects + PayloadText.Describe(_objs));
         }
 

@@ -5,7 +5,7 @@ namespace Game.Core;
 /// <summary>A payload as log text, each value with its boxed kind, for the line that refuses a payload of the wrong shape.</summary>
 public static class PayloadText
 {
-    public static string Describe(object[] _objs) =>
+    public static string Describe(object[]? _objs) => _objs == null ? "no payload" :
         "[" + string.Join(", ", _objs.Select(static v => v == null ? "null" : Convert.ToString(v, CultureInfo.InvariantCulture) + " (" + v.GetType().Name + ")")) + "]";
 
     /// <summary>A value's kind as the code writes it: "int", "double", "FloorInfo".</summary>
