@@ -100,7 +100,7 @@ internal sealed class Simulation
 
             // What the next start finds: everything the game keeps, as a quit would commit it.
             OfflineMgr.Instance.OnPause(true);
-            Send.SendMsg(SendType.SaveGame, Send.EmptyPayload);
+            ModelMsg.SaveGame.Send();
             Directory.CreateDirectory(folder);
             using var file = SqliteKeyValueStore.Open(folder);
             file.DeleteAll();
