@@ -40,7 +40,7 @@ public sealed class ShopMgr : Singleton<ShopMgr>
 
     public void InitMsg()
     {
-        bindings.Msg(ModelMsg.TryUnLockItem, TryUnLockItem);
+        bindings.Msg(ModelMsg.TryUnLockItem, OnUnLockItem);
         bindings.Msg(ModelMsg.TaskComplete, OnTaskComplete);
     }
 
@@ -115,6 +115,8 @@ public sealed class ShopMgr : Singleton<ShopMgr>
 
         return false;
     }
+
+    private void OnUnLockItem(int itemId) => TryUnLockItem(itemId);
 
     private void OnTaskComplete(int taskId)
     {
