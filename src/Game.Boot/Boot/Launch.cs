@@ -123,7 +123,8 @@ public sealed partial class Launch : SingletonMonoBehavior<Launch>
     {
         FactoryViewMgr.Instance.Init();
         CameraViewMgr.Instance.Init();
-        SoundCues.Instance.Init(static floorId => FactoryMgr.Instance.GetCurrentFactory()?.GetFloorInfoFromID(floorId)?.Level == 1);
+        MessageSounds.Instance.InitMsg();
+        SoundCues.Instance.Init();
     }
 
     private static void ShowBeginnerOnce()
@@ -135,7 +136,7 @@ public sealed partial class Launch : SingletonMonoBehavior<Launch>
         }
     }
 
-    private static void SaveData() => Send.SendMsg(SendType.SaveGame, Send.EmptyPayload);
+    private static void SaveData() => ModelMsg.SaveGame.Send();
 
     private static void BeforeStoreCommit()
     {
