@@ -44,10 +44,6 @@ public sealed class ShopMgr : Singleton<ShopMgr>
         bindings.Msg(ModelMsg.TaskComplete, OnTaskComplete);
     }
 
-    public void Clear()
-    {
-    }
-
     public void ClearMsg() => bindings.ReleaseAll();
 
     public void InitList()

@@ -25,10 +25,6 @@ public sealed class RateMgr : Singleton<RateMgr>
 
     public void InitMsg() => bindings.Msg(ModelMsg.ShowRate, OnShowRate);
 
-    public void Clear()
-    {
-    }
-
     public void ClearMsg() => bindings.ReleaseAll();
 
     /// <summary>Starts the platform's rating flow; the platform decides what the player sees.</summary>

@@ -27,10 +27,6 @@ public sealed class TaskMgr : Singleton<TaskMgr>
 
     public void InitMsg() => bindings.Msg(ModelMsg.TaskValueChange, OnTaskValueChange);
 
-    public void Clear()
-    {
-    }
-
     public void ClearMsg() => bindings.ReleaseAll();
 
     public TaskInfo? GetTaskInfo(int taskId) => taskInfoList.Find(task => task.refTask.TaskId == taskId);
