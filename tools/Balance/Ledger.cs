@@ -14,6 +14,9 @@ namespace Balance;
 internal sealed class Ledger
 {
     private readonly Dictionary<int, Book> books = [];
+
+    // Held for the play; the next boot's reset releases the bus with everything on it.
+    private readonly Bindings bindings = new();
     private Source paying = Source.Production;
     private FloorInfo? payingFloor;
     private double diamondPriceMul = 1;
@@ -21,11 +24,11 @@ internal sealed class Ledger
 
     public Ledger()
     {
-        Send.RegisterMsg(SendType.MissionValueAdd, payload =>
+        bindings.Msg(CoreMsg.MissionValueAdd, (type, value, _) =>
         {
-            if ((MissionType)payload[0] == MissionType.Earn)
+            if (type == MissionType.Earn)
             {
-                Receive((double)payload[1]);
+                Receive(value);
             }
         });
     }

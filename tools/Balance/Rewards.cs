@@ -15,14 +15,17 @@ internal sealed class Rewards
     private readonly Milestones milestones;
     private readonly List<TipGiftInfo> gifts = [];
 
+    // Held for the play; the next boot's reset releases the bus with everything on it.
+    private readonly Bindings bindings = new();
+
     public Rewards(Ledger ledger, Milestones milestones)
     {
         this.ledger = ledger;
         this.milestones = milestones;
-        Send.RegisterMsg(SendType.ShowTip, payload =>
+        bindings.Msg(ModelMsg.ShowTip, tip =>
         {
             // Guides and news carry nothing to collect.
-            if (payload[0] is TipGiftInfo gift)
+            if (tip is TipGiftInfo gift)
             {
                 gifts.Add(gift);
             }

@@ -100,7 +100,7 @@ internal sealed class Simulation
 
             // What the next start finds: everything the game keeps, as a quit would commit it.
             OfflineMgr.Instance.OnPause(true);
-            Send.SendMsg(SendType.SaveGame, Send.EmptyPayload);
+            ModelMsg.SaveGame.Send();
             Directory.CreateDirectory(folder);
             using var file = SqliteKeyValueStore.Open(folder);
             file.DeleteAll();
@@ -124,6 +124,9 @@ internal sealed class Simulation
     {
         private readonly PlayerDelivery delivery;
         private readonly Bot bot;
+
+        // Held for the play; the next boot's reset releases the bus with everything on it.
+        private readonly Bindings bindings = new();
         private long frame;
 
         public Session(TextWriter? trace)
@@ -142,11 +145,11 @@ internal sealed class Simulation
             Ledger = new Ledger();
             delivery = new PlayerDelivery(Ledger);
             bot = new Bot(delivery, Milestones, new Rewards(Ledger, Milestones), Ledger);
-            Send.RegisterMsg(SendType.MissionValueAdd, payload =>
+            bindings.Msg(CoreMsg.MissionValueAdd, (type, value, _) =>
             {
-                if ((MissionType)payload[0] == MissionType.Earn)
+                if (type == MissionType.Earn)
                 {
-                    Milestones.Earn((double)payload[1]);
+                    Milestones.Earn(value);
                 }
             });
         }

@@ -31,6 +31,30 @@ public sealed class BusBench : IBench
         report.Line(Name, "send, int + double boxed, 3 handlers", boxed.Seconds * 1e9, "ns/send");
         report.Line(Name, "send, int + double boxed, 3 handlers", boxed.Bytes, "bytes/send");
 
+        // The same messages through their declarations: each handler gets the values read once more.
+        var typed = new Bindings();
+        Action[] told = [() => heard++, () => heard++, () => heard++];
+        Action<double, double>[] valued = [(_, gold) => heard += gold > 0 ? 1 : 0, (_, gold) => heard += gold > 0 ? 1 : 0, (_, gold) => heard += gold > 0 ? 1 : 0];
+        foreach (var handler in told)
+        {
+            typed.Msg(CoreMsg.DiamondChange, handler);
+        }
+
+        foreach (var handler in valued)
+        {
+            typed.Msg(CoreMsg.GoldChange, handler);
+        }
+
+        var typedEmpty = BenchReport.Measure(Iterations, static () => CoreMsg.DiamondChange.Send());
+        report.Line(Name, "typed send, no data, 3 handlers", typedEmpty.Seconds * 1e9, "ns/send");
+        report.Line(Name, "typed send, no data, 3 handlers", typedEmpty.Bytes, "bytes/send");
+
+        var prepared = CoreMsg.GoldChange.Prepare(-gain, gain);
+        var typedPrepared = BenchReport.Measure(Iterations, () => prepared.Send());
+        report.Line(Name, "typed prepared send, double + double, 3 handlers", typedPrepared.Seconds * 1e9, "ns/send");
+        report.Line(Name, "typed prepared send, double + double, 3 handlers", typedPrepared.Bytes, "bytes/send");
+        typed.ReleaseAll();
+
         if (heard == 0)
         {
             throw new InvalidOperationException("no handler ran");

@@ -1,13 +1,13 @@
 namespace Engine;
 
 /// <summary>
-/// The frame loop. One frame: input, UI pointer routing, pending Starts, Updates (creation
-/// order), routines, tweens, animators, LateUpdates, teardown, end-of-frame systems; the
-/// backend then draws.
+/// The frame loop. One frame: input, UI pointer routing, pending Starts, the game's systems
+/// (in the order added), Updates (creation order), routines, tweens, animators, LateUpdates,
+/// teardown, end-of-frame systems; the backend then draws.
 /// </summary>
 public static class EngineHost
 {
-    private static readonly List<Action>[] systems = [[], [], [], []];
+    private static readonly List<Action>[] systems = [.. Enum.GetValues<FramePhase>().Select(static _ => new List<Action>())];
     private static bool quitting;
 
     /// <summary>Raised after the behaviours heard about a focus change.</summary>
@@ -47,6 +47,7 @@ public static class EngineHost
         Input.BeginFrame();
         RunSystems(FramePhase.Input);
         RunStarts();
+        RunSystems(FramePhase.Update);
         RunUpdates(late: false);
         Routines.Tick();
         RunSystems(FramePhase.Tweens);

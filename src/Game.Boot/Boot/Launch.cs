@@ -10,10 +10,11 @@ namespace Game.Core;
 
 /// <summary>
 /// The spine of the program: prepares the process, loads the design tables, creates and
-/// initialises every manager in a fixed order, enters the main state, ticks the managers each
-/// frame and asks for a save when the app loses focus or quits.
+/// initialises every manager in a fixed order, enters the main state, hands the host the
+/// managers' work of each frame in a fixed order (<see cref="FrameOrder"/>) and asks for a save
+/// when the app loses focus or quits.
 /// </summary>
-public sealed class Launch : SingletonMonoBehavior<Launch>
+public sealed partial class Launch : SingletonMonoBehavior<Launch>
 {
     /// <summary>The window a first run opens once, made from its layout by class name.</summary>
     private const string BeginnerWindowName = "BeginnerWindow";
@@ -46,23 +47,14 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         DontDestroyOnLoad(gameObject);
     }
 
-    protected override void Start() => CoDelegator.Coroutine(InitClient());
-
-    protected override void Update()
+    protected override void Start()
     {
-        // The play-time counter ticks from the first frame, also while the tables load.
-        TimeMgr.Instance.Update();
-        if (BattleMgr.Instance.state != BattleState.Game)
-        {
-            return;
-        }
-
-        FactoryMgr.Instance.Update();
-        StatisticsMgr.Instance.Update();
-        BoostMgr.Instance.Update();
-        TipMgr.Instance.Update();
-        UpdateView();
+        // From this frame on: the managers tick as the first frame's Updates would have.
+        StartFrameOrder();
+        CoDelegator.Coroutine(InitClient());
     }
+
+    protected override void OnDestroy() => StopFrameOrder();
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
@@ -112,7 +104,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         BoostMgr.Instance.Init();                           // 10
         ShopMgr.Instance.Init();                            // 11
         SpinMgr.Instance.Init();                            // 12
-        SettingsMgr.Instance.Init();                        // 13
+        // Each manager is initialised once: the settings were read at 1.
         OfflineMgr.Instance.Init();                         // 14
         FactoryMgr.Instance.Init();                         // 15
         RateMgr.Instance.Init();                            // 16
@@ -131,13 +123,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         FactoryViewMgr.Instance.Init();
         CameraViewMgr.Instance.Init();
-        SoundCues.Instance.Init(static floorId => FactoryMgr.Instance.GetCurrentFactory()?.GetFloorInfoFromID(floorId)?.Level == 1);
-    }
-
-    private static void UpdateView()
-    {
-        FactoryViewMgr.Instance.Update();
-        CameraViewMgr.Instance.Update();
+        MessageSounds.Instance.InitMsg();
+        SoundCues.Instance.Init();
     }
 
     private static void ShowBeginnerOnce()
@@ -149,7 +136,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         }
     }
 
-    private static void SaveData() => Send.SendMsg(SendType.SaveGame, Send.EmptyPayload);
+    private static void SaveData() => ModelMsg.SaveGame.Send();
 
     private static void BeforeStoreCommit()
     {

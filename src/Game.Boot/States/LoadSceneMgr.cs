@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.UI;
 
 namespace Game.Core;
 
@@ -38,7 +39,7 @@ public sealed class LoadSceneMgr : Singleton<LoadSceneMgr>
         var load = SceneManager.LoadSceneAsync(sceneName);
         while (load.progress < 1f)
         {
-            Send.SendMsg(SendType.LoadingProgress, load.progress);
+            UiMsg.LoadingProgress.Send(load.progress);
             yield return null;
         }
 

@@ -123,7 +123,7 @@ public static class MilestonesScript
             FactoryViewMgr.Instance.NextFactor(true);
         }
 
-        Send.SendMsg(SendType.ShowPortal, Send.EmptyPayload);
+        SceneMsg.ShowPortal.Send();
         foreach (var frame in Steps.Until(() => Settled(NewWorldWindow.Instance), "the new-world window opens", 120))
         {
             yield return frame;

@@ -81,7 +81,7 @@ public sealed class AchievementData
         m_curValue.SetWithoutStoring(CurValue + value);
         if (goal <= CurValue)
         {
-            Send.SendMsg(SendType.AchievementCanComplete, Send.EmptyPayload);
+            ModelMsg.AchievementCanComplete.Send();
         }
     }
 

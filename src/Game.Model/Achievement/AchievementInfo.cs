@@ -60,7 +60,7 @@ public sealed class AchievementInfo
         if (total != TotalProfit)
         {
             TotalProfit = total;
-            Send.SendMsg(SendType.AchievementProfitChange, Send.EmptyPayload);
+            ModelMsg.AchievementProfitChange.Send();
         }
     }
 

@@ -30,9 +30,9 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
 
     public void InitMsg()
     {
-        bindings.Msg(SendType.SaveGame, OnSaveGame);
-        bindings.Msg(SendType.WorldChange, OnWorldChange);
-        bindings.Msg(SendType.AddAchievement, OnAddAchievement);
+        bindings.Msg(ModelMsg.SaveGame, OnSaveGame);
+        bindings.Msg(ModelMsg.WorldChange, OnWorldChange);
+        bindings.Msg(ModelMsg.AddAchievement, OnAddAchievement);
     }
 
     public void ClearMsg() => bindings.ReleaseAll();
@@ -98,7 +98,7 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
         }
     }
 
-    private void OnSaveGame(object[] _objs)
+    private void OnSaveGame()
     {
         foreach (var info in infoDic.Values)
         {
@@ -108,7 +108,7 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
 
     // The world manager has already moved on when this arrives; what was left undone in earlier
     // worlds can no longer be finished.
-    private void OnWorldChange(object[] _objs)
+    private void OnWorldChange()
     {
         var cur = FactoryMgr.Instance.CurWorldID;
         foreach (var (worldID, info) in infoDic)
@@ -120,14 +120,8 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
         }
     }
 
-    private void OnAddAchievement(object[] _objs)
+    private void OnAddAchievement(AchievementType type, int productID, int value)
     {
-        if (_objs.Length != 3 || _objs[0] is not AchievementType type || _objs[1] is not int productID || _objs[2] is not int value)
-        {
-            Debug.LogError("AddAchievement expects [AchievementType, int, int], got " + PayloadText.Describe(_objs));
-            return;
-        }
-
         if (infoDic.TryGetValue(FactoryMgr.Instance.CurWorldID, out var info))
         {
             info.AddAchievement(type, productID, value);

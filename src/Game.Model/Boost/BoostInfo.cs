@@ -29,7 +29,7 @@ public sealed class BoostInfo
         set
         {
             m_boostBackpack.Value = value;
-            Send.SendMsg(SendType.BoostBackpackChange, Send.EmptyPayload);
+            ModelMsg.BoostBackpackChange.Send();
         }
     }
 

@@ -43,8 +43,8 @@ public sealed class BoostMgr : Singleton<BoostMgr>
 
     public void InitMsg()
     {
-        bindings.Msg(SendType.SaveGame, OnSaveGame);
-        bindings.Msg(SendType.HideFlyReward, OnHideFlyReward);
+        bindings.Msg(ModelMsg.SaveGame, OnSaveGame);
+        bindings.Msg(ModelMsg.HideFlyReward, OnHideFlyReward);
     }
 
     public void Clear()
@@ -70,7 +70,7 @@ public sealed class BoostMgr : Singleton<BoostMgr>
         {
             IsShowFly = true;
             curShowFlyTime = 0f;
-            Send.SendMsg(SendType.ShowFlyReward, Send.EmptyPayload);
+            ModelMsg.ShowFlyReward.Send();
         }
     }
 
@@ -95,7 +95,7 @@ public sealed class BoostMgr : Singleton<BoostMgr>
         if (sum != TotalMul)
         {
             TotalMul = sum;
-            Send.SendMsg(SendType.TotalBoostMulChange, Send.EmptyPayload);
+            ModelMsg.TotalBoostMulChange.Send();
         }
     }
 
@@ -154,7 +154,7 @@ public sealed class BoostMgr : Singleton<BoostMgr>
     /// <summary>The HUD's label, "x" and the total, while some boost runs.</summary>
     public string? GetBoostMulDes() => TotalMul > 1 ? "x" + TotalMul.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
 
-    private void OnSaveGame(object[] _objs)
+    private void OnSaveGame()
     {
         foreach (var timer in timerList)
         {
@@ -162,5 +162,5 @@ public sealed class BoostMgr : Singleton<BoostMgr>
         }
     }
 
-    private void OnHideFlyReward(object[] _objs) => IsShowFly = false;
+    private void OnHideFlyReward() => IsShowFly = false;
 }

@@ -118,7 +118,7 @@ public sealed class BoostTimer
         }
 
         OffestTime = TotalTime - now;
-        Send.SendMsg(SendType.BoostTime, type, OffestTime, multiple);
+        ModelMsg.BoostTime.Send(type, OffestTime, multiple);
     }
 
     /// <summary>Extends a running boost; one that has ended starts again from now.</summary>

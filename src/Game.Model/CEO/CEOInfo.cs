@@ -63,7 +63,7 @@ public sealed class CEOInfo
         }
 
         Lv += 1;
-        Send.SendMsg(SendType.CEOUpgrade, Send.EmptyPayload);
+        ModelMsg.CEOUpgrade.Send();
     }
 
     public float GetSkillAddition(RefCEOSkill refSkill) => refSkill.Add * (float)Lv;

@@ -44,7 +44,7 @@ public sealed class CEOMgr : Singleton<CEOMgr>
         InitMsg();
     }
 
-    public void InitMsg() => bindings.Msg(SendType.CEOUpgrade, OnCEOUpgrade);
+    public void InitMsg() => bindings.Msg(ModelMsg.CEOUpgrade, OnCEOUpgrade);
 
     public void Clear()
     {
@@ -137,7 +137,7 @@ public sealed class CEOMgr : Singleton<CEOMgr>
         return candidates[^1];
     }
 
-    private void OnCEOUpgrade(object[] _objs) => RefreshAddition();
+    private void OnCEOUpgrade() => RefreshAddition();
 
     private void RefreshAddition()
     {

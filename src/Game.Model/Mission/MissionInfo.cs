@@ -168,7 +168,7 @@ public sealed class MissionInfo
         CurrencyMgr.Instance.AddDiamond(Reward);
         Reward = 0;
         MissionMgr.Instance.MissionComplete(this);
-        Send.SendMsg(SendType.MissionComplete, MissionIndex);
+        ModelMsg.MissionComplete.Send(MissionIndex);
     }
 
     /// <summary>The text template; the mission window fills in the target (and the factory).</summary>

@@ -61,7 +61,7 @@ public sealed class MissionMgr : Singleton<MissionMgr>
         RefreshMissionTip();
     }
 
-    public void InitMsg() => bindings.Msg(SendType.MissionValueAdd, MissionValueAdd);
+    public void InitMsg() => bindings.Msg(CoreMsg.MissionValueAdd, MissionValueAdd);
 
     public void ClearMsg() => bindings.ReleaseAll();
 
@@ -156,7 +156,7 @@ public sealed class MissionMgr : Singleton<MissionMgr>
         if (count != CompleteCount)
         {
             CompleteCount = count;
-            Send.SendMsg(SendType.MissionTip, Send.EmptyPayload);
+            ModelMsg.MissionTip.Send();
         }
     }
 
@@ -197,14 +197,8 @@ public sealed class MissionMgr : Singleton<MissionMgr>
         return false;
     }
 
-    private void MissionValueAdd(object[] _objs)
+    private void MissionValueAdd(MissionType type, double value, int id)
     {
-        if (_objs.Length != 3 || _objs[0] is not MissionType type || _objs[1] is not double value || _objs[2] is not int id)
-        {
-            Debug.LogError("MissionValueAdd expects [MissionType, double, int], got " + PayloadText.Describe(_objs));
-            return;
-        }
-
         value = CountReport(type, value, id);
         foreach (var slot in curMissionList)
         {
@@ -214,7 +208,7 @@ public sealed class MissionMgr : Singleton<MissionMgr>
             }
         }
 
-        Send.SendMsg(SendType.MissionValueChange, Send.EmptyPayload);
+        ModelMsg.MissionValueChange.Send();
         RefreshMissionTip();
     }
 

@@ -94,7 +94,7 @@ public sealed class UpgradeInfo
         }
 
         Lv += 1;
-        Send.SendMsg(SendType.ResearchRefresh, Send.EmptyPayload);
+        ModelMsg.ResearchRefresh.Send();
     }
 
     public float GetProfit(int _lv) => refUpgrade.Profit * (_lv == 0 ? Lv : _lv);

@@ -102,7 +102,7 @@ public sealed class ShopItemInfo
             return UnLockItemResult.Fail;
         }
 
-        Send.SendMsg(SendType.TryUnLockItem, refShop.ItemId);
+        ModelMsg.TryUnLockItem.Send(refShop.ItemId);
         return UnLockItemResult.Success;
     }
 
@@ -178,7 +178,7 @@ public sealed class ShopItemInfo
                 break;
         }
 
-        Send.SendMsg(SendType.UnLockItemSuccess, itemState);
+        ModelMsg.UnLockItemSuccess.Send(itemState);
         return true;
     }
 

@@ -28,7 +28,7 @@ public sealed class ShopMgr : Singleton<ShopMgr>
         set
         {
             m_useItemId.Value = value;
-            Send.SendMsg(SendType.UseItemChange, value);
+            ModelMsg.UseItemChange.Send(value);
         }
     }
 
@@ -40,12 +40,8 @@ public sealed class ShopMgr : Singleton<ShopMgr>
 
     public void InitMsg()
     {
-        bindings.Msg(SendType.TryUnLockItem, OnUnLockItem);
-        bindings.Msg(SendType.TaskComplete, OnTaskComplete);
-    }
-
-    public void Clear()
-    {
+        bindings.Msg(ModelMsg.TryUnLockItem, OnUnLockItem);
+        bindings.Msg(ModelMsg.TaskComplete, OnTaskComplete);
     }
 
     public void ClearMsg() => bindings.ReleaseAll();
@@ -116,21 +112,10 @@ public sealed class ShopMgr : Singleton<ShopMgr>
         return false;
     }
 
-    private void OnUnLockItem(object[] _objs)
-    {
-        if (_objs is [int itemId, ..])
-        {
-            TryUnLockItem(itemId);
-        }
-    }
+    private void OnUnLockItem(int itemId) => TryUnLockItem(itemId);
 
-    private void OnTaskComplete(object[] _objs)
+    private void OnTaskComplete(int taskId)
     {
-        if (_objs is not [int taskId, ..])
-        {
-            return;
-        }
-
         foreach (var list in itemInfoDic.Values)
         {
             foreach (var info in list)

@@ -111,10 +111,10 @@ public sealed class StatisticsMgr : Singleton<StatisticsMgr>
 
     public void InitMsg()
     {
-        bindings.Msg(SendType.GoldChange, OnGoldChange);
-        bindings.Msg(SendType.DiamondChange, _ => OnDiamondChange());
-        bindings.Msg(SendType.OfflineTimeGain, OnOfflineTimeGain);
-        bindings.Msg(SendType.SaveGame, _ => Store());
+        bindings.Msg(CoreMsg.GoldChange, OnGoldChange);
+        bindings.Msg(CoreMsg.DiamondChange, OnDiamondChange);
+        bindings.Msg(ModelMsg.OfflineTimeGain, OnOfflineTimeGain);
+        bindings.Msg(ModelMsg.SaveGame, Store);
     }
 
     public void Clear() => ClearMsg();
@@ -207,9 +207,9 @@ public sealed class StatisticsMgr : Singleton<StatisticsMgr>
         return entered;
     }
 
-    private void OnGoldChange(object[] _objs)
+    // A cash change that is a gain counts as earned; the balance itself is the wallet's to keep.
+    private void OnGoldChange(double change, double gold)
     {
-        var change = (double)_objs[0];
         if (!(change > 0))
         {
             return;
@@ -234,7 +234,7 @@ public sealed class StatisticsMgr : Singleton<StatisticsMgr>
         }
     }
 
-    private void OnOfflineTimeGain(object[] _objs) => awaySeconds.Add((long)_objs[0]);
+    private void OnOfflineTimeGain(long seconds) => awaySeconds.Add(seconds);
 
     private void Store()
     {

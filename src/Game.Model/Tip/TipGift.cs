@@ -78,7 +78,7 @@ public sealed class TipGift : TipGroup
         firstGift = false;
         tip.MarkOnShow();
         ChangeShowCount(1);
-        Send.SendMsg(SendType.ShowTip, tip);
+        ModelMsg.ShowTip.Send(tip);
     }
 
     /// <summary>Shows the gold product and sets the wait for the next one from the research bought so far.</summary>
@@ -94,7 +94,7 @@ public sealed class TipGift : TipGroup
 
         tip.MarkOnShow();
         ChangeShowCount(1);
-        Send.SendMsg(SendType.ShowTip, tip);
+        ModelMsg.ShowTip.Send(tip);
     }
 
     /// <summary>With the limit reached both timers start again from zero.</summary>

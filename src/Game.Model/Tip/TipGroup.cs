@@ -55,7 +55,7 @@ public class TipGroup
         tip.Use();
         tip.MarkOnShow();
         ChangeShowCount(1);
-        Send.SendMsg(SendType.ShowTip, tip);
+        ModelMsg.ShowTip.Send(tip);
     }
 
     public virtual void ChangeShowCount(int count) => curShowCount += count;

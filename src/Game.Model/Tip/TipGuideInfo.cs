@@ -58,7 +58,7 @@ public sealed class TipGuideInfo : TipInfo
         canUse = false;
         MarkOnShow();
         tipGuide.ChangeShowCount(1);
-        Send.SendMsg(SendType.ShowTip, this);
+        ModelMsg.ShowTip.Send(this);
     }
 
     /// <summary>The cool-down starts again; the guide stays unavailable until it ends.</summary>

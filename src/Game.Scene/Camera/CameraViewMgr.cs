@@ -103,10 +103,10 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
 
     public void InitMsg()
     {
-        bindings.Msg(SendType.FloorUnlock, FloorUnlock);
-        bindings.Msg(SendType.FactoryChange, FactoryChange);
-        bindings.Msg(SendType.UnlockAllView, OnUnlockAllView);
-        bindings.Msg(SendType.CameraToLastLockFloor, CameraToLastLockFloor);
+        bindings.Msg(ModelMsg.FloorUnlock, FloorUnlock);
+        bindings.Msg(ModelMsg.FactoryChange, FactoryChange);
+        bindings.Msg(ModelMsg.UnlockAllView, OnUnlockAllView);
+        bindings.Msg(SceneMsg.CameraToLastLockFloor, CameraToLastLockFloor);
     }
 
     public void ClearMsg() => bindings.ReleaseAll();
@@ -196,7 +196,7 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         if (close != IsClosest)
         {
             IsClosest = close;
-            Send.SendMsg(SendType.CameraClosetChange, Send.EmptyPayload);
+            SceneMsg.CameraClosetChange.Send();
         }
     }
 
@@ -216,13 +216,13 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         return defaultPos.X + (offsetPosX * (manager.CurFactoryID - (manager.RefWorld?.StartFactory ?? 1)));
     }
 
-    private void FloorUnlock(object[] _objs) => GetHighest();
+    private void FloorUnlock() => GetHighest();
 
-    private void OnUnlockAllView(object[] _objs) => GetHighest();
+    private void OnUnlockAllView() => GetHighest();
 
-    private void CameraToLastLockFloor(object[] _objs) => targetPos.Z = highest;
+    private void CameraToLastLockFloor() => targetPos.Z = highest;
 
-    private void FactoryChange(object[] _objs)
+    private void FactoryChange()
     {
         var x = FactoryX();
         targetPos = lastPos = new Vector3(x, defaultPos.Y, defaultPos.Z);

@@ -183,12 +183,38 @@ public sealed class FactoryView
         FactoryCollectUI.RefreshIncome();
     }
 
+    /// <summary>
+    /// One floor changed (its level, or its build wait was cut short): its own panel, the offer of
+    /// the next floor, which may have become the next one to buy, and the factory's income.
+    /// </summary>
+    public void RefreshFloor(int floorID)
+    {
+        if (FactoryInfo == null)
+        {
+            return;
+        }
+
+        FactoryUI.RefreshUI();
+        GetFloorViewWithID(floorID)?.Refresh();
+        FactoryCollectUI.RefreshIncome();
+    }
+
     public void RefreshUI()
     {
         FactoryUI.RefreshUI();
         foreach (var view in floorViewDic.Values)
         {
             view.RefreshUI();
+        }
+    }
+
+    /// <summary>The cash or the diamonds changed: only the looks of the price buttons follow them.</summary>
+    public void RefreshPriceLooks()
+    {
+        FactoryUI.RefreshPriceLook();
+        foreach (var view in floorViewDic.Values)
+        {
+            view.FloorUI.RefreshPriceLook();
         }
     }
 

@@ -4,7 +4,10 @@ using Game.Model;
 
 namespace Game.Scene;
 
-/// <summary>The bus handlers of the factory views: each model change the picture must follow.</summary>
+/// <summary>
+/// The bus handlers of the factory views: each model change the picture must follow, and only
+/// the part of the picture it concerns.
+/// </summary>
 public sealed partial class FactoryViewMgr
 {
     // What InitMsg registered, released as one set by ClearMsg.
@@ -12,59 +15,64 @@ public sealed partial class FactoryViewMgr
 
     public void InitMsg()
     {
-        bindings.Msg(SendType.HidePortal, OnHidePortal);
-        bindings.Msg(SendType.PreFactory, OnPreFactory);
-        bindings.Msg(SendType.ShowPortal, OnShowPortal);
-        bindings.Msg(SendType.WorldChange, OnWorldChange);
-        bindings.Msg(SendType.FloorUnlock, OnFloorUnlock);
-        bindings.Msg(SendType.NextFactory, OnNextFactory);
-        bindings.Msg(SendType.ShowNewFloor, OnShowNewFloor);
-        bindings.Msg(SendType.FloorUpgrade, OnFloorUpgrade);
-        bindings.Msg(SendType.UnlockAllView, OnUnlockAllView);
-        bindings.Msg(SendType.FloorEarnCoin, OnFloorEarnCoin);
-        bindings.Msg(SendType.FactoryChange, OnFactoryChange);
-        bindings.Msg(SendType.SpeedBoostOpen, OnSpeedBoostOpen);
-        bindings.Msg(SendType.ProductInfoChange, OnProductInfoChange);
-        bindings.Msg(SendType.UnlockFloorSuccess, OnUnlockFloorSuccess);
-        bindings.Msg(SendType.ProductMoveComplete, OnProductMoveComplete);
-        bindings.Msg(SendType.FloorPrestigeUpgrade, OnFloorPrestigeUpgrade);
-        bindings.Msg(SendType.GoldChange, OnGoldChange);
-        bindings.Msg(SendType.DiamondChange, OnDiamondChange);
-        bindings.Msg(SendType.RefreshFloorView, OnRefreshFloorView);
-        bindings.Msg(SendType.FactoryCoinChange, OnFactoryCoinChange);
-        bindings.Msg(SendType.CheckUnlockTimeChange, OnCheckUnlockTimeChange);
+        bindings.Msg(SceneMsg.HidePortal, OnHidePortal);
+        bindings.Msg(SceneMsg.PreFactory, OnPreFactory);
+        bindings.Msg(SceneMsg.ShowPortal, OnShowPortal);
+        bindings.Msg(ModelMsg.WorldChange, OnWorldChange);
+        bindings.Msg(ModelMsg.FloorUnlock, OnFloorUnlock);
+        bindings.Msg(SceneMsg.NextFactory, OnNextFactory);
+        bindings.Msg(ModelMsg.ShowNewFloor, OnShowNewFloor);
+        bindings.Msg(ModelMsg.FloorUpgrade, OnFloorUpgrade);
+        bindings.Msg(ModelMsg.UnlockAllView, OnUnlockAllView);
+        bindings.Msg(ModelMsg.FloorEarnCoin, OnFloorEarnCoin);
+        bindings.Msg(ModelMsg.FactoryChange, OnFactoryChange);
+        bindings.Msg(ModelMsg.SpeedBoostOpen, OnSpeedBoostOpen);
+        bindings.Msg(ModelMsg.ProductInfoChange, OnProductInfoChange);
+        bindings.Msg(ModelMsg.UnlockFloorSuccess, OnUnlockFloorSuccess);
+        bindings.Msg(ModelMsg.ProductMoveComplete, OnProductMoveComplete);
+        bindings.Msg(ModelMsg.FloorPrestigeUpgrade, OnFloorPrestigeUpgrade);
+        bindings.Msg(CoreMsg.GoldChange, OnGoldChange);
+        bindings.Msg(CoreMsg.DiamondChange, OnDiamondChange);
+        bindings.Msg(ModelMsg.RefreshFloorView, OnRefreshFloorView);
+        bindings.Msg(ModelMsg.FactoryCoinChange, OnFactoryCoinChange);
+        bindings.Msg(ModelMsg.CheckUnlockTimeChange, OnCheckUnlockTimeChange);
         // The factory manager heard these first and has the new incomes ready.
-        bindings.Msg(SendType.ResearchRefresh, OnEarningsChange);
-        bindings.Msg(SendType.CEOUpgrade, OnEarningsChange);
-        bindings.Msg(SendType.AchievementProfitChange, OnEarningsChange);
+        bindings.Msg(ModelMsg.ResearchRefresh, OnEarningsChange);
+        bindings.Msg(ModelMsg.CEOUpgrade, OnEarningsChange);
+        bindings.Msg(ModelMsg.AchievementProfitChange, OnEarningsChange);
         // A shop boost raises every sale: the panels and the pot show it as it starts and ends.
-        bindings.Msg(SendType.TotalBoostMulChange, OnEarningsChange);
-        bindings.Msg(SendType.NumberNotationChange, OnNumberNotationChange);
+        bindings.Msg(ModelMsg.TotalBoostMulChange, OnEarningsChange);
+        bindings.Msg(CoreMsg.NumberNotationChange, OnNumberNotationChange);
     }
 
     public void ClearMsg() => bindings.ReleaseAll();
 
-    private void OnGoldChange(object[] _objs) => RefreshUI();
+    // What the wallet holds decides only the looks of the price buttons; the amounts on show are
+    // the floors' own and change with their own messages.
+    private void OnGoldChange() => currentFactoryView?.RefreshPriceLooks();
 
-    private void OnDiamondChange(object[] _objs) => RefreshUI();
+    private void OnDiamondChange() => currentFactoryView?.RefreshPriceLooks();
 
-    private void OnRefreshFloorView(object[] _objs) => RefreshUI();
+    // A build started or finished: that is the offer of the next floor.
+    private void OnRefreshFloorView() => currentFactoryView?.FactoryUI.RefreshUI();
 
-    private void OnFactoryCoinChange(object[] _objs) => currentFactoryView?.FactoryCollectUI.RefreshCoin();
+    private void OnFactoryCoinChange() => currentFactoryView?.FactoryCollectUI.RefreshCoin();
 
-    private void OnCheckUnlockTimeChange(object[] _objs) => currentFactoryView?.FactoryUI.RefreshUnlock();
+    private void OnCheckUnlockTimeChange() => currentFactoryView?.FactoryUI.RefreshUnlock();
 
-    private void OnEarningsChange(object[] _objs) => currentFactoryView?.RefreshFloor();
+    private void OnEarningsChange() => currentFactoryView?.RefreshFloor();
+
+    private void OnFloorPrestigeUpgrade() => currentFactoryView?.RefreshFloor();
 
     // Every amount on the panels, the prices and the pot is written again in the new notation.
-    private void OnNumberNotationChange(object[] _objs)
+    private void OnNumberNotationChange()
     {
         currentFactoryView?.RefreshFloor();
         currentFactoryView?.RefreshUI();
         currentFactoryView?.RefreshCollectCoin();
     }
 
-    private void OnHidePortal(object[] _objs)
+    private void OnHidePortal()
     {
         if (FactoryMgr.Instance.InPortal)
         {
@@ -72,77 +80,45 @@ public sealed partial class FactoryViewMgr
         }
     }
 
-    private void OnPreFactory(object[] _objs) => NextFactor(false);
+    private void OnPreFactory() => NextFactor(false);
 
-    private void OnNextFactory(object[] _objs) => NextFactor(true);
+    private void OnShowPortal() => ShowPortal();
 
-    private void OnShowPortal(object[] _objs) => ShowPortal();
-
-    private void OnWorldChange(object[] _objs) => ChangeWorld();
-
-    private void OnFloorUnlock(object[] _objs) => currentFactoryView?.CreateFloorView();
+    private void OnFactoryChange() => InitFactory();
 
     // Runs without a factory on screen too: the floor is the news, not its view.
-    private void OnShowNewFloor(object[] _objs)
-    {
-        if (_objs.Length < 1 || _objs[0] is not FloorInfo floorInfo)
-        {
-            Debug.LogError("ShowNewFloor carries no floor");
-            return;
-        }
-
-        SceneWindows.OpenNewFloor(floorInfo);
-    }
+    private static void OnShowNewFloor(FloorInfo floorInfo) => SceneWindows.OpenNewFloor(floorInfo);
 
     // The new floor's view comes with FloorUnlock and its window with ShowNewFloor; nothing is left to do here.
-    private void OnUnlockFloorSuccess(object[] _objs)
+    private void OnUnlockFloorSuccess()
     {
     }
 
-    private void OnFloorUpgrade(object[] _objs) => currentFactoryView?.RefreshFloor();
+    private void OnProductMoveComplete(int floorID, string productSID, ProductInfo product) => MoveComplete(floorID, productSID, product);
 
-    private void OnFloorPrestigeUpgrade(object[] _objs) => currentFactoryView?.RefreshFloor();
+    private void OnNextFactory() => NextFactor(true);
 
-    private void OnUnlockAllView(object[] _objs)
+    private void OnWorldChange() => ChangeWorld();
+
+    private void OnFloorUnlock() => currentFactoryView?.CreateFloorView();
+
+    // Sent for floors of the factory on screen only; the factory's id is the floor's own.
+    private void OnFloorUpgrade(int factory, int floorID) => currentFactoryView?.RefreshFloor(floorID);
+
+    private void OnUnlockAllView()
     {
         currentFactoryView?.CreateFloorView();
         currentFactoryView?.RefreshFloor();
     }
 
-    private void OnFloorEarnCoin(object[] _objs)
-    {
-        if (currentFactoryView == null || _objs.Length < 2 || _objs[0] is not int floorID)
-        {
-            return;
-        }
+    private void OnFloorEarnCoin(int floorID, double gain) =>
+        currentFactoryView?.GetFloorViewWithID(floorID)?.ShowEarn(FloorInfo.SalePay(gain));
 
-        var gain = Convert.ToDouble(_objs[1], System.Globalization.CultureInfo.InvariantCulture);
-        currentFactoryView.GetFloorViewWithID(floorID)?.ShowEarn(FloorInfo.SalePay(gain));
-    }
-
-    private void OnFactoryChange(object[] _objs) => InitFactory();
-
-    private void OnSpeedBoostOpen(object[] _objs)
+    private void OnSpeedBoostOpen()
     {
         currentFactoryView?.RefreshSpeed();
         currentFactoryView?.RefreshIncome();
     }
 
-    private void OnProductInfoChange(object[] _objs)
-    {
-        if (currentFactoryView != null && _objs.Length > 0 && _objs[0] is int floorID)
-        {
-            currentFactoryView.GetFloorViewWithID(floorID)?.RefreshProductView();
-        }
-    }
-
-    private void OnProductMoveComplete(object[] _objs)
-    {
-        if (_objs.Length < 3 || _objs[0] is not int floorID || _objs[2] is not ProductInfo product)
-        {
-            return;
-        }
-
-        MoveComplete(floorID, _objs[1] as string ?? "", product);
-    }
+    private void OnProductInfoChange(int floorID) => currentFactoryView?.GetFloorViewWithID(floorID)?.RefreshProductView();
 }

@@ -145,7 +145,7 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
         FactoryMgr.Instance.InPortal = true;
         CameraViewMgr.Instance.ShowCamera(false);
         SetPortal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Portal_{0}", FactoryMgr.Instance.GetPortalID()));
-        Send.SendMsg(SendType.FactoryChange, Send.EmptyPayload);
+        ModelMsg.FactoryChange.Send();
         SceneWindows.OpenNewWorld();
     }
 
@@ -167,7 +167,7 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
         FactoryMgr.Instance.InPortal = false;
         SetPortal(null);
         CameraViewMgr.Instance.ShowCamera(true);
-        Send.SendMsg(SendType.FactoryChange, Send.EmptyPayload);
+        ModelMsg.FactoryChange.Send();
         SceneWindows.CloseNewWorld();
     }
 

@@ -90,6 +90,9 @@ public sealed class FactoryUI
 
     public Text TxtCost => txtCost.Text;
 
+    /// <summary>How many times the offer was written whole: a change writes only what it concerns.</summary>
+    public int Refreshes { get; private set; }
+
     public void SetData(FactoryView _factoryView)
     {
         FactoryView = _factoryView;
@@ -108,6 +111,7 @@ public sealed class FactoryUI
             return;
         }
 
+        Refreshes++;
         var floor = FloorInfo!;
         var n = floor.RefFloor.FloorID % FactoryInfo!.MAX_FLOOR_COUNT;
         if (n == 0)
@@ -122,16 +126,9 @@ public sealed class FactoryUI
 
         if (floor.State is FloorState.Lock or FloorState.CompleteCutDown)
         {
-            var cost = floor.GetUnlockCost();
-            ShowCost(txtCost, cost);
-            PriceLook.Show(imgUnlock, PriceLook.For(cost, CurrencyMgr.Instance.Gold));
+            ShowCost(txtCost, floor.GetUnlockCost());
+            ShowUnlockLook(floor);
             ShowBuildNote(floor);
-            if (cost <= 0d)
-            {
-                // The very first floor of a world is free: point the new player at its button.
-                BeginnerHint.ShowUnlock(btnUnlock.transform.position);
-            }
-
             SetShown(Lock, true);
             SetShown(TimeLock, false);
         }
@@ -157,13 +154,54 @@ public sealed class FactoryUI
         if (waiting)
         {
             countdown.Show(floor.GetUnlockTimeProgress(), floor.TotalUnlockTime);
+        }
+        else
+        {
+            ShowCost(txtBuildingCost, floor.GetUnlockCost());
+        }
+
+        ShowTimerLook(floor);
+    }
+
+    /// <summary>The look of the offer's price button, which follows the cash (the skip's, the diamonds) held.</summary>
+    public void RefreshPriceLook()
+    {
+        // The floor on offer is the one of the last refresh; a floor bought since refreshes the whole offer.
+        if (FloorInfo is not { } floor || !ItemGO.activeSelf)
+        {
+            return;
+        }
+
+        if (floor.State is FloorState.Lock or FloorState.CompleteCutDown)
+        {
+            ShowUnlockLook(floor);
+        }
+        else
+        {
+            ShowTimerLook(floor);
+        }
+    }
+
+    private void ShowUnlockLook(FloorInfo floor)
+    {
+        var cost = floor.GetUnlockCost();
+        PriceLook.Show(imgUnlock, PriceLook.For(cost, CurrencyMgr.Instance.Gold));
+        if (cost <= 0d)
+        {
+            // The very first floor of a world is free: point the new player at its button.
+            BeginnerHint.ShowUnlock(btnUnlock.transform.position);
+        }
+    }
+
+    private void ShowTimerLook(FloorInfo floor)
+    {
+        if (floor.State == FloorState.WaitCutDown)
+        {
             PriceLook.Show(imgSkip, floor.CanSkipUnlockTime() ? PriceState.Affordable : PriceState.TooDear);
         }
         else
         {
-            var cost = floor.GetUnlockCost();
-            ShowCost(txtBuildingCost, cost);
-            PriceLook.Show(imgBuilding, PriceLook.For(cost, CurrencyMgr.Instance.Gold));
+            PriceLook.Show(imgBuilding, PriceLook.For(floor.GetUnlockCost(), CurrencyMgr.Instance.Gold));
         }
     }
 

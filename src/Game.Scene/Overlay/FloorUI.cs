@@ -98,6 +98,9 @@ public sealed class FloorUI
 
     public FloorInfo? FloorInfo { get; private set; }
 
+    /// <summary>How many times the panel was written whole: a change writes only the panels it concerns.</summary>
+    public int Refreshes { get; private set; }
+
     public void SetData(FloorView _floorView)
     {
         FloorView = _floorView;
@@ -113,7 +116,7 @@ public sealed class FloorUI
         // Registered once for the life of the overlay, spare or bound, so a view bound again is not told twice.
         if (bindings.Count == 0)
         {
-            bindings.Msg(SendType.Tutorial2, Beginner);
+            bindings.Msg(ModelMsg.Tutorial2, Beginner);
         }
     }
 
@@ -135,6 +138,7 @@ public sealed class FloorUI
             return;
         }
 
+        Refreshes++;
         var byHand = floor.CraneUnlock;
         txtIncome.SetFormat(byHand ? ByHandFormat : IncomeFormat);
         txtIncome.Text.fontSize = byHand ? incomeFontSize * ByHandFontScale : incomeFontSize;
@@ -154,10 +158,7 @@ public sealed class FloorUI
             txtCost.SetAmount(floor.GetUpgradeCost());
         }
 
-        var gold = CurrencyMgr.Instance.Gold;
-        PriceLook.Show(imgBtn, floor.IsMax() ? PriceState.TooDear : PriceLook.For(floor.GetUpgradeCost(), gold));
-        PriceLook.Show(imgCraneBtn, PriceLook.For(floor.GetUnlockCraneCost(), gold));
-
+        RefreshPriceLook();
         var step = floor.GetShowStep();
         for (var i = 0; i < starList.Count; i++)
         {
@@ -171,6 +172,20 @@ public sealed class FloorUI
 
         RefreshMedal(floor.PrestigeLv);
         txtCost2.SetAmount(floor.GetUnlockCraneCost());
+    }
+
+    /// <summary>The looks of the upgrade and crane buttons, which follow the cash held.</summary>
+    public void RefreshPriceLook()
+    {
+        var floor = FloorInfo;
+        if (floor == null)
+        {
+            return;
+        }
+
+        var gold = CurrencyMgr.Instance.Gold;
+        PriceLook.Show(imgBtn, floor.IsMax() ? PriceState.TooDear : PriceLook.For(floor.GetUpgradeCost(), gold));
+        PriceLook.Show(imgCraneBtn, PriceLook.For(floor.GetUnlockCraneCost(), gold));
     }
 
     private void RefreshMedal(int prestigeLv)
@@ -255,7 +270,7 @@ public sealed class FloorUI
         }
     }
 
-    private void Beginner(object[] _objs)
+    private void Beginner()
     {
         // Spare overlays stay registered; only a bound one has a crane offer to point at.
         if (FloorInfo != null && CraneGO.activeInHierarchy)

@@ -70,8 +70,8 @@ public sealed class FloorTruck
         // Registered once for the life of the truck: a spare view's truck still slides with its slot.
         if (bindings.Count == 0)
         {
-            bindings.Msg(SendType.TruckMove, TruckMove);
-            bindings.Msg(SendType.Tutorial, Tutorial);
+            bindings.Msg(ModelMsg.TruckMove, TruckMove);
+            bindings.Msg(SceneMsg.Tutorial, Tutorial);
         }
 
         bound = FloorInfo != null && Trans != null;
@@ -189,9 +189,9 @@ public sealed class FloorTruck
         floor.truckState = TruckState.Ready;
     }
 
-    private void TruckMove(object[] objs)
+    private void TruckMove(int position)
     {
-        if (Trans == null || objs.Length == 0 || objs[0] is not int position)
+        if (Trans == null)
         {
             return;
         }
@@ -221,7 +221,7 @@ public sealed class FloorTruck
         DriveForState();
     }
 
-    private void Tutorial(object[] objs)
+    private void Tutorial()
     {
         if (!bound)
         {

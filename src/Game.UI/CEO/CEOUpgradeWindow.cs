@@ -95,7 +95,7 @@ public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
     {
         bindings.Click(btnClose, OnCloseClick);
         bindings.Click(btnHire, OnHireClick);
-        bindings.Msg(SendType.DiamondChange, _ => RefreshPrice());
+        bindings.Msg(CoreMsg.DiamondChange, RefreshPrice);
     }
 
     private static void OnCloseClick() => WindowMgr.Instance.CloseWindow<CEOUpgradeWindow>();

@@ -96,8 +96,8 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
     {
         bindings.Click(btnClose, OnCloseClick);
         bindings.Click(btnHire, OnHireClick);
-        bindings.Msg(SendType.CEOUpgrade, OnCEOUpgrade);
-        bindings.Msg(SendType.DiamondChange, _ => RefreshPrices());
+        bindings.Msg(ModelMsg.CEOUpgrade, OnCEOUpgrade);
+        bindings.Msg(CoreMsg.DiamondChange, RefreshPrices);
     }
 
     private static void OnCloseClick() => WindowMgr.Instance.CloseWindow<CEOWindow>();
@@ -114,5 +114,5 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
         }
     }
 
-    private void OnCEOUpgrade(object[] _objs) => RefreshList();
+    private void OnCEOUpgrade() => RefreshList();
 }

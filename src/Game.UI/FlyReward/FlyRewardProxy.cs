@@ -133,7 +133,7 @@ public sealed class FlyRewardProxy
     {
         ItemGO.SetActive(false);
         bindings.Click(btnReward, OnRewardClick);
-        bindings.Msg(SendType.ShowFlyReward, OnShowFlyReward);
+        bindings.Msg(ModelMsg.ShowFlyReward, OnShowFlyReward);
     }
 
     public void OnClose()
@@ -186,7 +186,7 @@ public sealed class FlyRewardProxy
         }
     }
 
-    private void OnShowFlyReward(object[] _objs)
+    private void OnShowFlyReward()
     {
         isRecycle = false;
         Show();
@@ -271,7 +271,7 @@ public sealed class FlyRewardProxy
 
     private void Hide()
     {
-        Send.SendMsg(SendType.HideFlyReward, Send.EmptyPayload);
+        ModelMsg.HideFlyReward.Send();
         StopMoves();
         ItemGO.SetActive(false);
     }

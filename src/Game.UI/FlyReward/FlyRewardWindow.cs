@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Model;
 
 namespace Game.UI;
 
@@ -128,7 +129,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         }
         else
         {
-            Send.SendMsg(SendType.OpenBoost, Send.EmptyPayload);
+            ModelMsg.OpenBoost.Send();
         }
 
         CloseWindow();

@@ -30,16 +30,10 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
         bar.SetActive(false);
     }
 
-    protected override void InitMsg() => bindings.Msg(SendType.LoadingProgress, OnLoadingProgress);
+    protected override void InitMsg() => bindings.Msg(UiMsg.LoadingProgress, OnLoadingProgress);
 
-    private void OnLoadingProgress(object[] _objs)
+    private void OnLoadingProgress(float progress)
     {
-        if (_objs.Length == 0 || _objs[0] is not float progress)
-        {
-            Debug.LogError("LoadingProgress: expected [float progress]");
-            return;
-        }
-
         Progress = Mathf.Clamp01(progress);
         Util.SetExpandActive(bar, true);
         fill.fillAmount = Progress;

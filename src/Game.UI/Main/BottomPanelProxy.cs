@@ -1,6 +1,7 @@
 using Engine;
 using Game.Core;
 using Game.Model;
+using Game.Scene;
 using Game.Tables;
 
 namespace Game.UI;
@@ -67,16 +68,16 @@ public sealed class BottomPanelProxy
         bindings.Click(btnAchievement, OnBtnAchievementClick);
         bindings.Click(btnCollect, OnBtnCollectClick);
         bindings.Click(btnPortal, OnBtnPortalClick);
-        bindings.Msg(SendType.MissionTip, OnMissionTip);
-        bindings.Msg(SendType.FloorUnlock, OnFloorUnlock);
-        bindings.Msg(SendType.FactoryChange, OnFactorChange);
-        bindings.Msg(SendType.UnlockAllView, OnUnlockAllView);
-        bindings.Msg(SendType.FactoryCoinChange, OnFactoryCoinChange);
-        bindings.Msg(SendType.AchievementCanComplete, OnAchievementCanComplete);
-        bindings.Msg(SendType.AchievementProfitChange, OnAchievementProfitChange);
+        bindings.Msg(ModelMsg.MissionTip, OnMissionTip);
+        bindings.Msg(ModelMsg.FloorUnlock, OnFloorUnlock);
+        bindings.Msg(ModelMsg.FactoryChange, OnFactorChange);
+        bindings.Msg(ModelMsg.UnlockAllView, OnUnlockAllView);
+        bindings.Msg(ModelMsg.FactoryCoinChange, OnFactoryCoinChange);
+        bindings.Msg(ModelMsg.AchievementCanComplete, OnAchievementCanComplete);
+        bindings.Msg(ModelMsg.AchievementProfitChange, OnAchievementProfitChange);
         // The portal opens and closes the world view; the buttons follow it.
-        bindings.Msg(SendType.ShowPortal, OnPortalChange);
-        bindings.Msg(SendType.HidePortal, OnPortalChange);
+        bindings.Msg(SceneMsg.ShowPortal, OnPortalChange);
+        bindings.Msg(SceneMsg.HidePortal, OnPortalChange);
     }
 
     public void OnClose()
@@ -127,11 +128,11 @@ public sealed class BottomPanelProxy
 
     private static void OnBtnPreClick()
     {
-        Send.SendMsg(SendType.ShowTopPanel, Send.EmptyPayload);
-        Send.SendMsg(SendType.PreFactory, Send.EmptyPayload);
+        UiMsg.ShowTopPanel.Send();
+        SceneMsg.PreFactory.Send();
     }
 
-    private static void OnBtnNextClick() => Send.SendMsg(SendType.NextFactory, Send.EmptyPayload);
+    private static void OnBtnNextClick() => SceneMsg.NextFactory.Send();
 
     private static void OnBtnShopClick() => WindowMgr.Instance.OpenWindow(HudWindowNames.Shop);
 
@@ -143,7 +144,7 @@ public sealed class BottomPanelProxy
 
     private void OnBtnCollectClick()
     {
-        Send.SendMsg(SendType.FactoryCoinCollect, Send.EmptyPayload);
+        UiMsg.FactoryCoinCollect.Send();
         var factory = FactoryMgr.Instance.GetCurrentFactory();
         if (factory == null)
         {
@@ -160,38 +161,38 @@ public sealed class BottomPanelProxy
             collectPunch = btnCollect.transform.TweenShakeScale(0.3f, 0.15f, 6).SetUpdate(true);
         }
 
-        Send.SendMsg(SendType.FactoryCoinChange, factory.FactoryID);
+        ModelMsg.FactoryCoinChange.Send(factory.FactoryID);
     }
 
     private static void OnBtnPortalClick()
     {
-        Send.SendMsg(SendType.ShowPortal, Send.EmptyPayload);
-        Send.SendMsg(SendType.HideTopPanel, Send.EmptyPayload);
+        SceneMsg.ShowPortal.Send();
+        UiMsg.HideTopPanel.Send();
     }
 
-    private void OnMissionTip(object[] _objs) => RefreshMissionTip();
+    private void OnMissionTip() => RefreshMissionTip();
 
-    private void OnFloorUnlock(object[] _objs) => RefreshNavigation();
+    private void OnFloorUnlock() => RefreshNavigation();
 
-    private void OnFactorChange(object[] _objs)
+    private void OnFactorChange()
     {
         RefreshNavigation();
-        Send.SendMsg(SendType.ShowTopPanel, Send.EmptyPayload);
+        UiMsg.ShowTopPanel.Send();
     }
 
-    private void OnUnlockAllView(object[] _objs)
+    private void OnUnlockAllView()
     {
         ShowBtn(true);
         Refresh();
     }
 
-    private void OnFactoryCoinChange(object[] _objs)
+    private void OnFactoryCoinChange()
     {
     }
 
-    private void OnAchievementCanComplete(object[] _objs) => RefreshAchievement();
+    private void OnAchievementCanComplete() => RefreshAchievement();
 
-    private void OnAchievementProfitChange(object[] _objs) => RefreshAchievement();
+    private void OnAchievementProfitChange() => RefreshAchievement();
 
-    private void OnPortalChange(object[] _objs) => RefreshNavigation();
+    private void OnPortalChange() => RefreshNavigation();
 }

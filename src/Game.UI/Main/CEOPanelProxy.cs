@@ -38,7 +38,7 @@ public sealed class CEOPanelProxy
     {
         RefreshList();
         bindings.Click(btnCEO, OnBtnCEOClick);
-        bindings.Msg(SendType.CEOUpgrade, CEOUpgrade);
+        bindings.Msg(ModelMsg.CEOUpgrade, CEOUpgrade);
         ItemGO.SetActive(true);
     }
 
@@ -83,5 +83,5 @@ public sealed class CEOPanelProxy
 
     private static void OnBtnCEOClick() => WindowMgr.Instance.OpenWindow<CEOWindow>();
 
-    private void CEOUpgrade(object[] _objs) => RefreshList();
+    private void CEOUpgrade() => RefreshList();
 }

@@ -79,7 +79,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         base.OnClose();
     }
 
-    protected override void InitMsg() => bindings.Msg(SendType.FloorUnlock, OnFloorUnlock);
+    protected override void InitMsg() => bindings.Msg(ModelMsg.FloorUnlock, OnFloorUnlock);
 
     protected override void Update()
     {
@@ -87,5 +87,5 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         topPanelProxy?.Update();
     }
 
-    private void OnFloorUnlock(object[] _objs) => ShowBtn();
+    private void OnFloorUnlock() => ShowBtn();
 }

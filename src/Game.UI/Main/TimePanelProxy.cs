@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Model;
 
 namespace Game.UI;
 
@@ -35,8 +36,8 @@ public sealed class TimePanelProxy
     public void SetData()
     {
         RefreshHeight();
-        bindings.Msg(SendType.AutoCollectOpen, AutoCollectOpen);
-        bindings.Msg(SendType.SpeedBoostOpen, SpeedBoostOpen);
+        bindings.Msg(ModelMsg.AutoCollectOpen, AutoCollectOpen);
+        bindings.Msg(ModelMsg.SpeedBoostOpen, SpeedBoostOpen);
         ItemGO.SetActive(true);
     }
 
@@ -88,18 +89,12 @@ public sealed class TimePanelProxy
         }
     }
 
-    private void SpeedBoostOpen(object[] _objs)
+    private void SpeedBoostOpen(bool open)
     {
-        if (_objs.Length == 0 || _objs[0] is not bool open)
-        {
-            Debug.LogError("SpeedBoostOpen: expected [bool open]");
-            return;
-        }
-
         GetTimerView(FlyRewardType.Boost)?.Show(open);
         RefreshHeight();
     }
 
     // Auto-collect has no countdown row; only the column's height follows.
-    private void AutoCollectOpen(object[] _objs) => RefreshHeight();
+    private void AutoCollectOpen() => RefreshHeight();
 }

@@ -31,13 +31,13 @@ public sealed class TipPanelProxy
     public void SetData()
     {
         RefreshHeight();
-        bindings.Msg(SendType.ShowTip, ShowTip);
+        bindings.Msg(ModelMsg.ShowTip, ShowTip);
         // A guide that says something is ready leaves the column once it no longer is.
-        bindings.Msg(SendType.GoldChange, WithdrawStale);
-        bindings.Msg(SendType.DiamondChange, WithdrawStale);
-        bindings.Msg(SendType.ResearchRefresh, WithdrawStale);
-        bindings.Msg(SendType.FactoryChange, WithdrawStale);
-        bindings.Msg(SendType.WorldChange, WithdrawStale);
+        bindings.Msg(CoreMsg.GoldChange, WithdrawStale);
+        bindings.Msg(CoreMsg.DiamondChange, WithdrawStale);
+        bindings.Msg(ModelMsg.ResearchRefresh, WithdrawStale);
+        bindings.Msg(ModelMsg.FactoryChange, WithdrawStale);
+        bindings.Msg(ModelMsg.WorldChange, WithdrawStale);
     }
 
     public void ClearData() => bindings.ReleaseAll();
@@ -80,7 +80,7 @@ public sealed class TipPanelProxy
     }
 
     /// <summary>Takes back every guide on show whose feature has nothing to do any more.</summary>
-    public void WithdrawStale(object[] _objs)
+    public void WithdrawStale()
     {
         foreach (var view in viewList)
         {
@@ -91,14 +91,8 @@ public sealed class TipPanelProxy
         }
     }
 
-    private void ShowTip(object[] _objs)
+    private void ShowTip(TipInfo tip)
     {
-        if (_objs.Length == 0 || _objs[0] is not TipInfo tip)
-        {
-            Debug.LogError("ShowTip: expected [TipInfo]");
-            return;
-        }
-
         GetTipView().Show(tip);
         RefreshHeight();
     }

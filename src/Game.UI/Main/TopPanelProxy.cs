@@ -53,15 +53,15 @@ public sealed class TopPanelProxy
         bindings.Click(btnMultiple, OnBtnMultipleClick);
         bindings.Click(btnNewFloor, OnBtnNewFloorClick);
         bindings.Click(btnSetting, OnBtnSettingClick);
-        bindings.Msg(SendType.GoldChange, OnGoldChange);
-        bindings.Msg(SendType.FloorUnlock, OnFloorUnlock);
-        bindings.Msg(SendType.FactoryChange, FactorChange);
-        bindings.Msg(SendType.ShowTopPanel, OnShowTopPanel);
-        bindings.Msg(SendType.HideTopPanel, OnHideTopPanel);
-        bindings.Msg(SendType.UnlockAllView, OnUnlockAllView);
-        bindings.Msg(SendType.CameraClosetChange, OnCameraClosetChange);
-        bindings.Msg(SendType.TotalBoostMulChange, OnTotalBoostMulChange);
-        bindings.Msg(SendType.SpeedBoostOpen, OnTotalBoostMulChange);
+        bindings.Msg(CoreMsg.GoldChange, OnGoldChange);
+        bindings.Msg(ModelMsg.FloorUnlock, OnFloorUnlock);
+        bindings.Msg(ModelMsg.FactoryChange, FactorChange);
+        bindings.Msg(UiMsg.ShowTopPanel, OnShowTopPanel);
+        bindings.Msg(UiMsg.HideTopPanel, OnHideTopPanel);
+        bindings.Msg(ModelMsg.UnlockAllView, OnUnlockAllView);
+        bindings.Msg(SceneMsg.CameraClosetChange, OnCameraClosetChange);
+        bindings.Msg(ModelMsg.TotalBoostMulChange, OnTotalBoostMulChange);
+        bindings.Msg(ModelMsg.SpeedBoostOpen, OnTotalBoostMulChange);
     }
 
     public void OnClose()
@@ -107,23 +107,23 @@ public sealed class TopPanelProxy
 
     private static void OnBtnMultipleClick() => WindowMgr.Instance.OpenWindow(HudWindowNames.Shop);
 
-    private static void OnBtnNewFloorClick() => Send.SendMsg(SendType.CameraToLastLockFloor, Send.EmptyPayload);
+    private static void OnBtnNewFloorClick() => SceneMsg.CameraToLastLockFloor.Send();
 
     private static void OnBtnSettingClick() => WindowMgr.Instance.OpenWindow(HudWindowNames.Setting);
 
-    private void OnGoldChange(object[] _objs) => RefreshNewFloorTip();
+    private void OnGoldChange() => RefreshNewFloorTip();
 
-    private void OnFloorUnlock(object[] _objs) => RefreshNewFloorTip();
+    private void OnFloorUnlock() => RefreshNewFloorTip();
 
-    private void FactorChange(object[] _objs) => RefreshNewFloorTip();
+    private void FactorChange() => RefreshNewFloorTip();
 
-    private void OnCameraClosetChange(object[] _objs) => RefreshNewFloorTip();
+    private void OnCameraClosetChange() => RefreshNewFloorTip();
 
-    private void OnTotalBoostMulChange(object[] _objs) => RefreshBoost();
+    private void OnTotalBoostMulChange() => RefreshBoost();
 
-    private void OnShowTopPanel(object[] _objs) => Util.SetExpandActive(ItemGO, true);
+    private void OnShowTopPanel() => Util.SetExpandActive(ItemGO, true);
 
-    private void OnHideTopPanel(object[] _objs) => Util.SetExpandActive(ItemGO, false);
+    private void OnHideTopPanel() => Util.SetExpandActive(ItemGO, false);
 
-    private void OnUnlockAllView(object[] _objs) => Util.SetExpandActive(ItemGO, true);
+    private void OnUnlockAllView() => Util.SetExpandActive(ItemGO, true);
 }

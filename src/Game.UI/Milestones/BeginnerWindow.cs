@@ -75,10 +75,10 @@ public sealed class BeginnerWindow : BaseWindowWrapper<BeginnerWindow>
         Finger.SetActive(false);
     }
 
-    protected override void InitMsg() => bindings.Msg(SendType.WorldChange, OnWorldChange);
+    protected override void InitMsg() => bindings.Msg(ModelMsg.WorldChange, OnWorldChange);
 
     // The lessons belong to the first factory; in another world the spot they point at is gone.
-    private void OnWorldChange(object[] _objs) => CloseWindow();
+    private void OnWorldChange() => CloseWindow();
 
     // The camera scrolls and slides between factories: the hand stays on its spot, and is put
     // away while the portal's own camera shows.

@@ -4,6 +4,7 @@ using Engine;
 using Game.Bridge;
 using Game.Core;
 using Game.Model;
+using Game.Scene;
 using Game.Tables;
 
 namespace Game.UI;
@@ -169,7 +170,7 @@ public sealed class NewFloorWindow : BaseWindowWrapper<NewFloorWindow>
 
             if (floor.Truck_Beginner && FloorID == 1 && FactoryMgr.Instance.CurFactoryID == 1)
             {
-                Send.SendMsg(SendType.Tutorial, Send.EmptyPayload);
+                SceneMsg.Tutorial.Send();
             }
         }
 

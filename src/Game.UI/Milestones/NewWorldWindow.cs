@@ -1,6 +1,7 @@
 using Engine;
 using Game.Core;
 using Game.Model;
+using Game.Scene;
 using Game.Tables;
 
 namespace Game.UI;
@@ -45,12 +46,12 @@ public sealed class NewWorldWindow : BaseWindowWrapper<NewWorldWindow>
     protected override void InitMsg()
     {
         bindings.Click(btnEnter, OnEnterClick);
-        bindings.Msg(SendType.RefreshNewWorld, OnRefreshNewWorld);
+        bindings.Msg(ModelMsg.RefreshNewWorld, OnRefreshNewWorld);
     }
 
     protected override void OnPreOpen() => Refresh();
 
-    private void OnRefreshNewWorld(object[] _objs) => Refresh();
+    private void OnRefreshNewWorld() => Refresh();
 
     private void Refresh()
     {
@@ -108,7 +109,7 @@ public sealed class NewWorldWindow : BaseWindowWrapper<NewWorldWindow>
             return;
         }
 
-        Send.SendMsg(SendType.HidePortal, Send.EmptyPayload);
+        SceneMsg.HidePortal.Send();
         FactoryMgr.Instance.EnterNextWorld();
         CloseWindow();
     }

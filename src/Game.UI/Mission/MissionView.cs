@@ -152,7 +152,7 @@ public sealed class MissionView
             return;
         }
 
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, btnComplete.transform.position, missionInfo.Reward);
+        UiMsg.ShowFlyCoin.Send(CurrencyType.Diamond, btnComplete.transform.position, missionInfo.Reward);
         // The refill reports its new values before the collection is announced; the row keeps
         // showing the finished mission while it slides out.
         MissionWindow.Instance?.HoldRows();

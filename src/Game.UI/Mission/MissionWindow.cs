@@ -72,8 +72,8 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
     protected override void InitMsg()
     {
         bindings.Click(btnClose, OnCloseClick);
-        bindings.Msg(SendType.MissionValueChange, MissionValueChange);
-        bindings.Msg(SendType.MissionComplete, MissionComplete);
+        bindings.Msg(ModelMsg.MissionValueChange, MissionValueChange);
+        bindings.Msg(ModelMsg.MissionComplete, MissionComplete);
     }
 
     protected override void OnClose()
@@ -88,16 +88,10 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         base.OnClose();
     }
 
-    private void MissionValueChange(object[] _objs) => RefreshList();
+    private void MissionValueChange() => RefreshList();
 
-    private void MissionComplete(object[] _objs)
+    private void MissionComplete(int index)
     {
-        if (_objs.Length == 0 || _objs[0] is not int index)
-        {
-            Debug.LogError("MissionComplete: expected [int slot index]");
-            return;
-        }
-
         var sliding = false;
         foreach (var view in viewList)
         {

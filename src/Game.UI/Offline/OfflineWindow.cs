@@ -118,7 +118,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         bindings.Click(btnClose, CloseWindow);
         bindings.Click(btnAD, OnADClick);
         bindings.Click(btnDiamond, OnDiamondClick);
-        bindings.Msg(SendType.DiamondChange, _ => RefreshPrices());
+        bindings.Msg(CoreMsg.DiamondChange, RefreshPrices);
     }
 
     private void OnADClick() => RewardedOffer.Show(AdPlacement, () =>
@@ -149,6 +149,6 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     private void Collect(int mul)
     {
         CurrencyMgr.Instance.AddCoin(reward * mul);
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, transform.position, FlyCoins);
+        UiMsg.ShowFlyCoin.Send(CurrencyType.Cash, transform.position, FlyCoins);
     }
 }

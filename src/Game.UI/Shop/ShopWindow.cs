@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Model;
 
 namespace Game.UI;
 
@@ -29,14 +30,14 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 
     protected override void InitMsg()
     {
-        bindings.Msg(SendType.UseItemChange, OnUseItemChange);
-        bindings.Msg(SendType.UnLockItemSuccess, OnUnLockItem);
+        bindings.Msg(ModelMsg.UseItemChange, OnUseItemChange);
+        bindings.Msg(ModelMsg.UnLockItemSuccess, OnUnLockItem);
         // Prices are tinted against the diamonds held; time warps are sized by the income with its boosts.
-        bindings.Msg(SendType.DiamondChange, OnWalletChange);
-        bindings.Msg(SendType.GoldChange, OnWalletChange);
-        bindings.Msg(SendType.TotalBoostMulChange, OnUseItemChange);
-        bindings.Msg(SendType.SpeedBoostOpen, OnUseItemChange);
-        bindings.Msg(SendType.TrySetTotalSecondIncome, OnUseItemChange);
+        bindings.Msg(CoreMsg.DiamondChange, OnWalletChange);
+        bindings.Msg(CoreMsg.GoldChange, OnWalletChange);
+        bindings.Msg(ModelMsg.TotalBoostMulChange, OnUseItemChange);
+        bindings.Msg(ModelMsg.SpeedBoostOpen, OnUseItemChange);
+        bindings.Msg(ModelMsg.TrySetTotalSecondIncome, OnUseItemChange);
     }
 
     protected override void OnPreOpen()
@@ -45,7 +46,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         RefreshList();
     }
 
-    protected override void OnOpen() => Send.SendMsg(SendType.ShowTopClose, nameof(ShopWindow));
+    protected override void OnOpen() => UiMsg.ShowTopClose.Send(nameof(ShopWindow));
 
     /// <summary>Escape presses the shop's close button, which is the top strip's while the shop has it.</summary>
     public override bool OnEscape()
@@ -70,11 +71,11 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         StackGroups();
     }
 
-    private void OnUseItemChange(object[] _objs) => RefreshList();
+    private void OnUseItemChange() => RefreshList();
 
-    private void OnUnLockItem(object[] _objs) => RefreshList();
+    private void OnUnLockItem() => RefreshList();
 
-    private void OnWalletChange(object[] _objs)
+    private void OnWalletChange()
     {
         timeWarpGroup.RefreshPrices();
         boostGroup.RefreshPrices();

@@ -33,7 +33,7 @@ public sealed class TimeWarpView(Engine.GameObject itemGO) : GroupItemView(itemG
     {
         if (Buy())
         {
-            Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, Trans.position, FlyCoins);
+            UiMsg.ShowFlyCoin.Send(CurrencyType.Cash, Trans.position, FlyCoins);
         }
     }
 }

@@ -151,11 +151,11 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         info.GetReward();
         if (info.refSpin.RewardType == RewardType.Diamond)
         {
-            Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Diamond, transform.position, (int)value);
+            UiMsg.ShowFlyCoin.Send(CurrencyType.Diamond, transform.position, (int)value);
         }
         else
         {
-            Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, transform.position, CashFlyCoins);
+            UiMsg.ShowFlyCoin.Send(CurrencyType.Cash, transform.position, CashFlyCoins);
         }
     }
 }

@@ -101,7 +101,7 @@ public sealed class GoldItemWindow : BaseWindowWrapper<GoldItemWindow>
 
     private void OnSellClick()
     {
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, transform.position, FlyCoins);
+        UiMsg.ShowFlyCoin.Send(CurrencyType.Cash, transform.position, FlyCoins);
         CurrencyMgr.Instance.AddCoin(reward);
         CloseWindow();
         AdManager.Instance.ShowInterstitialAD();

@@ -139,7 +139,7 @@ public sealed class TipGiftWindow : TipInfoWindow<TipGiftWindow>
 
     private void CollectReward(double amount)
     {
-        Send.SendMsg(SendType.ShowFlyCoin, CurrencyType.Cash, btnAD.transform.position, FlyCoins);
+        UiMsg.ShowFlyCoin.Send(CurrencyType.Cash, btnAD.transform.position, FlyCoins);
         CurrencyMgr.Instance.AddCoin(amount);
         CloseWindow();
     }

@@ -44,11 +44,11 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 
     protected override void InitMsg()
     {
-        bindings.Msg(SendType.GoldChange, OnCurrencyChange);
-        bindings.Msg(SendType.DiamondChange, OnCurrencyChange);
-        bindings.Msg(SendType.NumberNotationChange, OnCurrencyChange);
-        bindings.Msg(SendType.ShowTopClose, OnShowTopClose);
-        bindings.Msg(SendType.ShowFlyCoin, OnShowFlyCoin);
+        bindings.Msg(CoreMsg.GoldChange, OnCurrencyChange);
+        bindings.Msg(CoreMsg.DiamondChange, OnCurrencyChange);
+        bindings.Msg(CoreMsg.NumberNotationChange, OnCurrencyChange);
+        bindings.Msg(UiMsg.ShowTopClose, OnShowTopClose);
+        bindings.Msg(UiMsg.ShowFlyCoin, OnShowFlyCoin);
         bindings.Click(btnAddMoney, OpenShop);
         bindings.Click(btnAddDiamond, OpenShop);
         bindings.Click(btnClose, OnCloseClick);
@@ -61,18 +61,12 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         format.ShowACNum(txtDiamond, CurrencyMgr.Instance.Diamond, false, 3);
     }
 
-    private void OnCurrencyChange(object[] _objs) => RefreshCurrency();
+    private void OnCurrencyChange() => RefreshCurrency();
 
     private static void OpenShop() => WindowMgr.Instance.OpenWindow(ShopWindowName);
 
-    private void OnShowTopClose(object[] _objs)
+    private void OnShowTopClose(string windowName)
     {
-        if (_objs.Length == 0 || _objs[0] is not string windowName)
-        {
-            Debug.LogError("ShowTopClose: expected [string window name]");
-            return;
-        }
-
         closeWindowName = windowName;
         ShowCloseButton(true);
     }
@@ -94,15 +88,9 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 
     private void ShowCloseButton(bool show) => Util.SetExpandActive(btnClose.gameObject, show);
 
-    private void OnShowFlyCoin(object[] _objs)
+    private void OnShowFlyCoin(CurrencyType currency, Vector3 start, int count)
     {
-        if (_objs.Length < 3 || _objs[1] is not Vector3 start || _objs[2] is not int count)
-        {
-            Debug.LogError("ShowFlyCoin: expected [CurrencyType, start position, int count]");
-            return;
-        }
-
-        var diamond = _objs[0] is CurrencyType.Diamond;
+        var diamond = currency == CurrencyType.Diamond;
         var icon = diamond ? imgDiamond : imgCoin;
         var sprite = diamond ? Sprites.Diamond : Sprites.Coin;
         var target = icon.transform.position;

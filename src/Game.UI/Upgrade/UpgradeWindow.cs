@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.Model;
 using Game.Tables;
 
 namespace Game.UI;
@@ -70,18 +71,18 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
     protected override void InitMsg()
     {
         bindings.Click(btnClose, OnCloseClick);
-        bindings.Msg(SendType.GoldChange, OnGoldChange);
-        bindings.Msg(SendType.DiamondChange, OnDiamondChange);
-        bindings.Msg(SendType.ResearchRefresh, OnResearchRefresh);
+        bindings.Msg(CoreMsg.GoldChange, OnGoldChange);
+        bindings.Msg(CoreMsg.DiamondChange, OnDiamondChange);
+        bindings.Msg(ModelMsg.ResearchRefresh, OnResearchRefresh);
     }
 
     private static void OnCloseClick() => WindowMgr.Instance.CloseWindow<UpgradeWindow>();
 
-    private void OnGoldChange(object[] _objs) => common?.RefreshList();
+    private void OnGoldChange() => common?.RefreshList();
 
-    private void OnDiamondChange(object[] _objs) => epic?.RefreshList();
+    private void OnDiamondChange() => epic?.RefreshList();
 
-    private void OnResearchRefresh(object[] _objs)
+    private void OnResearchRefresh()
     {
         common?.RefreshList();
         epic?.RefreshList();

@@ -112,4 +112,19 @@ public sealed class LifeCycleTests : HostFixture
         Assert.True(probe.gameObject.destroyed);
         Assert.Null(GameObject.Find("A"));
     }
+
+    [Fact]
+    public void The_games_systems_run_after_the_starts_and_before_the_updates_in_the_order_added_and_one_that_fails_stops_no_other()
+    {
+        EngineHost.AddSystem(FramePhase.Update, () => Journal.Add("first"));
+        EngineHost.AddSystem(FramePhase.Update, () => throw new InvalidOperationException("broken system"));
+        EngineHost.AddSystem(FramePhase.Update, () => Journal.Add("third"));
+        Probe("A");
+        Journal.Clear();
+
+        Host.Step();
+
+        Assert.Equal(["A.Start", "first", "third", "A.Update", "A.LateUpdate"], Journal);
+        Assert.Contains(Log.Errors, line => line.Contains("broken system", StringComparison.Ordinal));
+    }
 }

@@ -27,18 +27,18 @@ public sealed class BusTests
     [Fact]
     public void AReusedPayloadSentFromItsOwnDeliveryLeavesTheOtherHandlersTheirValues()
     {
-        var payload = new ReusedPayload<double, double>();
+        var payload = new ReusedPayload<double, double>(CoreMsg.GoldChange);
         Send.RegisterMsg(SendType.GoldChange, objs =>
         {
             if ((double)objs[0] == 1)
             {
-                payload.Send(SendType.GoldChange, 2, 20);
+                payload.Send(2, 20);
             }
         });
         Send.RegisterMsg(SendType.GoldChange, objs => calls.Add(objs[0] + "/" + objs[1]));
 
-        payload.Send(SendType.GoldChange, 1, 10);
-        payload.Send(SendType.GoldChange, 3, 30);
+        payload.Send(1, 10);
+        payload.Send(3, 30);
 
         Assert.Equal(["2/20", "1/10", "3/30"], calls);
     }

@@ -93,4 +93,43 @@ public sealed class LaunchTests
         Assert.Equal(0, TimeMgr.Instance.CountMinute);
         Assert.False(game.Store.TryGet("CountMinute", out _));
     }
+
+    [Fact]
+    public void StartUpInitialisesEachManagerOnceSoEveryStoredValueIsReadOnce()
+    {
+        var first = GameHarness.Play();
+        first.Frames(60);
+        EngineHost.Quit();
+        first.Dispose();
+        ReadCountingStore? reads = null;
+
+        using var game = GameHarness.Play(first.Store, prepare: () => PlayerPrefs.Store = reads = new ReadCountingStore(PlayerPrefs.Store));
+
+        // Every floor asks the store for the two tutorial flags as it is built; they are not loaded.
+        string[] askedOnDemand = ["FLOOR_Crane_Beginner", "FLOOR_Truck_Beginner"];
+        Assert.Contains("OpenMusic", reads!.Reads.Keys);
+        Assert.Empty(reads.Reads.Where(read => read.Value > 1 && !askedOnDemand.Contains(read.Key)).Select(read => read.Key + " x" + read.Value));
+    }
+
+    /// <summary>The store of the run before, counting how often each key is read.</summary>
+    private sealed class ReadCountingStore(IKeyValueStore inner) : IKeyValueStore
+    {
+        public Dictionary<string, int> Reads { get; } = [];
+
+        public bool TryGet(string key, out StoredValue value)
+        {
+            Reads[key] = Reads.GetValueOrDefault(key) + 1;
+            return inner.TryGet(key, out value);
+        }
+
+        public void Set(string key, StoredValue value) => inner.Set(key, value);
+
+        public bool Delete(string key) => inner.Delete(key);
+
+        public void DeleteAll() => inner.DeleteAll();
+
+        public void Commit() => inner.Commit();
+
+        public void Dispose() => inner.Dispose();
+    }
 }

@@ -57,5 +57,5 @@ public sealed class ManagerBindingsTests : IDisposable
 
     /// <summary>Handlers on the bus, over every message, that belong to <paramref name="owner"/>.</summary>
     private static int HandlersOf(object owner) =>
-        Send.Instance.broadcastTable.Values.Sum(list => list.Count(handler => ReferenceEquals(handler.Target, owner)));
+        Send.Instance.broadcastTable.Values.Sum(list => list.Count(handler => ReferenceEquals(handler.Owner(), owner)));
 }

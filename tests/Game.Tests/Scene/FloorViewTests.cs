@@ -140,5 +140,5 @@ public sealed class FloorViewTests
     }
 
     private static int ViewHandlers() =>
-        Send.Instance.broadcastTable.Values.Sum(list => list.Count(handler => handler.Target is FloorUI or FloorTruck));
+        Send.Instance.broadcastTable.Values.Sum(list => list.Count(handler => handler.Owner() is FloorUI or FloorTruck));
 }

@@ -70,5 +70,5 @@ public sealed class WindowBindingsTests : IDisposable
     }
 
     private static int HandlersOf(SendType type, object owner) =>
-        Send.Instance.broadcastTable.TryGetValue(type, out var list) ? list.Count(handler => ReferenceEquals(handler.Target, owner)) : 0;
+        Send.Instance.broadcastTable.TryGetValue(type, out var list) ? list.Count(handler => ReferenceEquals(handler.Owner(), owner)) : 0;
 }

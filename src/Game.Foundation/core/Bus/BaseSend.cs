@@ -34,12 +34,17 @@ public abstract class BaseSend<T, K> : Singleton<K>
         }
     }
 
+    /// <summary>How many deliveries have begun: tells one delivery of a shared payload from the next.</summary>
+    internal static long Deliveries { get; private set; }
+
     public void BaseSendMsg(T _type, object[] _objs)
     {
         if (!broadcastTable.TryGetValue(_type, out var list))
         {
             return;
         }
+
+        Deliveries++;
 
         // Delivery walks the handlers as they were when the send began: a handler that registers
         // or unregisters others changes only later deliveries, also for nested sends.

@@ -3,23 +3,24 @@ using System.Runtime.CompilerServices;
 namespace Game.Core;
 
 /// <summary>
-/// The payload of a message one place sends over and over (on every sale): one array and one box
-/// per value, written anew for each send, so the message costs no garbage. Handlers read a payload
-/// while it is delivered and keep nothing of it. A send from inside its own delivery (a handler
-/// that pays again) gets a payload of its own, so no handler sees values change under it.
+/// The payload of a message one place sends over and over with new values (on every sale): one
+/// array and one box per value, written anew for each send, so the message costs no garbage.
+/// Handlers read a payload while it is delivered and keep nothing of it. A send from inside its
+/// own delivery (a handler that pays again) gets a payload of its own, so no handler sees values
+/// change under it.
 /// </summary>
-public sealed class ReusedPayload<T1, T2>
+public sealed class ReusedPayload<T1, T2>(Message<T1, T2> message)
     where T1 : struct
     where T2 : struct
 {
     private readonly object[] items = [default(T1), default(T2)];
     private bool delivering;
 
-    public void Send(SendType type, T1 first, T2 second)
+    public void Send(T1 first, T2 second)
     {
         if (delivering)
         {
-            Core.Send.SendMsg(type, first, second);
+            message.Send(first, second);
             return;
         }
 
@@ -28,7 +29,7 @@ public sealed class ReusedPayload<T1, T2>
         delivering = true;
         try
         {
-            Core.Send.SendMsg(type, items);
+            Core.Send.SendMsg(message.Type, items);
         }
         finally
         {
@@ -38,7 +39,7 @@ public sealed class ReusedPayload<T1, T2>
 }
 
 /// <inheritdoc cref="ReusedPayload{T1, T2}"/>
-public sealed class ReusedPayload<T1, T2, T3>
+public sealed class ReusedPayload<T1, T2, T3>(Message<T1, T2, T3> message)
     where T1 : struct
     where T2 : struct
     where T3 : struct
@@ -46,11 +47,11 @@ public sealed class ReusedPayload<T1, T2, T3>
     private readonly object[] items = [default(T1), default(T2), default(T3)];
     private bool delivering;
 
-    public void Send(SendType type, T1 first, T2 second, T3 third)
+    public void Send(T1 first, T2 second, T3 third)
     {
         if (delivering)
         {
-            Core.Send.SendMsg(type, first, second, third);
+            message.Send(first, second, third);
             return;
         }
 
@@ -60,7 +61,7 @@ public sealed class ReusedPayload<T1, T2, T3>
         delivering = true;
         try
         {
-            Core.Send.SendMsg(type, items);
+            Core.Send.SendMsg(message.Type, items);
         }
         finally
         {

@@ -16,7 +16,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     private const int ReportedMinutes = 100;
 
     // A minute played is always the same report; handlers only read it.
-    private static readonly object[] PlayMinutePayload = [MissionType.PlayTime, 1.0, 0];
+    private static readonly PreparedMessage PlayMinute = CoreMsg.MissionValueAdd.Prepare(MissionType.PlayTime, 1.0, 0);
 
     private readonly StoredField<int> m_countMinute;
     private readonly StoredField<int> m_countDay;
@@ -89,7 +89,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
         // Whatever ran past the minute is dropped, not carried over.
         countTime = 0f;
         CountMinute += 1;
-        Send.SendMsg(SendType.MissionValueAdd, PlayMinutePayload);
+        PlayMinute.Send();
         LogEvent();
     }
 

@@ -64,7 +64,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
             m_notation.Value = (int)value;
             if (ToolMgr.Instance.UseNotation(value))
             {
-                Send.SendMsg(SendType.NumberNotationChange, Send.EmptyPayload);
+                CoreMsg.NumberNotationChange.Send();
             }
         }
     }

@@ -17,8 +17,8 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     private readonly StoredField<double> m_diamond = new(DIAMOND_KEY, StoredKinds.Amount, 0, 0, double.MaxValue);
 
     // Every sale announces the new balance and reports the earning: those payloads are reused.
-    private readonly ReusedPayload<double, double> goldChange = new();
-    private readonly ReusedPayload<MissionType, double, int> missionValue = new();
+    private readonly ReusedPayload<double, double> goldChange = new(CoreMsg.GoldChange);
+    private readonly ReusedPayload<MissionType, double, int> missionValue = new(CoreMsg.MissionValueAdd);
 
     public double Gold
     {
@@ -29,7 +29,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
             value = Amount.Saturate(value, old, GOLD);
             m_gold.Value = Math.Round(value, MidpointRounding.ToEven);
             // Listeners get the change as asked for, before rounding, and the balance as kept.
-            goldChange.Send(SendType.GoldChange, value - old, m_gold.Value);
+            goldChange.Send(value - old, m_gold.Value);
         }
     }
 
@@ -39,7 +39,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         set
         {
             m_diamond.Value = Math.Round(Amount.Saturate(value, m_diamond.Value, DIAMOND_KEY), MidpointRounding.ToEven);
-            Send.SendMsg(SendType.DiamondChange, Send.EmptyPayload);
+            CoreMsg.DiamondChange.Send();
         }
     }
 
@@ -65,13 +65,13 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public void AddCoin(double value)
     {
         Gold += value;
-        missionValue.Send(SendType.MissionValueAdd, MissionType.Earn, value, 0);
+        missionValue.Send(MissionType.Earn, value, 0);
     }
 
     public void MinusCoin(double value)
     {
         Gold -= value;
-        missionValue.Send(SendType.MissionValueAdd, MissionType.Spend, Math.Abs(value), 0);
+        missionValue.Send(MissionType.Spend, Math.Abs(value), 0);
     }
 
     public void AddDiamond(double value) => Diamond += value;

@@ -47,7 +47,7 @@ public sealed class FactoryInfo
             m_coin.SetWithoutStoring(Math.Round(Amount.Saturate(value, m_coin.Value, m_coin.Key), MidpointRounding.ToEven));
             if (IsCurrntChooseFactory())
             {
-                Send.SendMsg(SendType.FactoryCoinChange, FactoryID);
+                ModelMsg.FactoryCoinChange.Send(FactoryID);
             }
         }
     }
@@ -232,7 +232,7 @@ public sealed class FactoryInfo
             }
         }
 
-        Send.SendMsg(SendType.UnlockAllView, Send.EmptyPayload);
+        ModelMsg.UnlockAllView.Send();
     }
 
     /// <summary>

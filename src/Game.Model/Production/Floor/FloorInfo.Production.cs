@@ -42,15 +42,13 @@ public sealed partial class FloorInfo
     private float efficiencyMul = 1.0f;
     private float revenueMul = 1.0f;
 
-    // Payloads that stay the same between refreshes are built once; handlers only read them.
-    private readonly object[] productChangePayload;
-    private readonly object[] achievementPayload;
-    private object[] earnPayload;
+    // Messages whose values stay the same between refreshes are built once; handlers only read them.
+    private readonly PreparedMessage productChange;
+    private readonly PreparedMessage productMade;
+    private PreparedMessage earned;
+    private double earnedGain;
 
     public IReadOnlyList<ProductInfo> ProductInfoList => productInfoList;
-
-    /// <summary>The floor's table id, boxed once for the messages that carry it.</summary>
-    internal object BoxedFloorID => productChangePayload[0];
 
     /// <summary>The cash value of one product, before the payment factor.</summary>
     public double Gain => gain;
@@ -89,9 +87,10 @@ public sealed partial class FloorInfo
         truckSpeed = GetTruckSpeed();
         GetCraneMoveSpeed();
         gain = GetGain();
-        if ((double)earnPayload[1] != gain)
+        if (earnedGain != gain)
         {
-            earnPayload = [RefFloor.FloorID, gain];
+            earnedGain = gain;
+            earned = ModelMsg.FloorEarnCoin.Prepare(RefFloor.FloorID, gain);
         }
 
         TotalUnlockTime = GetUnlockTime();
@@ -170,14 +169,14 @@ public sealed partial class FloorInfo
         var product = FactoryInfo.GetProductInfo();
         product.SetData(this);
         AddProductInfo(product);
-        Send.SendMsg(SendType.AddAchievement, achievementPayload);
+        productMade.Send();
     }
 
     public void RemoveProductInfo(ProductInfo product)
     {
         if (productInfoList.Remove(product) && FactoryInfo.IsCurrntChooseFactory())
         {
-            Send.SendMsg(SendType.ProductInfoChange, productChangePayload);
+            productChange.Send();
         }
     }
 
@@ -195,12 +194,12 @@ public sealed partial class FloorInfo
         StatisticsMgr.Instance.NoteSale(RefFloor.ProductType, paid);
         if (FactoryInfo.IsCurrntChooseFactory())
         {
-            Send.SendMsg(SendType.FloorEarnCoin, earnPayload);
+            earned.Send();
         }
 
         if (Crane_Beginner && FactoryInfo.FactoryID == 1 && FactoryMgr.Instance.GetUnlcokFloorCount() < 2 && CanUnLockCrane())
         {
-            Send.SendMsg(SendType.Tutorial2, Send.EmptyPayload);
+            ModelMsg.Tutorial2.Send();
         }
     }
 
@@ -214,7 +213,7 @@ public sealed partial class FloorInfo
         productInfoList.Add(product);
         if (FactoryInfo.IsCurrntChooseFactory())
         {
-            Send.SendMsg(SendType.ProductInfoChange, productChangePayload);
+            productChange.Send();
         }
     }
 

@@ -25,7 +25,7 @@ public sealed partial class FloorInfo
             {
                 State = FloorState.WaitCutDown;
                 UnlockTime = TimeMgr.GetTimeStamp(true);
-                Send.SendMsg(SendType.RefreshFloorView, Send.EmptyPayload);
+                ModelMsg.RefreshFloorView.Send();
                 return false;
             }
 
@@ -36,7 +36,7 @@ public sealed partial class FloorInfo
         UpgradeSuccess();
         if (FactoryInfo.IsCurrntChooseFactory())
         {
-            Send.SendMsg(SendType.FloorUnlock, Send.EmptyPayload);
+            ModelMsg.FloorUnlock.Send();
         }
 
         return true;
@@ -67,7 +67,7 @@ public sealed partial class FloorInfo
             var upgraded = TryUpgrade();
             if (upgraded && unLockType is UnLockType.AD or UnLockType.Diamond)
             {
-                Send.SendMsg(SendType.FloorUnlock, Send.EmptyPayload);
+                ModelMsg.FloorUnlock.Send();
             }
 
             return true;
@@ -75,7 +75,7 @@ public sealed partial class FloorInfo
 
         UnlockTime = TimeMgr.GetTimeStamp(true) - (long)(TotalUnlockTime * 60.0f);
         CheckUnlockTimeProgress();
-        Send.SendMsg(SendType.FloorUpgrade, RefFloor.Factory, RefFloor.FloorID);
+        ModelMsg.FloorUpgrade.Send(RefFloor.Factory, RefFloor.FloorID);
         return true;
     }
 
@@ -104,10 +104,10 @@ public sealed partial class FloorInfo
                 State = FloorState.CompleteCutDown;
             }
 
-            Send.SendMsg(SendType.RefreshFloorView, Send.EmptyPayload);
+            ModelMsg.RefreshFloorView.Send();
             return;
         }
 
-        Send.SendMsg(SendType.CheckUnlockTimeChange, Send.EmptyPayload);
+        ModelMsg.CheckUnlockTimeChange.Send();
     }
 }

@@ -33,15 +33,15 @@ public sealed partial class FloorInfo
         Level = Level + 1;
         if (FactoryMgr.floorStepList.Contains(Level))
         {
-            Send.SendMsg(SendType.TruckMove, GetFloorID());
+            ModelMsg.TruckMove.Send(GetFloorID());
         }
 
         RefreshData();
         FactoryInfo.RefreshSecondIncome();
-        Send.SendMsg(SendType.TrySetTotalSecondIncome, Send.EmptyPayload);
+        ModelMsg.TrySetTotalSecondIncome.Send();
         if (FactoryInfo.IsCurrntChooseFactory())
         {
-            Send.SendMsg(SendType.FloorUpgrade, RefFloor.Factory, RefFloor.FloorID);
+            ModelMsg.FloorUpgrade.Send(RefFloor.Factory, RefFloor.FloorID);
         }
 
         if (Level == 1)
@@ -53,7 +53,7 @@ public sealed partial class FloorInfo
         var second = FactoryInfo.GetFloorInfoFromID(2);
         if (second != null && PrestigeLv <= 0 && FactoryInfo.FactoryID == 1 && second.Level <= 0)
         {
-            Send.SendMsg(SendType.ShowRate, RefFloor.FloorID, Level);
+            ModelMsg.ShowRate.Send(RefFloor.FloorID, Level);
         }
     }
 
@@ -75,10 +75,10 @@ public sealed partial class FloorInfo
     {
         RefreshData();
         FactoryInfo.RefreshSecondIncome();
-        Send.SendMsg(SendType.TrySetTotalSecondIncome, Send.EmptyPayload);
+        ModelMsg.TrySetTotalSecondIncome.Send();
         var position = GetFloorID();
         Debug.Log("FloorCraneUnlock:" + position.ToString(CultureInfo.InvariantCulture));
-        Send.SendMsg(SendType.CraneUnlock, position, true);
+        ModelMsg.CraneUnlock.Send(position, true);
         AnalyticsEvents.FloorCraneUnlock(RefFloor.FloorID);
     }
 
@@ -105,7 +105,7 @@ public sealed partial class FloorInfo
         RefreshData();
         FactoryInfo.RefreshSecondIncome();
         FactoryMgr.Instance.RefreshTotalPerSecondIncome();
-        Send.SendMsg(SendType.FloorPrestigeUpgrade, Send.EmptyPayload);
+        ModelMsg.FloorPrestigeUpgrade.Send();
         AnalyticsEvents.PrestigeUp(RefFloor.FloorID, PrestigeLv);
     }
 
@@ -118,16 +118,16 @@ public sealed partial class FloorInfo
     private void AnnounceUnlocked()
     {
         var factoryId = FactoryInfo.FactoryID;
-        Send.SendMsg(SendType.UnlockFloorSuccess, RefFloor.FloorID, State);
+        ModelMsg.UnlockFloorSuccess.Send(RefFloor.FloorID, State);
         if (GetFloorID() == 1)
         {
-            Send.SendMsg(SendType.MissionValueAdd, MissionType.UnlockFactory, (double)factoryId, factoryId);
+            CoreMsg.MissionValueAdd.Send(MissionType.UnlockFactory, (double)factoryId, factoryId);
             AnalyticsEvents.FactoryUnlock(RefFloor.Factory);
         }
 
-        Send.SendMsg(SendType.ShowNewFloor, this);
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloorAny, (double)RefFloor.FloorID, 0);
-        Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloor, (double)GetFloorID(), factoryId);
+        ModelMsg.ShowNewFloor.Send(this);
+        CoreMsg.MissionValueAdd.Send(MissionType.ReachFloorAny, (double)RefFloor.FloorID, 0);
+        CoreMsg.MissionValueAdd.Send(MissionType.ReachFloor, (double)GetFloorID(), factoryId);
         AnalyticsEvents.FloorUnlock(RefFloor.FloorID);
     }
 }

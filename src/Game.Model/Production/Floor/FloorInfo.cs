@@ -42,9 +42,9 @@ public sealed partial class FloorInfo
         productInfoList = [];
         RefFloor = row;
         FactoryInfo = factory;
-        productChangePayload = [row.FloorID];
-        achievementPayload = [AchievementType.Product, row.ProductID, 1];
-        earnPayload = [row.FloorID, 0.0];
+        productChange = ModelMsg.ProductInfoChange.Prepare(row.FloorID);
+        productMade = ModelMsg.AddAchievement.Prepare(AchievementType.Product, row.ProductID, 1);
+        earned = ModelMsg.FloorEarnCoin.Prepare(row.FloorID, 0.0);
 
         m_level = new StoredField<int>(GetSaveKey(FLOOR_LEVEL), StoredKinds.Int, 0, 0, factory.MaxFloorLevel);
         m_prestigeLv = new StoredField<int>(GetSaveKey(FLOOR_PRESTIGE_LEVEL), StoredKinds.Int, 0, 0, GetFloorID() + FactoryMgr.MasterStages);

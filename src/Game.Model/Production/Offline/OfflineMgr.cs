@@ -71,7 +71,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         var off = CountOffTime();
         Debug.Log("OffTime :" + off.ToString(CultureInfo.InvariantCulture));
         OfflineDate = TimeMgr.GetTimeStamp(true);
-        Send.SendMsg(SendType.OfflineTimeGain, off);
+        ModelMsg.OfflineTimeGain.Send(off);
         if (off >= showWindowTime)
         {
             ProductionWindows.OpenOfflineWindow(off);

@@ -79,7 +79,7 @@ public sealed class ProductInfo
             return;
         }
 
-        Send.SendMsg(SendType.ProductMoveComplete, MoveCompletePayload(FloorInfo));
+        MoveComplete(FloorInfo).Send();
         ClearData();
     }
 
@@ -92,16 +92,20 @@ public sealed class ProductInfo
     /// <summary>The record's states in one line, for the log.</summary>
     public override string ToString() => SID + " " + State + (Paid ? " paid" : "") + (Arrived ? " arrived" : "");
 
-    // A record is lent to the same floor delivery after delivery: its payload is built once per floor.
-    private object[]? moveCompletePayload;
+    // A record is lent to the same floor delivery after delivery: its message is built once per floor.
+    private PreparedMessage moveComplete;
+    private FloorInfo? moveCompleteFloor;
+    private string? moveCompleteSID;
 
-    private object[] MoveCompletePayload(FloorInfo floor)
+    private PreparedMessage MoveComplete(FloorInfo floor)
     {
-        if (moveCompletePayload == null || moveCompletePayload[0] != floor.BoxedFloorID || !ReferenceEquals(moveCompletePayload[1], SID))
+        if (!ReferenceEquals(moveCompleteFloor, floor) || !ReferenceEquals(moveCompleteSID, SID))
         {
-            moveCompletePayload = [floor.BoxedFloorID, SID, this];
+            moveCompleteFloor = floor;
+            moveCompleteSID = SID;
+            moveComplete = ModelMsg.ProductMoveComplete.Prepare(floor.RefFloor.FloorID, SID, this);
         }
 
-        return moveCompletePayload;
+        return moveComplete;
     }
 }

@@ -156,7 +156,7 @@ public sealed partial class FactoryMgr
 
         CurWorldID += 1;
         RefWorld = next;
-        Send.SendMsg(SendType.WorldChange, next.StartFactory);
+        ModelMsg.WorldChange.Send(next.StartFactory);
         CurFactoryID = next.StartFactory;
     }
 }

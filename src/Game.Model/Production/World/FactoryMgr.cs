@@ -42,7 +42,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         set
         {
             m_curFactoryID.Value = value;
-            Send.SendMsg(SendType.FactoryChange, Send.EmptyPayload);
+            ModelMsg.FactoryChange.Send();
         }
     }
 
@@ -100,16 +100,16 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
 
     public void InitMsg()
     {
-        bindings.Msg(SendType.SaveGame, _ => OnSaveGame());
-        bindings.Msg(SendType.OpenBoost, _ => OnOpenBoost());
-        bindings.Msg(SendType.CEOUpgrade, _ => OnCEOUpgrade());
-        bindings.Msg(SendType.ResearchRefresh, _ => OnProfitChange());
-        bindings.Msg(SendType.OfflineTimeGain, OnOfflineTimeGain);
-        bindings.Msg(SendType.OpenAutoCollect, _ => OnOpenAutoCollect());
-        bindings.Msg(SendType.TrySetTotalSecondIncome, _ => RefreshTotalPerSecondIncome());
-        bindings.Msg(SendType.AchievementProfitChange, _ => OnProfitChange());
-        bindings.Msg(SendType.FloorUnlock, _ => CheckFinale());
-        bindings.Msg(SendType.UnlockAllView, _ => CheckFinale());
+        bindings.Msg(ModelMsg.SaveGame, OnSaveGame);
+        bindings.Msg(ModelMsg.OpenBoost, OnOpenBoost);
+        bindings.Msg(ModelMsg.CEOUpgrade, OnCEOUpgrade);
+        bindings.Msg(ModelMsg.ResearchRefresh, OnProfitChange);
+        bindings.Msg(ModelMsg.OfflineTimeGain, OnOfflineTimeGain);
+        bindings.Msg(ModelMsg.OpenAutoCollect, OnOpenAutoCollect);
+        bindings.Msg(ModelMsg.TrySetTotalSecondIncome, RefreshTotalPerSecondIncome);
+        bindings.Msg(ModelMsg.AchievementProfitChange, OnProfitChange);
+        bindings.Msg(ModelMsg.FloorUnlock, () => CheckFinale());
+        bindings.Msg(ModelMsg.UnlockAllView, () => CheckFinale());
     }
 
     public void Clear() => ClearMsg();
@@ -135,7 +135,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             {
                 BoostOpen = false;
                 boostTime = 0f;
-                Send.SendMsg(SendType.SpeedBoostOpen, false);
+                ModelMsg.SpeedBoostOpen.Send(false);
             }
         }
 
@@ -153,7 +153,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
                 collectTime = 0f;
                 lastCollectTime = 0f;
                 AutoCollect = false;
-                Send.SendMsg(SendType.AutoCollectOpen, false);
+                ModelMsg.AutoCollectOpen.Send(false);
             }
         }
     }
@@ -211,7 +211,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             factory.UnlockAll();
         }
 
-        Send.SendMsg(SendType.RefreshNewWorld, Send.EmptyPayload);
+        ModelMsg.RefreshNewWorld.Send();
     }
 
     private void OnSaveGame()
@@ -227,7 +227,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     {
         boostTime = 0f;
         BoostOpen = true;
-        Send.SendMsg(SendType.SpeedBoostOpen, true);
+        ModelMsg.SpeedBoostOpen.Send(true);
     }
 
     private void OnOpenAutoCollect()
@@ -236,7 +236,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         collectTime = 0f;
         lastCollectTime = 0f;
         TotalCollect();
-        Send.SendMsg(SendType.AutoCollectOpen, true);
+        ModelMsg.AutoCollectOpen.Send(true);
     }
 
     private void OnCEOUpgrade()
@@ -270,9 +270,8 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         RefreshTotalPerSecondIncome();
     }
 
-    private void OnOfflineTimeGain(object[] _objs)
+    private void OnOfflineTimeGain(long seconds)
     {
-        var seconds = (long)_objs[0];
         foreach (var factory in factoryDic.Values)
         {
             factory.OffTimeGain(seconds);
@@ -289,7 +288,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             }
         }
 
-        Send.SendMsg(SendType.FactoryCoinChange, m_curFactoryID.Value);
+        ModelMsg.FactoryCoinChange.Send(m_curFactoryID.Value);
     }
 
     private bool IsInCurrentWorld(int factoryID) =>

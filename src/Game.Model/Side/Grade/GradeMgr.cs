@@ -24,7 +24,7 @@ public sealed class GradeMgr : Singleton<GradeMgr>
             var old = m_curGrade.Value;
             m_curGrade.Value = value;
             m_maxExp = MaxExpOf(value);
-            Send.SendMsg(SendType.GradeChange, value - old, value);
+            ModelMsg.GradeChange.Send(value - old, value);
         }
     }
 
@@ -42,7 +42,7 @@ public sealed class GradeMgr : Singleton<GradeMgr>
                 CurGrade += 1;
             }
 
-            Send.SendMsg(SendType.ExpChange, value - old, m_curExp, m_maxExp);
+            ModelMsg.ExpChange.Send(value - old, m_curExp, m_maxExp);
         }
     }
 

@@ -23,20 +23,16 @@ public sealed class RateMgr : Singleton<RateMgr>
 
     public void Init() => InitMsg();
 
-    public void InitMsg() => bindings.Msg(SendType.ShowRate, OnShowRate);
-
-    public void Clear()
-    {
-    }
+    public void InitMsg() => bindings.Msg(ModelMsg.ShowRate, OnShowRate);
 
     public void ClearMsg() => bindings.ReleaseAll();
 
     /// <summary>Starts the platform's rating flow; the platform decides what the player sees.</summary>
     public void ShowRate() => Platform.Rating.RequestReview();
 
-    private void OnShowRate(object[] _objs)
+    private void OnShowRate(int floorID, int level)
     {
-        if (_objs is [int floorID, int level, ..] && floorLvDic.TryGetValue(floorID, out var promptLevel) && promptLevel == level)
+        if (floorLvDic.TryGetValue(floorID, out var promptLevel) && promptLevel == level)
         {
             ProductionWindows.OpenRateWindow();
         }

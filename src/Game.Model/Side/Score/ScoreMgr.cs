@@ -23,7 +23,7 @@ public sealed class ScoreMgr : Singleton<ScoreMgr>
                 BestScore = value;
             }
 
-            Send.SendMsg(SendType.ScoreChange, value - old, value);
+            ModelMsg.ScoreChange.Send(value - old, value);
         }
     }
 
@@ -34,7 +34,7 @@ public sealed class ScoreMgr : Singleton<ScoreMgr>
         set
         {
             m_bestScore.Value = value;
-            Send.SendMsg(SendType.TaskValueChange, TaskType.BestScore);
+            ModelMsg.TaskValueChange.Send(TaskType.BestScore);
         }
     }
 }

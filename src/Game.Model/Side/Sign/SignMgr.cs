@@ -28,8 +28,8 @@ public sealed class SignMgr : Singleton<SignMgr>
         set
         {
             LocalSave.SetInt(TaskType.SignInDay, value);
-            Send.SendMsg(SendType.TaskValueChange, TaskType.SignInDay);
-            Send.SendMsg(SendType.SignDayChange, value);
+            ModelMsg.TaskValueChange.Send(TaskType.SignInDay);
+            ModelMsg.SignDayChange.Send(value);
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class TaskInfo
             {
                 taskState = TaskState.Complete;
                 LocalSave.SetBool(TASK_COMPLETE + refTask.TaskId, true);
-                Send.SendMsg(SendType.TaskComplete, refTask.TaskId);
+                ModelMsg.TaskComplete.Send(refTask.TaskId);
             }
         }
     }

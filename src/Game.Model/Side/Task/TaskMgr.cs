@@ -25,26 +25,17 @@ public sealed class TaskMgr : Singleton<TaskMgr>
         InitMsg();
     }
 
-    public void InitMsg() => bindings.Msg(SendType.TaskValueChange, OnTaskValueChange);
-
-    public void Clear()
-    {
-    }
+    public void InitMsg() => bindings.Msg(ModelMsg.TaskValueChange, OnTaskValueChange);
 
     public void ClearMsg() => bindings.ReleaseAll();
 
     public TaskInfo? GetTaskInfo(int taskId) => taskInfoList.Find(task => task.refTask.TaskId == taskId);
 
     /// <summary>Announces that the counter of one task type has changed.</summary>
-    public void TaskValueChange(TaskType type) => Send.SendMsg(SendType.TaskValueChange, type);
+    public void TaskValueChange(TaskType type) => ModelMsg.TaskValueChange.Send(type);
 
-    private void OnTaskValueChange(object[] _objs)
+    private void OnTaskValueChange(TaskType type)
     {
-        if (_objs is not [TaskType type, ..])
-        {
-            return;
-        }
-
         foreach (var task in taskInfoList)
         {
             if (task.refTask.TaskType == type)

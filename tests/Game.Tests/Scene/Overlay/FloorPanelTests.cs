@@ -40,6 +40,36 @@ public sealed class FloorPanelTests
     }
 
     [Fact]
+    public void One_upgrade_writes_its_own_panel_once_at_the_new_level_and_price_and_only_retints_the_others()
+    {
+        using var game = SceneFixture.PlayWithFloors((1, 3), (2, 3), (3, 3));
+        var floor = Economy.Floor(2);
+        CurrencyMgr.Instance.AddCoin(floor.GetUpgradeCost() + 5);
+        Settle(game);
+        int[] floors = [1, 2, 3];
+        var before = floors.ToDictionary(id => id, id => FloorUI(id).Refreshes);
+        var offerBefore = Factory.FactoryUI.Refreshes;
+        var green = Color.TryParseHtml(global::Game.Scene.FloorUI.COLOR_UNLOCK, out var g) ? g : default;
+        var grey = Color.TryParseHtml(global::Game.Scene.FloorUI.COLOR_LOCK, out var l) ? l : default;
+        Assert.Equal(green, Child<Image>(FloorUI(1).Trans, "btnUpgrade").color);
+
+        Tap(game, FloorUI(2).Trans.Find("btnUpgrade")!);
+
+        Assert.Equal(4, floor.Level);
+        // The upgraded floor's panel is written once, after the level changed; the others are not
+        // written at all, and the offer of the next floor once.
+        Assert.Equal([0, 1, 0], floors.Select(id => FloorUI(id).Refreshes - before[id]));
+        Assert.Equal(1, Factory.FactoryUI.Refreshes - offerBefore);
+        var panel = FloorUI(2).Trans;
+        Assert.Equal("Lv4", TextOf(panel, "level"));
+        Assert.Equal(Compact(floor.GetUpgradeCost()), TextOf(panel, "btnUpgrade/Text"));
+        Assert.Equal(Compact(floor.GetPerSecondIncome()) + "/s by hand", TextOf(panel, "TextEfficiency"));
+        // The five left over buy nothing: every upgrade button turned grey with the cash alone.
+        Assert.All(floors, id => Assert.Equal(grey, Child<Image>(FloorUI(id).Trans, "btnUpgrade").color));
+        Assert.Equal(Compact(Economy.Factory(1).FloorsPerSecondIncome) + "/s", TextOf(Factory.FactoryCollectUI.ItemGO.transform, FactoryCollectUI.Paths.Earn));
+    }
+
+    [Fact]
     public void A_grey_upgrade_button_levels_nothing_and_says_why()
     {
         using var game = SceneFixture.PlayWithFloors((1, 3));
