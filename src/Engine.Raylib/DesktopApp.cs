@@ -145,7 +145,7 @@ public static class DesktopApp
     private static void RunFrames(SceneRenderer scene, UiPainter ui, Compositor compositor, RaylibAudioBackend? audio)
     {
         var pacing = new FramePacing(TargetFps);
-        var changes = new DrawChangeTracker();
+        var changes = new FrameChanges();
         bool focused = Raylib.IsWindowFocused();
         var state = WindowState.Focused;
         var pending = true;
@@ -207,7 +207,7 @@ public static class DesktopApp
         }
     }
 
-    private static void Draw(SceneRenderer scene, UiPainter ui, Compositor compositor, UiDrawList? list, DrawChangeTracker changes, bool sceneChanged, bool screenshot)
+    private static void Draw(SceneRenderer scene, UiPainter ui, Compositor compositor, UiDrawList? list, FrameChanges changes, bool sceneChanged, bool screenshot)
     {
         drawn++;
         Raylib.BeginDrawing();

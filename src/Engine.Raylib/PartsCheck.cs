@@ -15,7 +15,7 @@ internal static class PartsCheck
     public static readonly bool Enabled = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("STACKWORKS_CHECK_PARTS"));
 
     /// <summary>Compares two pictures of the window's size (RGBA, rows from the bottom).</summary>
-    public static void Compare(byte[] inParts, byte[] whole, DirtyRects parts, DrawChangeTracker changes)
+    public static void Compare(byte[] inParts, byte[] whole, DirtyRects parts, FrameChanges changes)
     {
         var width = Math.Max(1, Raylib.GetScreenWidth());
         var height = Math.Max(1, Raylib.GetScreenHeight());
