@@ -31,8 +31,9 @@ public static class DesktopApp
     public static long DrawCount { get; private set; }
 
     private static long drawn;
-    private static readonly DirtyRects dirty = new();
+    private static readonly DirtyRects dirty = new(DirtyRects.ManyParts);
     private static readonly DirtyRects uiChanged = new();
+    private static readonly DirtyRects checkedWhole = new();
 
     private static readonly string[] StateNames = ["window focused: drawn at full rate", "window in the background: drawn slowly", "window minimised: not drawn"];
 
@@ -116,7 +117,7 @@ public static class DesktopApp
         TextMetrics.Measure = (run, size) => fonts.Measure(run, size).X;
         var scene = new SceneRenderer(textures, fonts, Quality);
         var ui = new UiPainter(textures, fonts, scene.DrawUiModel);
-        var compositor = new Compositor();
+        var compositor = new Compositor(inWindow: scene.Kept);
 
         // A boot that throws leaves no game to play: the error goes up to the program's crash report.
         boot();
@@ -210,6 +211,7 @@ public static class DesktopApp
     private static void Draw(SceneRenderer scene, UiPainter ui, Compositor compositor, UiDrawList? list, FrameChanges changes, bool sceneChanged, bool screenshot)
     {
         drawn++;
+        var kept = false;
         Raylib.BeginDrawing();
         dirty.Reset(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         if (RedrawEveryFrame)
@@ -249,7 +251,7 @@ public static class DesktopApp
             }
 
             dirty.Add(uiChanged);
-            if (dirty.Whole)
+            if (dirty.Whole && !compositor.InWindow)
             {
                 // A frame drawn whole goes straight to the window: the kept frame is needed only
                 // by the frames drawn in parts, and the first of those after it draws it whole.
@@ -272,6 +274,11 @@ public static class DesktopApp
                 }
 
                 compositor.End();
+                kept = true;
+                if (PartsCheck.Enabled && !dirty.Whole)
+                {
+                    CheckFrame(scene, ui, list, layer, compositor, changes);
+                }
             }
 
             if (list != null)
@@ -289,11 +296,29 @@ public static class DesktopApp
             Screenshots.Take();
         }
 
-        Raylib.EndDrawing();
+        if (!kept || !compositor.TryShow(dirty))
+        {
+            Raylib.EndDrawing();
+        }
+
         if (screenshot)
         {
             Screenshots.RemoveLibraryCapture();
         }
+    }
+
+    // The frame painted in parts against the whole frame painted again (the UI laid down as it
+    // was); the window then shows all of it.
+    private static void CheckFrame(SceneRenderer scene, UiPainter ui, UiDrawList? list, UiLayer? layer, Compositor compositor, FrameChanges changes)
+    {
+        var inParts = compositor.ReadBack();
+        checkedWhole.Reset(dirty.Width, dirty.Height);
+        checkedWhole.MarkWhole();
+        compositor.Begin(checkedWhole);
+        PaintPart(scene, ui, list, layer, null);
+        compositor.End();
+        PartsCheck.CompareFrames(inParts, compositor.ReadBack(), dirty, changes);
+        dirty.MarkWhole();
     }
 
     private static void PaintPart(SceneRenderer scene, UiPainter ui, UiDrawList? list, UiLayer? layer, Rectangle? part)
@@ -304,14 +329,19 @@ public static class DesktopApp
             DirtyRects.Scissor(rect, height);
         }
 
-        // Depth too: a window's model view tests against what is in front of it in this frame only.
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // The picture covers every pixel; only the UI painted here needs a clear, of its depth:
+        // a window's model view tests against what is in front of it in this frame only.
         if (layer != null && scene.TakesOverlay)
         {
             scene.Present(layer.Texture);
         }
         else
         {
+            if (layer == null && list != null)
+            {
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+            }
+
             scene.Present();
             if (layer != null)
             {

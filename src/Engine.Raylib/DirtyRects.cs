@@ -5,17 +5,29 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// The parts of the window a frame must draw again, in window pixels (y down), or the whole
-/// window. Rectangles that overlap are merged where that costs no pixels, and past a handful the
-/// two whose union costs the fewest become one: each part costs a pass over the draw list, so a
-/// few generous ones beat many tight ones.
+/// window. Rectangles that overlap are merged where that costs no pixels, and past a limit the
+/// two whose union costs the fewest become one: where each part costs a pass over a draw list,
+/// a few generous ones beat many tight ones; where all parts are drawn in one pass, many tight
+/// ones draw fewer pixels.
 /// </summary>
 internal sealed class DirtyRects
 {
-    private const int MaxRects = 4;
+    /// <summary>Parts kept apart where each costs a pass of its own.</summary>
+    public const int FewParts = 4;
 
-    private readonly List<Rectangle> rects = new(MaxRects + 1);
+    /// <summary>Parts kept apart where they are drawn in one pass: a working factory's moving things and shadows are scattered.</summary>
+    public const int ManyParts = 16;
+
+    private readonly int maxRects;
+    private readonly List<Rectangle> rects;
     private int width;
     private int height;
+
+    public DirtyRects(int maxRects = FewParts)
+    {
+        this.maxRects = maxRects;
+        rects = new List<Rectangle>(maxRects + 1);
+    }
 
     public bool Whole { get; private set; }
 
@@ -73,7 +85,7 @@ internal sealed class DirtyRects
         }
 
         rects.Add(added);
-        while (rects.Count > MaxRects)
+        while (rects.Count > maxRects)
         {
             MergeCheapestPair();
         }

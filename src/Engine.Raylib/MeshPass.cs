@@ -17,6 +17,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly LitShader instancedShader;
     private readonly InstanceGroups groups = new();
     private readonly List<int> oneByOne = [];
+    private Culling.ViewVolume[] partVolumes = new Culling.ViewVolume[DirtyRects.ManyParts];
     private readonly ShadowMap shadows;
     private readonly TextureCache textures;
     private Material material;
@@ -92,8 +93,13 @@ internal sealed unsafe class MeshPass : IDisposable
         }
     }
 
-    /// <summary>Draws what the camera sees, or with <paramref name="part"/> (window pixels) only what shows through that part of the window.</summary>
-    public void Draw(Camera camera, Rectangle? part)
+    /// <summary>
+    /// Draws what the camera sees, or with <paramref name="parts"/> (window pixels) only what
+    /// shows through those parts of the window: a renderer in none of them is left out, so what
+    /// lies between parts costs nothing. With <paramref name="reorder"/> the opaque meshes are put
+    /// in a new order, nearest first; otherwise they keep the order they were last drawn in.
+    /// </summary>
+    public void Draw(Camera camera, ReadOnlySpan<Rectangle> parts, bool reorder)
     {
         var light = Light.main;
         var direction = light != null ? LightDirection(light) : DefaultLightDirection;
@@ -105,7 +111,10 @@ internal sealed unsafe class MeshPass : IDisposable
 
         // Opaque untextured renderers go by mesh and colour, one instanced draw each; textured
         // and see-through ones one by one after them, in scene order.
-        var view = part is { } r ? PartVolume(camera, r) : new Culling.ViewVolume(camera);
+        var whole = new Culling.ViewVolume(camera);
+        var volumes = PartVolumes(camera, parts);
+        var eye = camera.transform.position;
+        var ahead = camera.transform.forward;
         var renderers = SceneRegistry.MeshRenderers;
         groups.Clear();
         oneByOne.Clear();
@@ -120,14 +129,16 @@ internal sealed unsafe class MeshPass : IDisposable
 
             var model = meshes.Centring(renderer.mesh) * renderer.transform.WorldMatrix;
             var (centre, radius) = Culling.Bounds(model);
-            if (!view.Sees(centre, radius))
+            var group = renderer.color.a >= 1f && !textures.TryGet(renderer.texture, out _) ? groups.For(renderer.mesh, renderer.color) : null;
+            group?.Near(Vector3.Dot(centre - eye, ahead));
+            if (!(volumes.IsEmpty ? whole.Sees(centre, radius) : SeenThrough(volumes, centre, radius)))
             {
                 continue;
             }
 
-            if (renderer.color.a >= 1f && !textures.TryGet(renderer.texture, out _))
+            if (group != null)
             {
-                groups.Add(renderer.mesh, renderer.color, RaylibConvert.ToRaylib(model));
+                group.Add(RaylibConvert.ToRaylib(model));
             }
             else
             {
@@ -135,6 +146,18 @@ internal sealed unsafe class MeshPass : IDisposable
             }
         }
 
+        // Nearest first, what stands behind fails the depth test before it is shaded: a tower's
+        // floors hide most of what is drawn. The order changes only when the whole picture is
+        // drawn: where two surfaces meet at the same depth, the one drawn later shows, so a
+        // part drawn in another order than the picture around it could differ there.
+        if (reorder)
+        {
+            groups.SortNearestFirst();
+        }
+
+        // Opaque groups hide what lies behind them: blending would read every pixel back for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var groupList = groups.Groups;
         for (var g = 0; g < groupList.Count; g++)
         {
@@ -152,6 +175,7 @@ internal sealed unsafe class MeshPass : IDisposable
             Raylib.DrawMeshInstanced(instancedMeshes.Get(group.Mesh), instancedMaterial, group.Transforms, group.Count);
         }
 
+        Rlgl.EnableColorBlend();
         foreach (var i in oneByOne)
         {
             var renderer = renderers[i];
@@ -164,16 +188,41 @@ internal sealed unsafe class MeshPass : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
     }
 
-    private static Culling.ViewVolume PartVolume(Camera camera, Rectangle part)
+    // The part of the camera's view through each part of the window (its -1..1 extents, y up).
+    private ReadOnlySpan<Culling.ViewVolume> PartVolumes(Camera camera, ReadOnlySpan<Rectangle> parts)
     {
+        if (partVolumes.Length < parts.Length)
+        {
+            partVolumes = new Culling.ViewVolume[parts.Length];
+        }
+
         var width = Math.Max(1f, Raylib.GetScreenWidth());
         var height = Math.Max(1f, Raylib.GetScreenHeight());
-        return new Culling.ViewVolume(
-            camera,
-            (2f * part.X / width) - 1f,
-            (2f * (part.X + part.Width) / width) - 1f,
-            1f - (2f * (part.Y + part.Height) / height),
-            1f - (2f * part.Y / height));
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            partVolumes[i] = new Culling.ViewVolume(
+                camera,
+                (2f * part.X / width) - 1f,
+                (2f * (part.X + part.Width) / width) - 1f,
+                1f - (2f * (part.Y + part.Height) / height),
+                1f - (2f * part.Y / height));
+        }
+
+        return partVolumes.AsSpan(0, parts.Length);
+    }
+
+    private static bool SeenThrough(ReadOnlySpan<Culling.ViewVolume> volumes, Vector3 centre, float radius)
+    {
+        foreach (ref readonly var volume in volumes)
+        {
+            if (volume.Sees(centre, radius))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void DrawOne(PrimitiveType mesh, Color color, Texture2D texture, Vector2 uvOffset, Vector2 uvScale, Matrix4x4 nativeTransform)

@@ -4,8 +4,9 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// With STACKWORKS_CHECK_PARTS set, every picture of the scene drawn in parts is compared with
-/// the whole picture drawn again at once, and pixels that differ are logged: the way to find a
-/// change the parts missed. Slow; for looking into the drawing, never for play.
+/// the whole picture drawn again at once, and so is every finished frame (the scene smoothed, the
+/// UI over it) painted in parts with the whole frame painted again; pixels that differ are
+/// logged: the way to find a change the parts missed. Slow; for looking into the drawing, never for play.
 /// </summary>
 internal static class PartsCheck
 {
@@ -14,8 +15,15 @@ internal static class PartsCheck
 
     public static readonly bool Enabled = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("STACKWORKS_CHECK_PARTS"));
 
-    /// <summary>Compares two pictures of the window's size (RGBA, rows from the bottom).</summary>
-    public static void Compare(byte[] inParts, byte[] whole, DirtyRects parts, FrameChanges changes)
+    /// <summary>Compares two pictures of the scene of the window's size (RGBA, rows from the bottom).</summary>
+    public static void Compare(byte[] inParts, byte[] whole, DirtyRects parts, FrameChanges changes) =>
+        Compare("picture of the scene", inParts, whole, rowsFromTop: false, parts, changes);
+
+    /// <summary>Compares two finished frames of the window's size (RGBA, rows from the top).</summary>
+    public static void CompareFrames(byte[] inParts, byte[] whole, DirtyRects parts, FrameChanges changes) =>
+        Compare("frame", inParts, whole, rowsFromTop: true, parts, changes);
+
+    private static void Compare(string what, byte[] inParts, byte[] whole, bool rowsFromTop, DirtyRects parts, FrameChanges changes)
     {
         var width = Math.Max(1, Raylib.GetScreenWidth());
         var height = Math.Max(1, Raylib.GetScreenHeight());
@@ -35,7 +43,8 @@ internal static class PartsCheck
 
             wrong++;
             var x = i / 4 % width;
-            var y = height - 1 - (i / 4 / width);
+            var row = i / 4 / width;
+            var y = rowsFromTop ? row : height - 1 - row;
             (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
         }
 
@@ -45,7 +54,7 @@ internal static class PartsCheck
         }
 
         var drawn = string.Join(" ", parts.Rects.ToArray().Select(r => "(" + r.X + ", " + r.Y + " " + r.Width + "x" + r.Height + ")"));
-        Debug.LogWarning("drawn in parts, " + wrong + " pixels differ from the whole picture, within (" + left + ", " + top + ")-(" + right + ", " + bottom +
+        Debug.LogWarning(what + " drawn in parts, " + wrong + " pixels differ from the whole " + what + " drawn again, within (" + left + ", " + top + ")-(" + right + ", " + bottom +
             "); parts " + drawn + "; first change: " + changes.DescribeChange());
     }
 }

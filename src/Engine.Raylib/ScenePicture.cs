@@ -12,8 +12,12 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal sealed unsafe class ScenePicture : IDisposable
 {
-    /// <summary>How far from a pixel the filter reads: a change reaches this far into the filtered picture.</summary>
-    public const float FilterReach = 9f;
+    /// <summary>
+    /// How far from a pixel the filter reads, and so how far a change reaches into the filtered
+    /// picture: the farthest taps lie half the blend's clamped 8 texels along the edge (4), and a
+    /// filtered tap takes in the texel beyond (5).
+    /// </summary>
+    public const float FilterReach = 5f;
 
     // With OVERLAY, the kept UI (premultiplied) is laid over the filtered scene in the same pass.
     private const string FragmentSource = """
@@ -26,10 +30,18 @@ internal sealed unsafe class ScenePicture : IDisposable
         vec3 Smoothed();
         void main()
         {
-            vec3 scene = Smoothed();
         #ifdef OVERLAY
             vec4 ui = texture(overlay, fragTexCoord);
-            scene = ui.rgb + scene * (1.0 - ui.a);
+            // Where the UI covers the scene wholly, the scene is not smoothed for nothing.
+            if (ui.a >= 1.0)
+            {
+                finalColor = vec4(ui.rgb, 1.0);
+                return;
+            }
+
+            vec3 scene = ui.rgb + Smoothed() * (1.0 - ui.a);
+        #else
+            vec3 scene = Smoothed();
         #endif
             finalColor = vec4(scene, 1.0);
         }

@@ -16,7 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextMeshPass texts;
     private readonly BillboardPass billboards;
     private readonly ScenePicture? picture;
-    private readonly DirtyRects parts = new();
+    private readonly DirtyRects parts = new(DirtyRects.ManyParts);
     private int drawCalls;
 
     public SceneRenderer(TextureCache textures, FontSet fonts, GraphicsQuality quality)
@@ -57,14 +57,14 @@ internal sealed class SceneRenderer : IDisposable
 
         if (picture == null)
         {
-            DrawWhole();
+            DrawWhole(reorder: true);
             redrawn.MarkWhole();
             return;
         }
 
         if (whole)
         {
-            DrawWhole();
+            DrawWhole(reorder: true);
             redrawn.MarkWhole();
             return;
         }
@@ -92,7 +92,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (parts.Whole)
         {
-            DrawWhole();
+            DrawWhole(reorder: true);
             redrawn.MarkWhole();
             return;
         }
@@ -105,8 +105,9 @@ internal sealed class SceneRenderer : IDisposable
 
         if (PartsCheck.Enabled)
         {
+            // The whole picture drawn again in the order the parts were drawn in.
             var inParts = picture.ReadBack();
-            DrawWhole();
+            DrawWhole(reorder: false);
             PartsCheck.Compare(inParts, picture.ReadBack(), parts, changes);
         }
     }
@@ -175,30 +176,36 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawWhole()
+    // Drawing all of the picture, the meshes may be put in a new order (see MeshPass.Draw);
+    // parts are drawn in the order the whole picture last was.
+    private void DrawWhole(bool reorder)
     {
         picture?.Begin();
-        DrawInto(null);
+        DrawInto([], reorder);
         picture?.End(true);
     }
 
     // All the parts in one pass over the scene: the depth outside them is cleared to the near
     // end, so nothing drawn there passes the depth test and the picture kept there stands. One
-    // submission of the scene, however many parts; the emulated GPU drops the pixels outside
-    // before shading them.
+    // submission of the scene, however many parts, and of only what shows through them; the
+    // emulated GPU drops the pixels outside before shading them. The pass is scissored to the
+    // parts' bounds too: pixels beyond them are not even visited (a triangle that fails the
+    // depth test still costs every block of pixels it covers).
     private void DrawSceneParts(ReadOnlySpan<Rectangle> parts)
     {
         picture?.Begin();
         var height = Math.Max(1, Raylib.GetScreenHeight());
+        var bounds = Bounds(parts);
+        DirtyRects.Scissor(bounds, height);
         if (!NativeGl.TryClearDepth(0.0))
         {
-            foreach (var part in parts)
+            for (var i = 0; i < parts.Length; i++)
             {
-                DirtyRects.Scissor(part, height);
-                DrawInto(part, clear: true);
-                DirtyRects.EndScissor();
+                DirtyRects.Scissor(parts[i], height);
+                DrawInto(parts.Slice(i, 1), reorder: false, clear: true);
             }
 
+            DirtyRects.EndScissor();
             picture?.End(false);
             return;
         }
@@ -208,10 +215,11 @@ internal sealed class SceneRenderer : IDisposable
         {
             DirtyRects.Scissor(part, height);
             Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.backgroundColor ?? NoCameraColor));
-            DirtyRects.EndScissor();
         }
 
-        DrawInto(Bounds(parts), clear: false);
+        DirtyRects.Scissor(bounds, height);
+        DrawInto(parts, reorder: false, clear: false);
+        DirtyRects.EndScissor();
         picture?.End(false);
     }
 
@@ -229,8 +237,8 @@ internal sealed class SceneRenderer : IDisposable
         return new Rectangle(left, top, right - left, bottom - top);
     }
 
-    // Draws the scene, or what shows through part of the window (for culling; the caller limits the pixels).
-    private void DrawInto(Rectangle? part, bool clear = true)
+    // Draws the scene, or what shows through parts of the window (for culling; the caller limits the pixels).
+    private void DrawInto(ReadOnlySpan<Rectangle> parts, bool reorder, bool clear = true)
     {
         var camera = Camera.main;
         if (clear)
@@ -246,15 +254,15 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthTest();
             Rlgl.DisableBackfaceCulling();
 
-            meshes.Draw(camera, part);
+            meshes.Draw(camera, parts, reorder);
 
             // Texts, sprites and particles are see-through: they test depth but do not write it.
             // Drawing all of the picture, they note where each falls, for the frames drawn in parts.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             var screen = new ScreenParts(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            texts.Draw(screen, part == null);
-            billboards.Draw(camera, screen, part == null);
+            texts.Draw(screen, parts.IsEmpty);
+            billboards.Draw(camera, screen, parts.IsEmpty);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();

@@ -15,8 +15,9 @@ namespace Bench;
 /// The real game booted and seeded at 0 (the idle screen), 1, 5, 10 and 30 floors, drawn by the
 /// real backend, against a bare loop of the native library drawing as many primitives and texts
 /// in the same run: frame median and p95 uncapped, CPU seconds per wall second at the 60 cap
-/// (idle and busy, focused, in the background and minimised), draws per frame, bytes allocated
-/// per frame, and start-up to the first frame and to play; every measurement runs in a fresh process. Needs a
+/// (idle, resting and busy, focused, in the background and minimised), the frame times of a
+/// minute of ten working floors at the cap, draws per frame, bytes allocated per frame, and
+/// start-up to the first frame and to play; every measurement runs in a fresh process. Needs a
 /// display: run it under xvfb-run on a server, where the GPU is emulated on the CPU.
 /// </summary>
 public sealed class GameRenderBench : IBench
@@ -30,6 +31,12 @@ public sealed class GameRenderBench : IBench
     private const float SteadyAfterSeconds = 20f;
     private const int FrameRate = 60;
     private const int WarmFrames = 150;
+
+    // A minute of ten working floors at the cap, every frame's time kept.
+    private const double SteadySeconds = 60;
+
+    // A frame that takes half as long again as the cap's is a hitch the player sees.
+    private const double HitchFactor = 1.5;
 
     public string Name => "game-render";
 
@@ -46,7 +53,9 @@ public sealed class GameRenderBench : IBench
         if (only == null)
         {
             Idle(report);
+            Resting(report);
             Floors(report, [1, 5, 10, 30]);
+            Steady(report);
             StartUps(report);
             return;
         }
@@ -59,6 +68,18 @@ public sealed class GameRenderBench : IBench
         {
             Idle(report);
         }
+        else if (only == "resting")
+        {
+            Resting(report);
+        }
+        else if (only == "steady")
+        {
+            Steady(report);
+        }
+        else if (only == "start-up")
+        {
+            StartUps(report);
+        }
         else
         {
             Floors(report, only.Split(',').Select(int.Parse).ToArray());
@@ -68,9 +89,8 @@ public sealed class GameRenderBench : IBench
     private static GraphicsQuality QualityOfRun() =>
         GraphicsQualities.Parse(Environment.GetEnvironmentVariable("STACKWORKS_QUALITY")) ?? GraphicsQuality.Standard;
 
-    // A still screen (nothing moving: the first floor's offer, the beginner's hint seen), the
-    // same with the hint's hand pulsing, and the resting screen of a first game (one floor open,
-    // its truck waiting for the player, the belt running).
+    // A still screen (nothing moving: the first floor's offer, the beginner's hint seen) and the
+    // same with the hint's hand pulsing.
     private void Idle(BenchReport report)
     {
         foreach (var (state, label) in new[] { (WindowState.Focused, "focused"), (WindowState.Unfocused, "background"), (WindowState.Hidden, "minimised") })
@@ -80,8 +100,36 @@ public sealed class GameRenderBench : IBench
         }
 
         report.Line(Name, "idle, the hint's hand pulsing: CPU-s per wall-s", Measure("capped-hint", 0, 0)[0], "s/s");
-        report.Line(Name, "resting, a floor open, its belt running: CPU-s per wall-s", Measure("capped-resting", 1, 0)[0], "s/s");
         report.Line(Name, "idle: bare loop CPU-s per wall-s", Measure("bare-capped", 0, 0)[0], "s/s");
+    }
+
+    // The screens a player leaves the game on, each against the bare loop drawing as many meshes
+    // and texts: a first game's (one floor open, its truck waiting for the player, the belt
+    // running) and a ten-floor factory at its first levels with a crane on every floor.
+    private void Resting(BenchReport report)
+    {
+        foreach (var (kind, floors, label) in new[] { ("capped-resting", 1, "resting, a floor open, its belt running"), ("capped-resting-cranes", 10, "resting, ten floors at level 1 with cranes") })
+        {
+            var game = Measure(kind, floors, 0);
+            var bare = Measure("bare-capped", (int)game[2], (int)game[3]);
+            report.Line(Name, label + ": CPU-s per wall-s", game[0], "s/s");
+            report.Line(Name, label + ": bare loop CPU-s per wall-s", bare[0], "s/s");
+            report.Line(Name, label + ": ratio to bare loop", game[0] / bare[0], "x");
+            report.Line(Name, label + ": meshes / texts drawn", (game[2] * 1000) + game[3], "1000m+t");
+        }
+    }
+
+    /// <summary>A minute of ten working floors at the cap: how steady the frames are, against the cap's frame time.</summary>
+    private void Steady(BenchReport report)
+    {
+        var figures = Measure("capped-steady", 10, 0);
+        var at = "10 floors at the cap, " + SteadySeconds + " s: ";
+        report.Line(Name, at + "frames", figures[0], "frames");
+        report.Line(Name, at + "frame median", figures[1], "ms");
+        report.Line(Name, at + "frame p99", figures[2], "ms");
+        report.Line(Name, at + "frame p99.9", figures[3], "ms");
+        report.Line(Name, at + "longest frame", figures[4], "ms");
+        report.Line(Name, at + "frames over " + HitchFactor + "x the cap's", figures[5], "frames");
     }
 
     private void Floors(BenchReport report, int[] floorCounts)
@@ -156,6 +204,8 @@ public sealed class GameRenderBench : IBench
             "capped" => Capped(a, (WindowState)b, Setup.Busy),
             "capped-hint" => Capped(a, (WindowState)b, Setup.Hint),
             "capped-resting" => Capped(a, (WindowState)b, Setup.Resting),
+            "capped-resting-cranes" => Capped(a, (WindowState)b, Setup.RestingCranes),
+            "capped-steady" => Steady(a),
             "uncapped" => Uncapped(a),
             "bare-capped" => [BareLoop.CpuPerWallSecond(a, b, CappedSeconds)],
             "bare-frames" => BareLoop.Frames(a, b, UncappedFrames),
@@ -311,6 +361,8 @@ public sealed class GameRenderBench : IBench
         var drawsBefore = 0L;
         var watch = new Stopwatch();
         var phase = 0;
+        var meshes = 0;
+        var texts = 0;
         DesktopApp.Run(() =>
         {
             Boot(floors, setup);
@@ -335,13 +387,64 @@ public sealed class GameRenderBench : IBench
                     process.Refresh();
                     cpuBefore = process.TotalProcessorTime - cpuBefore;
                     drawsBefore = DesktopApp.DrawCount - drawsBefore;
+                    meshes = Visible.Meshes();
+                    texts = Visible.Texts();
                     EngineHost.Quit();
                 }
             });
         });
         DesktopApp.ForcedWindowState = null;
         Teardown();
-        return [cpuBefore.TotalSeconds / watch.Elapsed.TotalSeconds, drawsBefore / watch.Elapsed.TotalSeconds];
+        return [cpuBefore.TotalSeconds / watch.Elapsed.TotalSeconds, drawsBefore / watch.Elapsed.TotalSeconds, meshes, texts];
+    }
+
+    // Each drawn frame's time from the one before it, over a minute past the first seconds of play.
+    private static double[] Steady(int floors)
+    {
+        DesktopApp.TargetFps = FrameRate;
+        var times = new List<double>(FrameRate * (int)SteadySeconds * 2);
+        var watch = new Stopwatch();
+        var lastDrawn = 0L;
+        var total = 0.0;
+        var warmFrames = 0;
+        var started = false;
+        DesktopApp.Run(() =>
+        {
+            Boot(floors);
+            EngineHost.AddSystem(FramePhase.EndOfFrame, () =>
+            {
+                warmFrames += Playable() ? 1 : 0;
+                if (!started)
+                {
+                    if (warmFrames >= WarmFrames && Time.unscaledTime > 3f)
+                    {
+                        started = true;
+                        lastDrawn = DesktopApp.DrawCount;
+                        watch.Restart();
+                    }
+
+                    return;
+                }
+
+                if (DesktopApp.DrawCount != lastDrawn)
+                {
+                    lastDrawn = DesktopApp.DrawCount;
+                    var time = watch.Elapsed.TotalMilliseconds;
+                    watch.Restart();
+                    times.Add(time);
+                    total += time;
+                }
+
+                if (total >= SteadySeconds * 1000)
+                {
+                    EngineHost.Quit();
+                }
+            });
+        });
+        Teardown();
+        var sorted = times.Order().ToArray();
+        var hitch = HitchFactor * 1000.0 / FrameRate;
+        return [sorted.Length, sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.99)], sorted[(int)(sorted.Length * 0.999)], sorted[^1], sorted.Count(t => t > hitch)];
     }
 
     private static double[] Uncapped(int floors)
@@ -428,6 +531,9 @@ public sealed class GameRenderBench : IBench
 
         /// <summary>Floors at level 1 without cranes: trucks wait for the player, belts run.</summary>
         Resting,
+
+        /// <summary>Floors at level 1 with their cranes: each crane unloads its truck as it comes.</summary>
+        RestingCranes,
     }
 
     private static void Boot(int floors, Setup setup = Setup.Busy)
@@ -436,7 +542,7 @@ public sealed class GameRenderBench : IBench
         for (var floorId = 1; floorId <= floors; floorId++)
         {
             var factory = ((floorId - 1) / 10) + 1;
-            store.Set("FLOOR_LEVEL_" + floorId + "_" + factory, StoredValue.FromInt(setup == Setup.Resting ? 1 : 25));
+            store.Set("FLOOR_LEVEL_" + floorId + "_" + factory, StoredValue.FromInt(setup is Setup.Resting or Setup.RestingCranes ? 1 : 25));
             if (setup != Setup.Resting)
             {
                 store.Set("CRANE_UNLOCK_" + floorId + "_" + factory, StoredValue.FromInt(0));
