@@ -72,7 +72,7 @@ internal sealed class BillboardPass : IDisposable
     /// Where the changed sprites and, when particles moved, every burst were and are now, for a
     /// frame that draws the picture in parts.
     /// </summary>
-    public void AddChanged(DrawChangeTracker changes, Camera camera, in ScreenParts screen, DirtyRects parts)
+    public void AddChanged(FrameChanges changes, Camera camera, in ScreenParts screen, DirtyRects parts)
     {
         var right = camera.transform.right;
         var up = camera.transform.up;

@@ -150,7 +150,7 @@ public static class DesktopApp
     private static void RunFrames(SceneRenderer scene, UiPainter ui, Compositor compositor, RaylibAudioBackend? audio)
     {
         var pacing = new FramePacing(TargetFps);
-        var changes = new DrawChangeTracker();
+        var changes = new FrameChanges();
         bool focused = Raylib.IsWindowFocused();
         var state = WindowState.Focused;
         var pending = true;
@@ -217,7 +217,7 @@ public static class DesktopApp
         }
     }
 
-    private static void Draw(SceneRenderer scene, UiPainter ui, Compositor compositor, UiDrawList? list, DrawChangeTracker changes, bool sceneChanged, bool screenshot)
+    private static void Draw(SceneRenderer scene, UiPainter ui, Compositor compositor, UiDrawList? list, FrameChanges changes, bool sceneChanged, bool screenshot)
     {
         drawn++;
         var kept = false;
@@ -329,7 +329,7 @@ public static class DesktopApp
 
     // The frame painted in parts against the whole frame painted again (the UI laid down as it
     // was); the window then shows all of it.
-    private static void CheckFrame(SceneRenderer scene, bool sceneShows, UiPainter ui, UiDrawList? list, UiLayer? layer, Compositor compositor, DrawChangeTracker changes)
+    private static void CheckFrame(SceneRenderer scene, bool sceneShows, UiPainter ui, UiDrawList? list, UiLayer? layer, Compositor compositor, FrameChanges changes)
     {
         var inParts = compositor.ReadBack();
         checkedWhole.Reset(dirty.Width, dirty.Height);

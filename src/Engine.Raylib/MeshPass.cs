@@ -63,7 +63,7 @@ internal sealed unsafe class MeshPass : IDisposable
     public int DrawCalls { get; private set; }
 
     /// <summary>Renders the shadow casters from the light; runs before the frame is cleared.</summary>
-    public void DrawShadows(Camera camera, DrawChangeTracker changes)
+    public void DrawShadows(Camera camera, FrameChanges changes)
     {
         var light = Light.main;
         shadowsCast = shadows.Valid && light != null && light.intensity > 0f;
@@ -85,7 +85,7 @@ internal sealed unsafe class MeshPass : IDisposable
     }
 
     /// <summary>Where the shadow of the primitive placed by <paramref name="model"/> can fall in the window, as of the last <see cref="DrawShadows"/>.</summary>
-    public void AddShadow(in Matrix4x4 model, in ScreenParts screen, DrawChangeTracker changes, DirtyRects parts)
+    public void AddShadow(in Matrix4x4 model, in ScreenParts screen, FrameChanges changes, DirtyRects parts)
     {
         if (shadowsCast)
         {

@@ -16,14 +16,14 @@ internal static class PartsCheck
     public static readonly bool Enabled = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("STACKWORKS_CHECK_PARTS"));
 
     /// <summary>Compares two pictures of the scene of the window's size (RGBA, rows from the bottom).</summary>
-    public static void Compare(byte[] inParts, byte[] whole, DirtyRects parts, DrawChangeTracker changes) =>
+    public static void Compare(byte[] inParts, byte[] whole, DirtyRects parts, FrameChanges changes) =>
         Compare("picture of the scene", inParts, whole, rowsFromTop: false, parts, changes);
 
     /// <summary>Compares two finished frames of the window's size (RGBA, rows from the top).</summary>
-    public static void CompareFrames(byte[] inParts, byte[] whole, DirtyRects parts, DrawChangeTracker changes) =>
+    public static void CompareFrames(byte[] inParts, byte[] whole, DirtyRects parts, FrameChanges changes) =>
         Compare("frame", inParts, whole, rowsFromTop: true, parts, changes);
 
-    private static void Compare(string what, byte[] inParts, byte[] whole, bool rowsFromTop, DirtyRects parts, DrawChangeTracker changes)
+    private static void Compare(string what, byte[] inParts, byte[] whole, bool rowsFromTop, DirtyRects parts, FrameChanges changes)
     {
         var width = Math.Max(1, Raylib.GetScreenWidth());
         var height = Math.Max(1, Raylib.GetScreenHeight());

@@ -17,7 +17,7 @@ internal sealed class RedrawTrace
         string.IsNullOrEmpty(Environment.GetEnvironmentVariable("STACKWORKS_TRACE_REDRAW")) ? null : new RedrawTrace();
 
     /// <summary>A frame was drawn; <paramref name="textsBaked"/> counts the texts laid out and baked since start.</summary>
-    public void Drawn(DrawChangeTracker changes, DirtyRects dirty, long textsBaked, double now)
+    public void Drawn(FrameChanges changes, DirtyRects dirty, long textsBaked, double now)
     {
         drawn++;
         last = changes.DescribeChange();

@@ -44,7 +44,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <paramref name="changed"/> is false.
     /// Without a kept picture it draws the whole scene into the window.
     /// </summary>
-    public void Draw(DrawChangeTracker changes, bool changed, DirtyRects redrawn)
+    public void Draw(FrameChanges changes, bool changed, DirtyRects redrawn)
     {
         drawCalls = 0;
         var whole = picture == null || !picture.HasPicture || changes.SceneWhole;
@@ -139,7 +139,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // Where each renderer that changed only its look covers the window.
-    private void AddRepainted(DrawChangeTracker changes, in ScreenParts screen, DirtyRects parts)
+    private void AddRepainted(FrameChanges changes, in ScreenParts screen, DirtyRects parts)
     {
         var list = changes.Repainted;
         for (var i = 0; i < list.Count && !parts.Whole; i++)
@@ -150,7 +150,7 @@ internal sealed class SceneRenderer : IDisposable
 
     // Where each renderer that moved, came or went covered the window and its shadow fell, and
     // where both are now.
-    private void AddMoved(DrawChangeTracker changes, in ScreenParts screen, DirtyRects parts)
+    private void AddMoved(FrameChanges changes, in ScreenParts screen, DirtyRects parts)
     {
         var list = changes.Moves;
         for (var i = 0; i < list.Count && !parts.Whole; i++)
@@ -167,7 +167,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void AddPlacement(MeshPlacement? placement, DrawChangeTracker changes, in ScreenParts screen, DirtyRects parts)
+    private void AddPlacement(MeshPlacement? placement, FrameChanges changes, in ScreenParts screen, DirtyRects parts)
     {
         if (placement is not { } p)
         {

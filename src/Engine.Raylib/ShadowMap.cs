@@ -109,7 +109,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// light's view changed, the moving ones only when one of them changed. Of the still casters'
     /// depth, only what lies under the moving ones, now and last time, is copied again.
     /// </summary>
-    public void Render(Camera camera, Vector3 lightDirection, PrimitiveMeshes meshes, PrimitiveMeshes instancedMeshes, DrawChangeTracker changes)
+    public void Render(Camera camera, Vector3 lightDirection, PrimitiveMeshes meshes, PrimitiveMeshes instancedMeshes, FrameChanges changes)
     {
         var halfExtent = HalfExtent(camera);
         lightHalfExtent = halfExtent;
@@ -120,9 +120,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         DrawCalls = 0;
 
         var settledRedrawn = false;
-        if (settledVersion != changes.SettledVersion || settledLightViewProjection != LightViewProjection)
+        if (settledVersion != changes.Casters.SettledVersion || settledLightViewProjection != LightViewProjection)
         {
-            settledVersion = changes.SettledVersion;
+            settledVersion = changes.Casters.SettledVersion;
             settledLightViewProjection = LightViewProjection;
             Gather(view, halfExtent, meshes, changes, settledOnes: true, null, settledBoxes);
             Begin(settled, projection, view);
@@ -131,13 +131,13 @@ internal sealed unsafe class ShadowMap : IDisposable
             settledRedrawn = true;
         }
 
-        if (changes.MovingCasters == 0)
+        if (changes.Casters.MovingCasters == 0)
         {
             movingDrawn = false;
             return;
         }
 
-        if (!settledRedrawn && movingDrawn && !changes.CastersChanged)
+        if (!settledRedrawn && movingDrawn && !changes.Casters.CastersChanged)
         {
             return;
         }
@@ -184,7 +184,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// the deepest surface under it that can still receive it (the still casters' map tells how
     /// deep; where the map holds nothing, the other renderers' bounds do).
     /// </summary>
-    public void AddShadow(in Matrix4x4 model, in ScreenParts screen, PrimitiveMeshes meshes, DrawChangeTracker changes, DirtyRects parts)
+    public void AddShadow(in Matrix4x4 model, in ScreenParts screen, PrimitiveMeshes meshes, FrameChanges changes, DirtyRects parts)
     {
         var box = new LightBox(model * LightViewProjection);
         var (low, high) = (box.Low, box.High);
@@ -231,7 +231,7 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     // Past the still casters a shadow can land on anything else that is not drawn again anyway:
     // renderers that cast none, and casters standing but not yet among the still ones.
-    private void GatherLoose(PrimitiveMeshes meshes, DrawChangeTracker changes)
+    private void GatherLoose(PrimitiveMeshes meshes, FrameChanges changes)
     {
         if (looseGathered)
         {
@@ -302,7 +302,7 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     // Groups the casters to draw; with footprints, also where each lands in the map (texels,
     // rows from the bottom), grown by the texels its rasterised edges may reach.
-    private void Gather(Matrix4x4 view, float halfExtent, PrimitiveMeshes meshes, DrawChangeTracker changes, bool settledOnes, DirtyRects? footprints, LightBoxGrid? boxes = null)
+    private void Gather(Matrix4x4 view, float halfExtent, PrimitiveMeshes meshes, FrameChanges changes, bool settledOnes, DirtyRects? footprints, LightBoxGrid? boxes = null)
     {
         boxes?.Clear();
         var renderers = SceneRegistry.MeshRenderers;

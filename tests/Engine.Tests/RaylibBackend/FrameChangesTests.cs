@@ -1,18 +1,19 @@
 using System.Numerics;
+using Engine.RaylibBackend;
 using Engine.Tests.UI;
 
-namespace Engine.Tests.Scene;
+namespace Engine.Tests.RaylibBackend;
 
 [Collection("Host")]
-public sealed class DrawChangeTrackerTests
+public sealed class FrameChangesTests
 {
-    private readonly DrawChangeTracker tracker = new();
+    private readonly FrameChanges tracker = new();
     private readonly MeshRenderer cube;
     private readonly MeshRenderer floor;
     private readonly TextMesh sign;
     private readonly Text label;
 
-    public DrawChangeTrackerTests()
+    public FrameChangesTests()
     {
         EngineHost.ResetForTests();
         Screen.width = 540;
@@ -177,7 +178,7 @@ public sealed class DrawChangeTrackerTests
         Assert.Empty(tracker.Moves);
     }
 
-    private static string Describe(DrawChangeTracker tracker)
+    private static string Describe(FrameChanges tracker)
     {
         if (tracker.SceneWhole)
         {
@@ -239,16 +240,16 @@ public sealed class DrawChangeTrackerTests
     public void A_moving_caster_leaves_the_still_shadows_alone_until_it_settles_or_they_change()
     {
         Settle();
-        var version = tracker.SettledVersion;
+        var version = tracker.Casters.SettledVersion;
         Assert.True(tracker.IsSettled(floor));
 
         // Moving the cube takes it out of the still set once; moving on keeps the still shadows as they are.
         cube.transform.position += Vector3.UnitX;
         Frame();
         tracker.Scan(UiSystem.DrawList);
-        Assert.Equal(version + 1, tracker.SettledVersion);
-        Assert.True(tracker.CastersChanged);
-        Assert.Equal(1, tracker.MovingCasters);
+        Assert.Equal(version + 1, tracker.Casters.SettledVersion);
+        Assert.True(tracker.Casters.CastersChanged);
+        Assert.Equal(1, tracker.Casters.MovingCasters);
         for (var i = 0; i < 5; i++)
         {
             cube.transform.position += Vector3.UnitX;
@@ -256,31 +257,31 @@ public sealed class DrawChangeTrackerTests
             tracker.Scan(UiSystem.DrawList);
         }
 
-        Assert.Equal(version + 1, tracker.SettledVersion);
+        Assert.Equal(version + 1, tracker.Casters.SettledVersion);
         Assert.False(tracker.IsSettled(cube));
 
         // Recolouring changes the picture but not the shadow.
         floor.color = new Color(0.2f, 0.3f, 0.4f);
         Frame();
         Assert.True(tracker.Scan(UiSystem.DrawList));
-        Assert.Equal(version + 1, tracker.SettledVersion);
+        Assert.Equal(version + 1, tracker.Casters.SettledVersion);
 
         // Standing still long enough brings it back to the shadows drawn once.
-        for (var i = 0; i < DrawChangeTracker.SettleScans; i++)
+        for (var i = 0; i < SettledCasters.SettleScans; i++)
         {
             Frame();
             tracker.Scan(UiSystem.DrawList);
         }
 
-        Assert.Equal(version + 2, tracker.SettledVersion);
-        Assert.Equal(0, tracker.MovingCasters);
+        Assert.Equal(version + 2, tracker.Casters.SettledVersion);
+        Assert.Equal(0, tracker.Casters.MovingCasters);
         Assert.True(tracker.IsSettled(cube));
 
         // A still caster that goes away must leave the still shadows.
         cube.enabled = false;
         Frame();
         tracker.Scan(UiSystem.DrawList);
-        Assert.Equal(version + 3, tracker.SettledVersion);
+        Assert.Equal(version + 3, tracker.Casters.SettledVersion);
     }
 
     // The scene's set moves its last member into a freed slot: a still caster moved so keeps its
@@ -290,42 +291,42 @@ public sealed class DrawChangeTrackerTests
     {
         var product = new GameObject("product").AddComponent<MeshRenderer>();
         var crate = new GameObject("crate").AddComponent<MeshRenderer>();
-        for (var i = 0; i <= DrawChangeTracker.SettleScans; i++)
+        for (var i = 0; i <= SettledCasters.SettleScans; i++)
         {
             product.transform.position += Vector3.UnitX;
             Frame();
             tracker.Scan(UiSystem.DrawList);
         }
 
-        var version = tracker.SettledVersion;
+        var version = tracker.Casters.SettledVersion;
         Assert.True(tracker.IsSettled(crate));
         Assert.False(tracker.IsSettled(product));
 
         Object.Destroy(product.gameObject);
-        for (var i = 0; i <= DrawChangeTracker.SettleScans; i++)
+        for (var i = 0; i <= SettledCasters.SettleScans; i++)
         {
             Frame();
             tracker.Scan(UiSystem.DrawList);
         }
 
-        Assert.Equal(version, tracker.SettledVersion);
+        Assert.Equal(version, tracker.Casters.SettledVersion);
         Assert.True(tracker.IsSettled(crate));
-        Assert.Equal(0, tracker.MovingCasters);
+        Assert.Equal(0, tracker.Casters.MovingCasters);
 
         // A still caster that leaves does take its shadow along, once.
         Object.Destroy(cube.gameObject);
         Frame();
         tracker.Scan(UiSystem.DrawList);
-        Assert.Equal(version + 1, tracker.SettledVersion);
+        Assert.Equal(version + 1, tracker.Casters.SettledVersion);
         Assert.True(tracker.IsSettled(crate));
-        Assert.True(tracker.CastersChanged);
+        Assert.True(tracker.Casters.CastersChanged);
     }
 
     private static void Frame() => EngineHost.Frame(UiScene.Frame);
 
     private void Settle()
     {
-        for (var i = 0; i <= DrawChangeTracker.SettleScans; i++)
+        for (var i = 0; i <= SettledCasters.SettleScans; i++)
         {
             Frame();
             tracker.Scan(UiSystem.DrawList);

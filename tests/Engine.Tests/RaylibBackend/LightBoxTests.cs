@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.RaylibBackend;
 
-namespace Engine.Tests.Scene;
+namespace Engine.Tests.RaylibBackend;
 
 // The light here looks along +z with no scaling: light space is world space, so the numbers read plainly.
 public sealed class LightBoxTests
