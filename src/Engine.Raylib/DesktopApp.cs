@@ -30,6 +30,9 @@ public static class DesktopApp
     /// <summary>Frames drawn since the window opened (engine frames that changed nothing are not drawn).</summary>
     public static long DrawCount { get; private set; }
 
+    /// <summary>When the window's first frame was handed to the screen (start-up benchmarks); default until then.</summary>
+    public static DateTime FirstFrameShownAt { get; private set; }
+
     private static long drawn;
     private static readonly DirtyRects dirty = new(DirtyRects.ManyParts);
     private static readonly DirtyRects uiChanged = new();
@@ -97,6 +100,7 @@ public static class DesktopApp
         // The loop paces itself (it skips drawing frames that would show nothing new).
         Raylib.SetTargetFPS(0);
         drawn = 0;
+        FirstFrameShownAt = default;
         UpdateScreenSize();
 
         // The loop runs the engine behind other windows and minimised (more slowly): the game
@@ -192,6 +196,11 @@ public static class DesktopApp
             if (pacing.ShouldDraw(state, pending, now - lastDrawn) || screenshot)
             {
                 Draw(scene, ui, compositor, list, changes, pendingScene, screenshot);
+                if (drawn == 1)
+                {
+                    FirstFrameShownAt = DateTime.Now;
+                }
+
                 trace?.Drawn(changes, dirty, ui.TextsBaked, now);
                 pending = false;
                 pendingScene = false;
@@ -219,7 +228,18 @@ public static class DesktopApp
             changes.RedrawWhole();
         }
 
-        scene.Draw(changes, sceneChanged, dirty);
+        // Under a window that covers all of the screen (the loading screen) the scene does not
+        // show: it is neither drawn nor laid down, and the first frame it shows in draws it whole.
+        var sceneShows = !scene.Kept || list == null || !list.CoversScreen(dirty.Width, dirty.Height);
+        if (sceneShows)
+        {
+            scene.Draw(changes, sceneChanged, dirty);
+        }
+        else
+        {
+            scene.Hide();
+        }
+
         changes.SceneDrawn();
         LastDrawCalls = scene.DrawCalls;
         if (list != null)
@@ -256,20 +276,20 @@ public static class DesktopApp
                 // A frame drawn whole goes straight to the window: the kept frame is needed only
                 // by the frames drawn in parts, and the first of those after it draws it whole.
                 compositor.Forget();
-                PaintPart(scene, ui, list, layer, null);
+                PaintPart(scene, sceneShows, ui, list, layer, null);
             }
             else
             {
                 compositor.Begin(dirty);
                 if (dirty.Whole)
                 {
-                    PaintPart(scene, ui, list, layer, null);
+                    PaintPart(scene, sceneShows, ui, list, layer, null);
                 }
                 else
                 {
                     foreach (var part in dirty.Rects)
                     {
-                        PaintPart(scene, ui, list, layer, part);
+                        PaintPart(scene, sceneShows, ui, list, layer, part);
                     }
                 }
 
@@ -277,7 +297,7 @@ public static class DesktopApp
                 kept = true;
                 if (PartsCheck.Enabled && !dirty.Whole)
                 {
-                    CheckFrame(scene, ui, list, layer, compositor, changes);
+                    CheckFrame(scene, sceneShows, ui, list, layer, compositor, changes);
                 }
             }
 
@@ -309,19 +329,19 @@ public static class DesktopApp
 
     // The frame painted in parts against the whole frame painted again (the UI laid down as it
     // was); the window then shows all of it.
-    private static void CheckFrame(SceneRenderer scene, UiPainter ui, UiDrawList? list, UiLayer? layer, Compositor compositor, FrameChanges changes)
+    private static void CheckFrame(SceneRenderer scene, bool sceneShows, UiPainter ui, UiDrawList? list, UiLayer? layer, Compositor compositor, FrameChanges changes)
     {
         var inParts = compositor.ReadBack();
         checkedWhole.Reset(dirty.Width, dirty.Height);
         checkedWhole.MarkWhole();
         compositor.Begin(checkedWhole);
-        PaintPart(scene, ui, list, layer, null);
+        PaintPart(scene, sceneShows, ui, list, layer, null);
         compositor.End();
         PartsCheck.CompareFrames(inParts, compositor.ReadBack(), dirty, changes);
         dirty.MarkWhole();
     }
 
-    private static void PaintPart(SceneRenderer scene, UiPainter ui, UiDrawList? list, UiLayer? layer, Rectangle? part)
+    private static void PaintPart(SceneRenderer scene, bool sceneShows, UiPainter ui, UiDrawList? list, UiLayer? layer, Rectangle? part)
     {
         var height = Math.Max(1, Raylib.GetScreenHeight());
         if (part is { } rect)
@@ -331,7 +351,7 @@ public static class DesktopApp
 
         // The picture covers every pixel; only the UI painted here needs a clear, of its depth:
         // a window's model view tests against what is in front of it in this frame only.
-        if (layer != null && scene.TakesOverlay)
+        if (layer != null && scene.TakesOverlay && sceneShows)
         {
             scene.Present(layer.Texture);
         }
@@ -342,7 +362,11 @@ public static class DesktopApp
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
             }
 
-            scene.Present();
+            if (sceneShows)
+            {
+                scene.Present();
+            }
+
             if (layer != null)
             {
                 layer.Present();

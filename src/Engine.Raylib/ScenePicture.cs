@@ -101,6 +101,9 @@ internal sealed unsafe class ScenePicture : IDisposable
     /// <summary>A whole picture of the scene at the window's present size is kept.</summary>
     public bool HasPicture => drawn && target.Id != 0 && target.Texture.Width == WindowWidth && target.Texture.Height == WindowHeight;
 
+    /// <summary>The kept picture no longer stands for the scene: the next one is drawn whole.</summary>
+    public void Forget() => drawn = false;
+
     /// <summary>How far a change spreads in the kept picture beyond the pixels drawn again.</summary>
     public float Spread => smooth ? FilterReach : 0f;
 

@@ -112,6 +112,16 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Nothing of the scene shows in this frame: nothing is drawn, and the kept picture, which the
+    /// scene's changes leave behind from now on, is drawn whole when it shows again.
+    /// </summary>
+    public void Hide()
+    {
+        drawCalls = 0;
+        picture?.Forget();
+    }
+
     /// <summary>The kept picture can be laid down with the UI's kept picture over it in one pass.</summary>
     public bool TakesOverlay => picture?.TakesOverlay == true;
 

@@ -267,9 +267,11 @@ public sealed class GameRenderBench : IBench
                 GameBoot.Boot();
                 EngineHost.AddSystem(FramePhase.EndOfFrame, () =>
                 {
+                    // The first frame counts from when it was shown, as the bare loop's does, not
+                    // from the update after it.
                     if (first == 0 && DesktopApp.DrawCount > 0)
                     {
-                        first = (DateTime.Now - started).TotalMilliseconds;
+                        first = (DesktopApp.FirstFrameShownAt - started).TotalMilliseconds;
                     }
 
                     if (playable == 0 && DesktopApp.DrawCount > 0 && Playable())

@@ -88,4 +88,23 @@ public sealed class UiDrawList
     public List<UiDrawCommand> Commands { get; } = new(256);
 
     public void Clear() => Commands.Clear();
+
+    /// <summary>
+    /// A flat, opaque, unclipped rectangle covers all of a <paramref name="width"/> x
+    /// <paramref name="height"/> screen: nothing drawn under the UI can show.
+    /// </summary>
+    public bool CoversScreen(int width, int height)
+    {
+        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Commands))
+        {
+            if (c.Kind == UiDrawKind.Rect && c.Sprite == null && c.Color.a >= 1f && c.CornerRadius <= 0f &&
+                c.FillAmount >= 1f && c.Rotation == 0f && c.Clip == null &&
+                c.ScreenRect.xMin <= 0f && c.ScreenRect.yMin <= 0f && c.ScreenRect.xMax >= width && c.ScreenRect.yMax >= height)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }
