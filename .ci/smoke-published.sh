@@ -74,11 +74,15 @@ checked=$(grep -c "drawn in parts" "$log")
 [ "$checked" -eq 0 ] || fail "frames drawn in parts differed from the whole picture ($checked times)"
 # A second copy on the same folder says the first is running; a SIGTERM while its message shows
 # ends it as asked (exit 1), not where it stands (143).
+# The earlier runs' log goes first, so the wait below sees this first copy booted and holding the
+# folder, not a line an earlier run left; the second copy is given as long as a loaded machine needs.
+rm -f "$data/stackworks/stackworks.log"
 XDG_DATA_HOME="$data" xvfb-run -a bash -c '
   "$0" >/dev/null 2>&1 & first=$!
   for i in $(seq 1 120); do grep -q "OffTime" "$1" 2>/dev/null && break; sleep 0.5; done
   "$0" >"$2/second.out" 2>&1 & second=$!
-  sleep 3
+  for i in $(seq 1 60); do grep -q "already running" "$2/second.out" 2>/dev/null && break; sleep 0.5; done
+  sleep 1
   kill -TERM $second; wait $second; echo $? >"$2/second.rc"
   python3 .ci/close-window.py Stackworks || kill $first
   wait $first' "$game" "$data/stackworks/stackworks.log" "$data"
